@@ -1,0 +1,69 @@
+using System.Collections;
+
+namespace Boltfront.Engine.Routines;
+
+/// <summary>
+/// A timed routine or a delayed call, owned by one behaviour. A routine yields <c>null</c> (wait one frame),
+/// a <see cref="WaitSeconds"/>, another <see cref="IEnumerator"/> (run it to its end, then go on) or a
+/// <see cref="Routine"/> (wait until that one ends). Yield this routine to wait for it.
+/// </summary>
+public sealed class Routine
+{
+    private List<IEnumerator>? _outer;
+
+    internal Routine(Behaviour owner, IEnumerator? body, string? callName, Action? call)
+    {
+        Owner = owner;
+        Current = body;
+        CallName = callName;
+        Call = call;
+    }
+
+    /// <summary>The behaviour that started it.</summary>
+    public Behaviour Owner { get; }
+
+    /// <summary>False once it has ended, been stopped, or its object has left the scene.</summary>
+    public bool IsRunning { get; private set; } = true;
+
+    internal IEnumerator? Current { get; private set; }
+
+    internal string? CallName { get; }
+
+    internal Action? Call { get; }
+
+    internal bool IsDelayedCall => Call is not null;
+
+    internal long ResumeFrame { get; set; }
+
+    internal double ResumeTime { get; set; }
+
+    internal Routine? WaitingFor { get; set; }
+
+    /// <summary>Ends the routine where it is.</summary>
+    public void Stop()
+    {
+        IsRunning = false;
+        Current = null;
+        _outer = null;
+    }
+
+    internal void Push(IEnumerator inner)
+    {
+        _outer ??= [];
+        _outer.Add(Current!);
+        Current = inner;
+    }
+
+    /// <summary>Returns to the enclosing routine after an inner one ended; false when there is none.</summary>
+    internal bool Pop()
+    {
+        if (_outer is null || _outer.Count == 0)
+        {
+            return false;
+        }
+
+        Current = _outer[^1];
+        _outer.RemoveAt(_outer.Count - 1);
+        return true;
+    }
+}

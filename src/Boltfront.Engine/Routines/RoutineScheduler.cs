@@ -1,0 +1,213 @@
+using System.Collections;
+
+namespace Boltfront.Engine.Routines;
+
+/// <summary>Runs the world's timed routines and delayed calls in the order they were started.</summary>
+public sealed class RoutineScheduler
+{
+    // Waits compare scaled game time with a small tolerance so that 60 frames of 1/60 s make one second.
+    private const double TimeTolerance = 1e-6;
+
+    private readonly World _world;
+    private readonly List<Routine> _entries = [];
+
+    internal RoutineScheduler(World world)
+    {
+        _world = world;
+    }
+
+    /// <summary>How many routines and delayed calls are pending.</summary>
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            foreach (var entry in _entries)
+            {
+                if (entry.IsRunning)
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
+
+    internal Routine Start(Behaviour owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var routine = new Routine(owner, body, null, null);
+        if (owner.IsRemoved)
+        {
+            routine.Stop();
+            return routine;
+        }
+
+        _entries.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void CallLater(Behaviour owner, string name, Action call, float delaySeconds)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        if (owner.IsRemoved)
+        {
+            return;
+        }
+
+        var entry = new Routine(owner, null, name, call)
+        {
+            ResumeFrame = _world.Time.FrameCount + 1,
+            ResumeTime = _world.Time.PreciseNow + Math.Max(0f, delaySeconds),
+        };
+        _entries.Add(entry);
+    }
+
+    internal void CancelCalls(Behaviour owner, string name)
+    {
+        foreach (var entry in _entries)
+        {
+            if (entry.Owner == owner && entry.IsDelayedCall && entry.CallName == name)
+            {
+                entry.Stop();
+            }
+        }
+    }
+
+    internal bool IsCallPending(Behaviour owner, string name)
+    {
+        foreach (var entry in _entries)
+        {
+            if (entry.IsRunning && entry.Owner == owner && entry.IsDelayedCall && entry.CallName == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        foreach (var entry in _entries)
+        {
+            if (entry.Owner == owner && !entry.IsDelayedCall)
+            {
+                entry.Stop();
+            }
+        }
+    }
+
+    /// <summary>Ends every routine and delayed call of a behaviour that leaves the scene.</summary>
+    internal void EndOwnedBy(Behaviour owner)
+    {
+        foreach (var entry in _entries)
+        {
+            if (entry.Owner == owner)
+            {
+                entry.Stop();
+            }
+        }
+    }
+
+    /// <summary>The routine step of the frame: resumes everything that is due, oldest first.</summary>
+    internal void RunDue()
+    {
+        // Entries started during this step were already run up to their first wait; they wait for a later frame.
+        var count = _entries.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var entry = _entries[i];
+            if (!entry.IsRunning || !IsDue(entry))
+            {
+                continue;
+            }
+
+            if (entry.IsDelayedCall)
+            {
+                entry.Stop();
+                _world.Invoke(entry.Owner, entry.Call!);
+            }
+            else
+            {
+                Advance(entry);
+            }
+        }
+
+        _entries.RemoveAll(static e => !e.IsRunning);
+    }
+
+    private bool IsDue(Routine entry)
+    {
+        if (_world.Time.FrameCount < entry.ResumeFrame)
+        {
+            return false;
+        }
+
+        if (_world.Time.PreciseNow + TimeTolerance < entry.ResumeTime)
+        {
+            return false;
+        }
+
+        return entry.WaitingFor is null || !entry.WaitingFor.IsRunning;
+    }
+
+    private void Advance(Routine routine)
+    {
+        routine.WaitingFor = null;
+        while (routine.IsRunning)
+        {
+            var body = routine.Current!;
+            bool moved;
+            try
+            {
+                moved = body.MoveNext();
+            }
+            catch (Exception error) when (_world.ReportBehaviourError(routine.Owner, error))
+            {
+                routine.Stop();
+                return;
+            }
+
+            if (!routine.IsRunning)
+            {
+                // The routine stopped itself (or its owner's routines) while running.
+                return;
+            }
+
+            if (!moved)
+            {
+                if (!routine.Pop())
+                {
+                    routine.Stop();
+                    return;
+                }
+
+                continue;
+            }
+
+            switch (body.Current)
+            {
+                case IEnumerator inner:
+                    routine.Push(inner);
+                    continue;
+                case WaitSeconds wait:
+                    routine.ResumeFrame = _world.Time.FrameCount + 1;
+                    routine.ResumeTime = _world.Time.PreciseNow + Math.Max(0f, wait.Seconds);
+                    return;
+                case Routine other:
+                    routine.ResumeFrame = _world.Time.FrameCount + 1;
+                    routine.ResumeTime = 0;
+                    routine.WaitingFor = other;
+                    return;
+                default:
+                    // null (and anything else) waits one frame.
+                    routine.ResumeFrame = _world.Time.FrameCount + 1;
+                    routine.ResumeTime = 0;
+                    return;
+            }
+        }
+    }
+}

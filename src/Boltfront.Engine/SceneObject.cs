@@ -1,0 +1,386 @@
+using System.Numerics;
+
+namespace Boltfront.Engine;
+
+/// <summary>
+/// A node of a scene: name, tag, layer, placement relative to its parent, ordered children, a shown state and
+/// components. An object made with <c>new</c> is detached until it is added to a world by a scene build, a
+/// spawn or by parenting it under an object of a live scene.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = [];
+    private readonly List<Component> _components = [];
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private int _layer;
+    private bool _shownSelf = true;
+
+    /// <summary>Makes a detached object.</summary>
+    public SceneObject(string name = "Object")
+    {
+        Name = name;
+    }
+
+    /// <summary>The object's name; searches by name compare it case-sensitively.</summary>
+    public string Name { get; set; }
+
+    /// <summary>A free label that behaviours test ("Monster", "Enemy").</summary>
+    public string Tag { get; set; } = "";
+
+    /// <summary>The physics layer, 0 to 31.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 31);
+            _layer = value;
+        }
+    }
+
+    /// <summary>The world this object is in, or null while detached.</summary>
+    public World? World { get; internal set; }
+
+    /// <summary>Creation order across the world.</summary>
+    internal long Serial { get; set; }
+
+    /// <summary>True from the call that removed the object (or an ancestor) until it leaves the scene.</summary>
+    public bool IsRemovalPending => _removalPending || (Parent?.IsRemovalPending ?? false);
+
+    private bool _removalPending;
+
+    internal void MarkRemovalPending() => _removalPending = true;
+
+    /// <summary>True once the object has left the scene for good.</summary>
+    public bool IsRemoved { get; internal set; }
+
+    /// <summary>The parent, or null for a root.</summary>
+    public SceneObject? Parent { get; private set; }
+
+    /// <summary>The children in order (child 0, child 1, ...).</summary>
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    /// <summary>How many children the object has.</summary>
+    public int ChildCount => _children.Count;
+
+    /// <summary>The components in the order they were added.</summary>
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Child number <paramref name="index"/>.</summary>
+    public SceneObject GetChild(int index) => _children[index];
+
+    /// <summary>The first direct child with this name, shown or hidden, or null.</summary>
+    public SceneObject? FindChild(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The position among the parent's children (or among the scene's roots).</summary>
+    public int SiblingIndex => Parent is not null ? Parent._children.IndexOf(this) : World?.RootIndex(this) ?? 0;
+
+    // ---- shown state ----
+
+    /// <summary>The object's own shown flag, whatever its parents are.</summary>
+    public bool IsShownSelf => _shownSelf;
+
+    /// <summary>Shown in the hierarchy: the object and every ancestor are shown.</summary>
+    public bool IsShown
+    {
+        get
+        {
+            for (var node = this; node is not null; node = node.Parent)
+            {
+                if (!node._shownSelf)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>Shows or hides the object (and so its subtree).</summary>
+    public void SetShown(bool shown)
+    {
+        if (_shownSelf == shown)
+        {
+            return;
+        }
+
+        var parentShown = Parent?.IsShown ?? true;
+        _shownSelf = shown;
+        if (parentShown && World is not null)
+        {
+            NotifyShown(shown);
+        }
+    }
+
+    private void NotifyShown(bool shown)
+    {
+        foreach (var component in _components)
+        {
+            component.OnShownChanged(shown);
+        }
+
+        foreach (var child in _children)
+        {
+            if (child._shownSelf)
+            {
+                child.NotifyShown(shown);
+            }
+        }
+    }
+
+    // ---- placement ----
+
+    /// <summary>Position relative to the parent.</summary>
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    /// <summary>Rotation relative to the parent.</summary>
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set => _localRotation = Quaternion.Normalize(value);
+    }
+
+    /// <summary>Scale relative to the parent.</summary>
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    /// <summary>Position in the world.</summary>
+    public Vector3 Position
+    {
+        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>Rotation in the world.</summary>
+    public Quaternion Rotation
+    {
+        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>The product of the local scales up the hierarchy.</summary>
+    public Vector3 WorldScale => Parent is null ? _localScale : Parent.WorldScale * _localScale;
+
+    /// <summary>The object's x axis in the world.</summary>
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    /// <summary>The object's y axis in the world; setting it turns the object the shortest way so its y axis points along the value.</summary>
+    public Vector3 Up
+    {
+        get => Vector3.Transform(Vector3.UnitY, Rotation);
+        set => Rotation = Mathematics.Rotations.FromTo(Vector3.UnitY, value);
+    }
+
+    /// <summary>The object's z axis in the world.</summary>
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    /// <summary>Turns a point from this object's local space into world space.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var point = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
+        return Parent is null ? point : Parent.TransformPoint(point);
+    }
+
+    /// <summary>Turns a world point into this object's local space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var point = Parent is null ? world : Parent.InverseTransformPoint(world);
+        point = Vector3.Transform(point - _localPosition, Quaternion.Inverse(_localRotation));
+        return new Vector3(SafeDivide(point.X, _localScale.X), SafeDivide(point.Y, _localScale.Y), SafeDivide(point.Z, _localScale.Z));
+    }
+
+    private static float SafeDivide(float value, float scale) => scale == 0f ? 0f : value / scale;
+
+    // ---- hierarchy ----
+
+    /// <summary>
+    /// Moves the object under <paramref name="parent"/> (or to the roots) as its last child. With
+    /// <paramref name="keepWorldPlacement"/> the world placement stays; otherwise the local placement does.
+    /// A detached object put under a live object joins the world.
+    /// </summary>
+    public void SetParent(SceneObject? parent, bool keepWorldPlacement = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        for (var node = parent; node is not null; node = node.Parent)
+        {
+            if (node == this)
+            {
+                throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'.");
+            }
+        }
+
+        var worldPosition = Position;
+        var worldRotation = Rotation;
+        var worldScale = WorldScale;
+        var wasShown = IsShown;
+
+        if (Parent is not null)
+        {
+            Parent._children.Remove(this);
+        }
+        else
+        {
+            World?.DetachRoot(this);
+        }
+
+        Parent = parent;
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+        }
+        else
+        {
+            World?.AttachRoot(this);
+        }
+
+        if (keepWorldPlacement)
+        {
+            Position = worldPosition;
+            Rotation = worldRotation;
+            var parentScale = parent?.WorldScale ?? Vector3.One;
+            _localScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
+        }
+
+        if (World is null && parent?.World is not null)
+        {
+            parent.World.AttachTree(this);
+        }
+        else if (World is not null && wasShown != IsShown)
+        {
+            NotifyShown(!wasShown);
+        }
+    }
+
+    /// <summary>Adds a detached child (builder convenience); returns the child.</summary>
+    public SceneObject AddChild(SceneObject child)
+    {
+        child.SetParent(this, keepWorldPlacement: false);
+        return child;
+    }
+
+    /// <summary>Makes, adds and returns a new child object.</summary>
+    public SceneObject AddChild(string name) => AddChild(new SceneObject(name));
+
+    // ---- components ----
+
+    /// <summary>Adds a new component of type <typeparamref name="T"/>.</summary>
+    public T Add<T>() where T : Component, new() => Add(new T());
+
+    /// <summary>Adds a component; on a live object it joins the world at once (creation call included).</summary>
+    public T Add<T>(T component) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.Object is not null)
+        {
+            throw new InvalidOperationException("A component belongs to one object.");
+        }
+
+        component.Object = this;
+        _components.Add(component);
+        World?.AttachComponent(component);
+        return component;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object, or null.</summary>
+    public T? Get<T>() where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsRemoved)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether the object has a component of type <typeparamref name="T"/>.</summary>
+    public bool Has<T>() where T : class => Get<T>() is not null;
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or its descendants (depth first), skipping hidden objects unless asked.</summary>
+    public T? GetInChildren<T>(bool includeHidden = false) where T : class
+    {
+        if (!includeHidden && !_shownSelf)
+        {
+            return null;
+        }
+
+        var own = Get<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in _children)
+        {
+            var found = child.GetInChildren<T>(includeHidden);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Adds every component of type <typeparamref name="T"/> on this object and its descendants to <paramref name="results"/>, depth first.</summary>
+    public void GetAllInChildren<T>(List<T> results, bool includeHidden = false) where T : class
+    {
+        if (!includeHidden && !_shownSelf)
+        {
+            return;
+        }
+
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsRemoved)
+            {
+                results.Add(match);
+            }
+        }
+
+        foreach (var child in _children)
+        {
+            child.GetAllInChildren(results, includeHidden);
+        }
+    }
+
+    /// <summary>Removes the object and its subtree at the end of the current frame.</summary>
+    public void Remove() => World?.Remove(this);
+
+    internal List<Component> ComponentList => _components;
+
+    internal List<SceneObject> ChildList => _children;
+
+    internal void ClearParentForRemoval() => Parent = null;
+
+    /// <inheritdoc/>
+    public override string ToString() => Name;
+}

@@ -1,0 +1,551 @@
+using System.Numerics;
+using Boltfront.Engine.Diagnostics;
+using Boltfront.Engine.Randomness;
+using Boltfront.Engine.Routines;
+using Boltfront.Engine.Scenes;
+using Boltfront.Engine.Storage;
+using Boltfront.Engine.Templates;
+
+namespace Boltfront.Engine;
+
+/// <summary>
+/// Everything that runs: the open scene's objects, the clock, routines, templates, the scene list and the
+/// services a behaviour reaches (store, log, random draws). One thread; <see cref="Step"/> runs one frame:
+/// start step, physics steps, pointer, frame step, routines and delayed calls, animation, removal, then a
+/// pending scene switch and the store's flush.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private static readonly Action<Behaviour> FrameCall = static b => b.OnFrame();
+    private static readonly Action<Behaviour> PhysicsCall = static b => b.OnPhysicsStep();
+    private static readonly Action<Behaviour> StartCall = static b => b.OnStart();
+    private static readonly Action<Behaviour> CreateCall = static b => b.OnCreate();
+    private static readonly Action<Behaviour> RemoveCall = static b => b.OnRemove();
+
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<SceneObject> _objects = [];
+    private readonly List<Component> _components = [];
+    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<SceneObject> _removals = [];
+    private readonly List<SceneObject> _removalBatch = [];
+    private readonly List<IEngineSystem> _systems = [];
+    private readonly List<Behaviour> _createQueue = [];
+    private readonly bool _catchErrors;
+    private List<Behaviour> _pendingStart = [];
+    private List<Behaviour> _stillPending = [];
+    private long _serial;
+    private bool _disposed;
+
+    /// <summary>Makes an empty world.</summary>
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Store = options.Store ?? SettingsStore.InMemory();
+        Log = options.Log ?? DebugLog.InMemory();
+        Random = new RandomSource(options.Seed);
+        _catchErrors = options.CatchBehaviourErrors;
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this, options.Preparation);
+    }
+
+    /// <summary>The clock.</summary>
+    public GameTime Time { get; } = new();
+
+    /// <summary>The persistent settings store; flushed at the end of every frame that wrote it.</summary>
+    public SettingsStore Store { get; }
+
+    /// <summary>The debug log.</summary>
+    public DebugLog Log { get; }
+
+    /// <summary>Class-wide random generators.</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>Templates spawned by name.</summary>
+    public TemplateRegistry Templates { get; } = new();
+
+    /// <summary>The scene list and loading.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>Timed routines and delayed calls.</summary>
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool IsInFrame { get; private set; }
+
+    /// <summary>The scene's root objects in order.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>How many objects are in the scene (removed ones leave at the end of the frame).</summary>
+    public int ObjectCount => _objects.Count;
+
+    /// <summary>Adds a part of the engine that takes its own turn in the frame.</summary>
+    public void AddSystem(IEngineSystem system) => _systems.Add(system);
+
+    /// <summary>The first added system of type <typeparamref name="T"/>, or null.</summary>
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame with <paramref name="unscaledSeconds"/> of real time since the last one (capped at 0.1 s).</summary>
+    public void Step(float unscaledSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (IsInFrame)
+        {
+            throw new InvalidOperationException("A frame is already running.");
+        }
+
+        IsInFrame = true;
+        try
+        {
+            Time.BeginFrame(unscaledSeconds);
+            RunStarts();
+            RunPhysicsSteps();
+            foreach (var system in _systems)
+            {
+                system.PointerStep();
+            }
+
+            RunFrameSteps();
+            Routines.RunDue();
+            foreach (var system in _systems)
+            {
+                system.AnimationStep(Time.FrameTime);
+            }
+
+            RunRemovals();
+            Scenes.EndOfFrame();
+            RunRemovals();
+            Store.Flush();
+        }
+        finally
+        {
+            IsInFrame = false;
+        }
+    }
+
+    private void RunStarts()
+    {
+        // Starts can spawn objects whose behaviours start in this same step, so loop until nothing is left.
+        while (_pendingStart.Count > 0)
+        {
+            var batch = _pendingStart;
+            _pendingStart = _stillPending;
+            _stillPending = batch;
+            var startedAny = false;
+            foreach (var behaviour in batch)
+            {
+                if (behaviour.IsRemoved || behaviour.IsStarted)
+                {
+                    continue;
+                }
+
+                if (!behaviour.Enabled || !behaviour.Object.IsShown)
+                {
+                    _pendingStart.Add(behaviour);
+                    continue;
+                }
+
+                behaviour.IsStarted = true;
+                startedAny = true;
+                Dispatch(behaviour, StartCall);
+            }
+
+            batch.Clear();
+            if (!startedAny)
+            {
+                break;
+            }
+        }
+    }
+
+    private void RunPhysicsSteps()
+    {
+        while (Time.TakePhysicsStep())
+        {
+            Time.InPhysicsStep = true;
+            try
+            {
+                var count = _behaviours.Count;
+                for (var i = 0; i < count; i++)
+                {
+                    var behaviour = _behaviours[i];
+                    if (behaviour.IsStarted && behaviour.IsActive)
+                    {
+                        Dispatch(behaviour, PhysicsCall);
+                    }
+                }
+
+                foreach (var system in _systems)
+                {
+                    system.PhysicsStep(GameTime.PhysicsStepLength);
+                }
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+        }
+    }
+
+    private void RunFrameSteps()
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = _behaviours[i];
+            if (behaviour.IsStarted && behaviour.IsActive)
+            {
+                Dispatch(behaviour, FrameCall);
+            }
+        }
+    }
+
+    private void Dispatch(Behaviour behaviour, Action<Behaviour> call)
+    {
+        try
+        {
+            call(behaviour);
+        }
+        catch (Exception error) when (ReportBehaviourError(behaviour, error))
+        {
+        }
+    }
+
+    /// <summary>Calls an operation on behalf of a behaviour, with the world's error policy.</summary>
+    internal void Invoke(Behaviour owner, Action operation)
+    {
+        try
+        {
+            operation();
+        }
+        catch (Exception error) when (ReportBehaviourError(owner, error))
+        {
+        }
+    }
+
+    /// <summary>Logs a behaviour's exception when the world catches them; false lets it propagate.</summary>
+    internal bool ReportBehaviourError(Behaviour behaviour, Exception error)
+    {
+        if (!_catchErrors)
+        {
+            return false;
+        }
+
+        Log.Write($"error: {behaviour.GetType().Name} on '{behaviour.Object.Name}': {error}");
+        return true;
+    }
+
+    // ---- joining the world ----
+
+    /// <summary>Registers a detached tree that has just been placed (as a root or under a live object), then runs its creation calls.</summary>
+    internal void AttachTree(SceneObject root)
+    {
+        var firstNew = _createQueue.Count;
+        Register(root);
+        RunCreationCalls(firstNew);
+    }
+
+    private void Register(SceneObject node)
+    {
+        node.World = this;
+        node.Serial = ++_serial;
+        _objects.Add(node);
+        foreach (var component in node.ComponentList)
+        {
+            RegisterComponent(component);
+        }
+
+        foreach (var child in node.ChildList)
+        {
+            Register(child);
+        }
+    }
+
+    private void RegisterComponent(Component component)
+    {
+        component.Serial = ++_serial;
+        _components.Add(component);
+        component.OnAttached();
+        if (component is Behaviour behaviour)
+        {
+            _behaviours.Add(behaviour);
+            _pendingStart.Add(behaviour);
+            _createQueue.Add(behaviour);
+        }
+    }
+
+    private void RunCreationCalls(int firstNew)
+    {
+        // Creation calls may spawn more trees; those run their own calls inside the spawn, so take ours
+        // out of the queue first.
+        var count = _createQueue.Count - firstNew;
+        if (count <= 0)
+        {
+            return;
+        }
+
+        var mine = _createQueue.GetRange(firstNew, count);
+        _createQueue.RemoveRange(firstNew, count);
+        foreach (var behaviour in mine)
+        {
+            if (!behaviour.IsCreated && !behaviour.IsRemoved)
+            {
+                behaviour.IsCreated = true;
+                Dispatch(behaviour, CreateCall);
+            }
+        }
+    }
+
+    internal void AttachComponent(Component component)
+    {
+        var firstNew = _createQueue.Count;
+        RegisterComponent(component);
+        RunCreationCalls(firstNew);
+    }
+
+    internal void AttachRoot(SceneObject root) => _roots.Add(root);
+
+    internal void DetachRoot(SceneObject root) => _roots.Remove(root);
+
+    internal int RootIndex(SceneObject root) => _roots.IndexOf(root);
+
+    // ---- spawning and removal ----
+
+    /// <summary>Spawns a copy of a template under <paramref name="parent"/>, keeping the template's own placement relative to it (or as a root).</summary>
+    public SceneObject Spawn(Template template, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var root = template.Build();
+        if (parent is not null && parent.World == this && !parent.IsRemoved)
+        {
+            root.SetParent(parent, keepWorldPlacement: false);
+        }
+        else
+        {
+            _roots.Add(root);
+            AttachTree(root);
+        }
+
+        return root;
+    }
+
+    /// <summary>Spawns a copy of a template as a root at a world position and rotation.</summary>
+    public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var root = template.Build();
+        root.LocalPosition = position;
+        root.LocalRotation = rotation;
+        _roots.Add(root);
+        AttachTree(root);
+        return root;
+    }
+
+    /// <summary>Spawns the template registered under <paramref name="templateName"/>; null, with a log line, when there is none.</summary>
+    public SceneObject? Spawn(string templateName, SceneObject? parent = null)
+    {
+        var template = Templates.Find(templateName);
+        if (template is null)
+        {
+            Log.Warn($"no template named '{templateName}'");
+            return null;
+        }
+
+        return Spawn(template, parent);
+    }
+
+    /// <summary>Removes an object and its subtree at the end of the current frame; until then searches and queries still see it.</summary>
+    public void Remove(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.World != this || target.IsRemoved || target.IsRemovalPending)
+        {
+            return;
+        }
+
+        target.MarkRemovalPending();
+        _removals.Add(target);
+    }
+
+    private void RunRemovals()
+    {
+        if (_removals.Count == 0)
+        {
+            return;
+        }
+
+        // Removal calls may remove more objects; those leave in the same step.
+        while (_removals.Count > 0)
+        {
+            _removalBatch.AddRange(_removals);
+            _removals.Clear();
+            foreach (var target in _removalBatch)
+            {
+                if (!target.IsRemoved)
+                {
+                    DestroyTree(target);
+                }
+            }
+
+            _removalBatch.Clear();
+        }
+
+        Compact();
+    }
+
+    private void DestroyTree(SceneObject root)
+    {
+        if (root.Parent is not null)
+        {
+            root.Parent.ChildList.Remove(root);
+            root.ClearParentForRemoval();
+        }
+        else
+        {
+            _roots.Remove(root);
+        }
+
+        MarkRemoved(root);
+    }
+
+    private void MarkRemoved(SceneObject node)
+    {
+        node.IsRemoved = true;
+        foreach (var component in node.ComponentList)
+        {
+            if (component is Behaviour behaviour)
+            {
+                Routines.EndOwnedBy(behaviour);
+                if (behaviour.IsCreated)
+                {
+                    Dispatch(behaviour, RemoveCall);
+                }
+            }
+
+            component.IsRemoved = true;
+            component.OnDetached();
+        }
+
+        foreach (var child in node.ChildList)
+        {
+            MarkRemoved(child);
+        }
+    }
+
+    private void Compact()
+    {
+        _objects.RemoveAll(static o => o.IsRemoved);
+        _components.RemoveAll(static c => c.IsRemoved);
+        _behaviours.RemoveAll(static b => b.IsRemoved);
+        _pendingStart.RemoveAll(static b => b.IsRemoved);
+    }
+
+    /// <summary>Removes everything open at once, builds a scene and joins its roots to the world together.</summary>
+    internal void ReplaceScene(int number, SceneDefinition scene, bool runPreparation)
+    {
+        var open = _roots.ToArray();
+        foreach (var root in open)
+        {
+            if (!root.IsRemoved)
+            {
+                DestroyTree(root);
+            }
+        }
+
+        _removals.Clear();
+        Compact();
+        foreach (var system in _systems)
+        {
+            system.SceneReplaced();
+        }
+
+        if (runPreparation)
+        {
+            foreach (var step in scene.Preparation)
+            {
+                step.Work();
+            }
+        }
+
+        var builder = new SceneBuilder(this, number, scene.Name);
+        scene.Build(builder);
+        var firstNew = _createQueue.Count;
+        foreach (var root in builder.Roots)
+        {
+            _roots.Add(root);
+            Register(root);
+        }
+
+        RunCreationCalls(firstNew);
+    }
+
+    // ---- searches ----
+
+    /// <summary>All live components of type <typeparamref name="T"/> on shown objects (or all objects), in creation order.</summary>
+    public ComponentQuery<T> FindAll<T>(bool includeHidden = false) where T : class => new(_components, includeHidden);
+
+    /// <summary>Adds every live component of type <typeparamref name="T"/> to <paramref name="results"/>, in creation order.</summary>
+    public void FindAll<T>(List<T> results, bool includeHidden = false) where T : class
+    {
+        foreach (var match in FindAll<T>(includeHidden))
+        {
+            results.Add(match);
+        }
+    }
+
+    /// <summary>The first live component of type <typeparamref name="T"/> on a shown object (or any object), or null.</summary>
+    public T? FindFirst<T>(bool includeHidden = false) where T : class
+    {
+        foreach (var match in FindAll<T>(includeHidden))
+        {
+            return match;
+        }
+
+        return null;
+    }
+
+    /// <summary>The first shown object with that name, in creation order, or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var candidate in _objects)
+        {
+            if (!candidate.IsRemoved && candidate.Name == name && candidate.IsShown)
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Ends the world: every object leaves (removal calls run), background work is waited for, the store is flushed.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Scenes.DrainWorkers();
+        foreach (var root in _roots.ToArray())
+        {
+            DestroyTree(root);
+        }
+
+        Compact();
+        Store.Flush();
+    }
+}
