@@ -1,0 +1,138 @@
+using Boltfront.Engine.Diagnostics;
+
+namespace Boltfront.Engine.Tests.Diagnostics;
+
+public sealed class DebugLogTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("boltfront-log-").FullName;
+
+    private string LogPath => Path.Combine(_folder, "boltfront.log");
+
+    private string PreviousLogPath => Path.Combine(_folder, "boltfront.previous.log");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // The log keeps its file open for the whole run, so read it the way another program would.
+    private static string[] ReadLinesWhileOpen(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    [Fact]
+    public void EachLineReachesTheFileAtOnceAndTheLines()
+    {
+        using var log = DebugLog.ToFolder(_folder, echoToConsole: false);
+
+        log.Write("boot");
+        log.Warn("texture missing");
+
+        Assert.Equal(LogPath, log.FilePath);
+        Assert.Equal(["boot", "warning: texture missing"], ReadLinesWhileOpen(LogPath));
+        Assert.Equal(["boot", "warning: texture missing"], log.Lines);
+    }
+
+    [Fact]
+    public void AfterDisposeLinesStillReachTheLinesButNotTheFile()
+    {
+        var log = DebugLog.ToFolder(_folder, echoToConsole: false);
+        log.Write("during the run");
+        log.Dispose();
+
+        log.Write("after shutdown");
+
+        Assert.Equal(["during the run"], File.ReadAllLines(LogPath));
+        Assert.Equal(["during the run", "after shutdown"], log.Lines);
+    }
+
+    [Fact]
+    public void EachRunKeepsOnlyThePreviousRunsLog()
+    {
+        foreach (var run in new[] { "first run", "second run", "third run" })
+        {
+            using var log = DebugLog.ToFolder(_folder, echoToConsole: false);
+            log.Write(run);
+        }
+
+        Assert.Equal(["third run"], File.ReadAllLines(LogPath));
+        Assert.Equal(["second run"], File.ReadAllLines(PreviousLogPath));
+        Assert.Equal(2, Directory.GetFiles(_folder).Length);
+    }
+
+    [Fact]
+    public void AFolderThatCannotHoldTheLogFallsBackToMemoryWithOneWarning()
+    {
+        var notAFolder = Path.Combine(_folder, "occupied");
+        File.WriteAllText(notAFolder, "a file where the data folder should be");
+
+        using var log = DebugLog.ToFolder(notAFolder, echoToConsole: false);
+        log.Write("still playing");
+
+        Assert.Null(log.FilePath);
+        Assert.Equal(2, log.Lines.Count);
+        Assert.StartsWith("warning: ", log.Lines[0], StringComparison.Ordinal);
+        Assert.Equal("still playing", log.Lines[1]);
+    }
+
+    [Fact]
+    public void LinesKeepsTheMostRecentTenThousandWhileTheFileKeepsAll()
+    {
+        using var log = DebugLog.ToFolder(_folder, echoToConsole: false);
+
+        for (var i = 0; i < 10_005; i++)
+        {
+            log.Write("line " + i);
+        }
+
+        var lines = log.Lines;
+        Assert.Equal(10_000, lines.Count);
+        Assert.Equal("line 5", lines[0]);
+        Assert.Equal("line 10004", lines[^1]);
+        Assert.Equal(10_005, ReadLinesWhileOpen(LogPath).Length);
+    }
+
+    [Fact]
+    public void LinesFromManyThreadsAllArriveWhole()
+    {
+        const int threads = 8;
+        const int linesPerThread = 500;
+        using var log = DebugLog.ToFolder(_folder, echoToConsole: false);
+
+        Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, thread =>
+        {
+            for (var i = 0; i < linesPerThread; i++)
+            {
+                log.Write($"thread {thread} line {i} " + new string('#', 40));
+            }
+        });
+
+        var expected = new List<string>();
+        for (var thread = 0; thread < threads; thread++)
+        {
+            for (var i = 0; i < linesPerThread; i++)
+            {
+                expected.Add($"thread {thread} line {i} " + new string('#', 40));
+            }
+        }
+
+        expected.Sort(StringComparer.Ordinal);
+        var inMemory = log.Lines.ToList();
+        inMemory.Sort(StringComparer.Ordinal);
+        var inFile = ReadLinesWhileOpen(LogPath).ToList();
+        inFile.Sort(StringComparer.Ordinal);
+        Assert.Equal(expected, inMemory);
+        Assert.Equal(expected, inFile);
+    }
+
+    [Fact]
+    public void AnInMemoryLogWritesNoFile()
+    {
+        using var log = DebugLog.InMemory();
+
+        log.Warn("low memory");
+
+        Assert.Null(log.FilePath);
+        Assert.Equal(["warning: low memory"], log.Lines);
+    }
+}
