@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace Boltfront.Desktop;
+
+/// <summary>Reads the program's options; any mistake gives one line that says what was wrong.</summary>
+internal static class CommandLine
+{
+    public const string Usage = "usage: boltfront [--headless] [--scene NAME] [--frames N] [--seed N] [--data-dir DIR]";
+
+    /// <summary>The options, or the error line for the first thing that does not parse.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    continue;
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    continue;
+            }
+
+            if (arg is not ("--scene" or "--data-dir" or "--seed" or "--frames"))
+            {
+                return (null, $"unknown option '{arg}'");
+            }
+
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                return (null, $"{arg} needs a value");
+            }
+
+            var value = args[++i];
+            switch (arg)
+            {
+                case "--scene" when value.Length > 0:
+                    options = options with { Scene = value };
+                    break;
+                case "--data-dir" when value.Length > 0:
+                    options = options with { DataDir = value };
+                    break;
+                case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames" when long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0:
+                    options = options with { Frames = frames };
+                    break;
+                default:
+                    return (null, $"bad value '{value}' for {arg}");
+            }
+        }
+
+        return (options, null);
+    }
+}

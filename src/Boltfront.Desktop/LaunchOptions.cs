@@ -1,0 +1,17 @@
+namespace Boltfront.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public string? Scene { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public int? Seed { get; init; }
+
+    public long? Frames { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Help { get; init; }
+}
