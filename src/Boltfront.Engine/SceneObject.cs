@@ -121,6 +121,7 @@ public sealed class SceneObject
 
         var parentShown = Parent?.IsShown ?? true;
         _shownSelf = shown;
+        Touch();
         if (parentShown && World is not null)
         {
             NotifyShown(shown);
@@ -149,28 +150,40 @@ public sealed class SceneObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Touch();
+        }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Touch();
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Touch();
+        }
     }
 
     /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>Rotation in the world.</summary>
@@ -267,6 +280,7 @@ public sealed class SceneObject
             _localScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
 
+        Touch();
         if (World is null && parent?.World is not null)
         {
             parent.World.AttachTree(this);
@@ -374,6 +388,15 @@ public sealed class SceneObject
 
     /// <summary>Removes the object and its subtree at the end of the current frame.</summary>
     public void Remove() => World?.Remove(this);
+
+    /// <summary>Tells the world that some placement or shown state changed, so physics re-reads placements before its next query.</summary>
+    private void Touch()
+    {
+        if (World is not null)
+        {
+            World.PlacementVersion++;
+        }
+    }
 
     internal List<Component> ComponentList => _components;
 

@@ -63,6 +63,9 @@ public sealed class World : IDisposable
     /// <summary>Templates spawned by name.</summary>
     public TemplateRegistry Templates { get; } = new();
 
+    /// <summary>The draw layers, back to front.</summary>
+    public Rendering.DrawLayers DrawLayers { get; } = new();
+
     /// <summary>The scene list and loading.</summary>
     public SceneManager Scenes { get; }
 
@@ -71,6 +74,9 @@ public sealed class World : IDisposable
 
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool IsInFrame { get; private set; }
+
+    /// <summary>Grows whenever a placement, parent or shown state of a live object changes; physics syncs when it moved on.</summary>
+    public long PlacementVersion { get; internal set; }
 
     /// <summary>The scene's root objects in order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
@@ -259,6 +265,7 @@ public sealed class World : IDisposable
 
     private void Register(SceneObject node)
     {
+        PlacementVersion++;
         node.World = this;
         node.Serial = ++_serial;
         _objects.Add(node);

@@ -1,0 +1,49 @@
+using Boltfront.Engine.Rendering;
+
+namespace Boltfront.Engine.Looks;
+
+/// <summary>Draws its object from shapes in local units, part by part, with a tint over the whole and a flash towards white for hits.</summary>
+public sealed class Look : Renderer
+{
+    private readonly List<LookPart> _parts = [];
+
+    /// <summary>The parts in drawing order.</summary>
+    public IReadOnlyList<LookPart> Parts => _parts;
+
+    /// <summary>A tint multiplied into every colour of the look.</summary>
+    public Rgba Tint { get; set; } = Rgba.White;
+
+    /// <summary>0 to 1: how far every colour is blended towards white (a hit flash).</summary>
+    public float Flash { get; set; }
+
+    /// <summary>Adds a part (drawn after the ones before it).</summary>
+    public LookPart AddPart(string name, LookPart? parent = null)
+    {
+        var part = new LookPart(name, parent);
+        _parts.Add(part);
+        return part;
+    }
+
+    /// <summary>The part with that name, or null.</summary>
+    public LookPart? FindPart(string name)
+    {
+        foreach (var part in _parts)
+        {
+            if (part.Name == name)
+            {
+                return part;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Puts every part back to its rest placement.</summary>
+    public void ResetPose()
+    {
+        foreach (var part in _parts)
+        {
+            part.ResetPose();
+        }
+    }
+}
