@@ -1,5 +1,9 @@
 using System.Numerics;
+using Boltfront.Engine.Animation;
+using Boltfront.Engine.Audio;
 using Boltfront.Engine.Diagnostics;
+using Boltfront.Engine.Input;
+using Boltfront.Engine.Physics;
 using Boltfront.Engine.Randomness;
 using Boltfront.Engine.Routines;
 using Boltfront.Engine.Scenes;
@@ -46,7 +50,27 @@ public sealed class World : IDisposable
         _catchErrors = options.CatchBehaviourErrors;
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this, options.Preparation);
+        Physics = new PhysicsWorld(this);
+        Pointer = new PointerSystem(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem(this, options.Audio);
+        AddSystem(Physics);
+        AddSystem(Pointer);
+        AddSystem(Animation);
+        AddSystem(Audio);
     }
+
+    /// <summary>Colliders, bodies, overlap and ray queries, trigger contacts.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The pointer: screen and world position, buttons, and its events to UI elements and colliders.</summary>
+    public PointerSystem Pointer { get; }
+
+    /// <summary>Animation controllers, advanced on scaled time after routines.</summary>
+    public AnimationSystem Animation { get; }
+
+    /// <summary>Audio players and the sound back end.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>The clock.</summary>
     public GameTime Time { get; } = new();
@@ -241,15 +265,27 @@ public sealed class World : IDisposable
         }
     }
 
-    /// <summary>Logs a behaviour's exception when the world catches them; false lets it propagate.</summary>
-    internal bool ReportBehaviourError(Behaviour behaviour, Exception error)
+    /// <summary>Calls game code on behalf of a component (an animation event, a button's click action) with the world's error policy.</summary>
+    internal void InvokeFor(Component owner, Action operation)
+    {
+        try
+        {
+            operation();
+        }
+        catch (Exception error) when (ReportBehaviourError(owner, error))
+        {
+        }
+    }
+
+    /// <summary>Logs an exception from game code when the world catches them; false lets it propagate.</summary>
+    internal bool ReportBehaviourError(Component source, Exception error)
     {
         if (!_catchErrors)
         {
             return false;
         }
 
-        Log.Write($"error: {behaviour.GetType().Name} on '{behaviour.Object.Name}': {error}");
+        Log.Write($"error: {source.GetType().Name} on '{source.Object.Name}': {error}");
         return true;
     }
 
@@ -499,6 +535,9 @@ public sealed class World : IDisposable
     }
 
     // ---- searches ----
+
+    /// <summary>The main camera: the first camera of the scene on a shown object, or null.</summary>
+    public Rendering.Camera? MainCamera => FindFirst<Rendering.Camera>();
 
     /// <summary>All live components of type <typeparamref name="T"/> on shown objects (or all objects), in creation order.</summary>
     public ComponentQuery<T> FindAll<T>(bool includeHidden = false) where T : class => new(_components, includeHidden);

@@ -19,6 +19,9 @@ public sealed class WorldOptions
     /// <summary>How background loads run their preparation; one step per frame unless the host asks otherwise.</summary>
     public PreparationMode Preparation { get; init; } = PreparationMode.OneStepPerFrame;
 
+    /// <summary>Where sounds go; a silent back end that records what was played when null.</summary>
+    public Audio.IAudioBackend? Audio { get; init; }
+
     /// <summary>When true an exception thrown by a behaviour is written to the log and the frame goes on; when false it propagates (tests).</summary>
     public bool CatchBehaviourErrors { get; init; }
 }
