@@ -2,6 +2,7 @@ using System.Numerics;
 using Boltfront.Engine.Animation;
 using Boltfront.Engine.Audio;
 using Boltfront.Engine.Diagnostics;
+using Boltfront.Engine.Effects;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.Physics;
 using Boltfront.Engine.Randomness;
@@ -54,11 +55,16 @@ public sealed class World : IDisposable
         Pointer = new PointerSystem(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this, options.Audio);
+        Particles = new ParticleSimulation();
         AddSystem(Physics);
         AddSystem(Pointer);
         AddSystem(Animation);
+        AddSystem(Particles);
         AddSystem(Audio);
     }
+
+    /// <summary>Particle effects, moved on scaled time.</summary>
+    public ParticleSimulation Particles { get; }
 
     /// <summary>Colliders, bodies, overlap and ray queries, trigger contacts.</summary>
     public PhysicsWorld Physics { get; }
