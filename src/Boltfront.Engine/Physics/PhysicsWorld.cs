@@ -1,12 +1,693 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherVector = nkast.Aether.Physics2D.Common.Vector2;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+using Vector2 = System.Numerics.Vector2;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
+
 namespace Boltfront.Engine.Physics;
 
-/// <summary>Colliders and bodies of the world, their queries and trigger contacts.</summary>
+/// <summary>
+/// Colliders and bodies of the world, their overlap and ray queries and trigger contacts, backed by an Aether
+/// world with one kinematic body per scene object that has colliders or a <see cref="Body2D"/>. Placements are
+/// pushed into Aether before each query and physics step whenever something moved since the last push, so a
+/// moved collider is seen by the next query without a step. Results come in collider creation order, never in
+/// the order of Aether's tree (which changes as it rebalances), so a seeded round replays exactly. Main thread only.
+/// </summary>
 public sealed class PhysicsWorld : IEngineSystem
 {
+    /// <summary>How far an unlimited ray reaches; Aether casts segments, not rays.</summary>
+    internal const float UnlimitedRayLength = 10_000f;
+
+    // Aether's tree is asked with boxes; a point goes as a tiny one, so an edge through the point is not lost to rounding.
+    private const float PointQueryMargin = 1e-4f;
+
+    private static readonly Comparison<Collider> CreationOrder = static (a, b) => a.Serial.CompareTo(b.Serial);
+    private static readonly Comparison<TriggerPair> PairOrder = TriggerPair.Compare;
+
     private readonly World _world;
+    private readonly AetherWorld _aether = new(AetherVector.Zero);
+    private readonly Dictionary<SceneObject, PhysicsEntry> _entryByObject = [];
+    private readonly List<PhysicsEntry> _entries = [];
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Body2D> _bodies = [];
+    private readonly List<Collider> _joiningColliders = [];
+    private readonly List<Body2D> _joiningBodies = [];
+    private readonly List<Component> _leaving = [];
+    private readonly List<Collider> _candidates = [];
+    private readonly QueryReportFixtureDelegate _collectCandidate;
+    private readonly RayCastReportFixtureDelegate _reportRayHit;
+    private List<TriggerPair> _contacts = [];
+    private List<TriggerPair> _lastContacts = [];
+    private readonly List<TriggerPair> _ended = [];
+    private readonly List<TriggerPair> _began = [];
+    private long _pushedVersion = -1;
+    private bool _membersChanged;
+    private bool _shapesChanged;
+    private Collider? _rayBest;
+    private float _rayFraction;
+    private AetherVector _rayPoint;
+    private int _rayMask;
 
     internal PhysicsWorld(World world)
     {
         _world = world;
+        _collectCandidate = CollectCandidate;
+        _reportRayHit = ReportRayHit;
     }
+
+    /// <summary>Corner list that box colliders fill before handing it to Aether, which copies it.</summary>
+    internal Vertices ScratchCorners { get; } = new(4);
+
+    // ---- queries ----
+
+    /// <summary>The first collider, in creation order, on a layer of <paramref name="layerMask"/> whose shape overlaps the circle; null when none does.</summary>
+    public Collider? OverlapCircle(Vector2 point, float radius, int layerMask = Layers.DefaultQueryMask)
+    {
+        if (!IsFinite(point) || !(radius >= 0f) || !float.IsFinite(radius))
+        {
+            return null;
+        }
+
+        Sync();
+        var query = WorldShape.Circle(point, radius);
+        CollectCandidates(point, new Vector2(radius));
+        Collider? first = null;
+        foreach (var candidate in _candidates)
+        {
+            if ((first is null || candidate.Serial < first.Serial) && Accepts(candidate, layerMask) && WorldShape.Overlap(query, candidate.Shape))
+            {
+                first = candidate;
+            }
+        }
+
+        _candidates.Clear();
+        return first;
+    }
+
+    /// <summary>Clears <paramref name="results"/> and fills it, in creation order, with every collider on a layer of <paramref name="layerMask"/> that overlaps the circle; returns how many.</summary>
+    public int OverlapCircleAll(Vector2 point, float radius, List<Collider> results, int layerMask = Layers.DefaultQueryMask)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (!IsFinite(point) || !(radius >= 0f) || !float.IsFinite(radius))
+        {
+            return 0;
+        }
+
+        Sync();
+        var query = WorldShape.Circle(point, radius);
+        CollectCandidates(point, new Vector2(radius));
+        foreach (var candidate in _candidates)
+        {
+            if (Accepts(candidate, layerMask) && WorldShape.Overlap(query, candidate.Shape))
+            {
+                results.Add(candidate);
+            }
+        }
+
+        _candidates.Clear();
+        results.Sort(CreationOrder);
+        return results.Count;
+    }
+
+    /// <summary>The first collider, in creation order, on a layer of <paramref name="layerMask"/> that contains the point (edges included); null when none does.</summary>
+    public Collider? OverlapPoint(Vector2 point, int layerMask = Layers.DefaultQueryMask)
+    {
+        if (!IsFinite(point))
+        {
+            return null;
+        }
+
+        Sync();
+        return FirstContaining(point, layerMask);
+    }
+
+    /// <summary>Clears <paramref name="results"/> and fills it, in creation order, with every collider on a layer of <paramref name="layerMask"/> that contains the point; returns how many.</summary>
+    public int OverlapPointAll(Vector2 point, List<Collider> results, int layerMask = Layers.DefaultQueryMask)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (!IsFinite(point))
+        {
+            return 0;
+        }
+
+        Sync();
+        CollectCandidates(point, new Vector2(PointQueryMargin));
+        foreach (var candidate in _candidates)
+        {
+            if (Accepts(candidate, layerMask) && candidate.Shape.Contains(point))
+            {
+                results.Add(candidate);
+            }
+        }
+
+        _candidates.Clear();
+        results.Sort(CreationOrder);
+        return results.Count;
+    }
+
+    /// <summary>
+    /// The nearest collider on a layer of <paramref name="layerMask"/> along the ray, within <paramref name="maxDistance"/>
+    /// (unlimited by default); equally near colliders go by creation order. A ray that starts inside a collider hits
+    /// it at its origin, at distance 0. A zero direction hits nothing.
+    /// </summary>
+    public RayHit Raycast(Vector2 origin, Vector2 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultQueryMask)
+    {
+        var length = direction.Length();
+        if (!IsFinite(origin) || !(length > 0f) || !float.IsFinite(length) || !(maxDistance >= 0f))
+        {
+            return default;
+        }
+
+        Sync();
+
+        // Aether's ray cast passes over shapes that contain the start, so those are found first.
+        var inside = FirstContaining(origin, layerMask);
+        if (inside is not null)
+        {
+            return new RayHit(inside, origin, 0f);
+        }
+
+        var reach = MathF.Min(maxDistance, UnlimitedRayLength);
+        if (reach <= 0f)
+        {
+            return default;
+        }
+
+        var end = origin + (direction / length * reach);
+        _rayBest = null;
+        _rayFraction = 1f;
+        _rayMask = layerMask;
+        _aether.RayCast(_reportRayHit, ToAether(origin), ToAether(end));
+        var hit = _rayBest;
+        _rayBest = null;
+        return hit is null ? default : new RayHit(hit, new Vector2(_rayPoint.X, _rayPoint.Y), _rayFraction * reach);
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs in each physics step after the behaviours' steps: pushes placements, lets Aether move the bodies, reads them back, then reports trigger contacts that began or ended.</summary>
+    void IEngineSystem.PhysicsStep(float stepSeconds)
+    {
+        Sync();
+        SetVelocities();
+        _aether.Step(stepSeconds);
+        ReadBackMovedBodies();
+        Sync();
+        FindContacts();
+        ReportContacts();
+    }
+
+    /// <summary>Runs after a scene load replaced everything: drops every body, fixture and contact without reporting ends, as both sides are gone.</summary>
+    void IEngineSystem.SceneReplaced()
+    {
+        foreach (var collider in _colliders)
+        {
+            Forget(collider);
+        }
+
+        foreach (var collider in _joiningColliders)
+        {
+            Forget(collider);
+        }
+
+        foreach (var body in _bodies)
+        {
+            Forget(body);
+        }
+
+        foreach (var body in _joiningBodies)
+        {
+            Forget(body);
+        }
+
+        _aether.Clear();
+        _entryByObject.Clear();
+        _entries.Clear();
+        _colliders.Clear();
+        _bodies.Clear();
+        _joiningColliders.Clear();
+        _joiningBodies.Clear();
+        _leaving.Clear();
+        _contacts.Clear();
+        _lastContacts.Clear();
+        _pushedVersion = -1;
+        _membersChanged = false;
+        _shapesChanged = false;
+    }
+
+    // ---- membership ----
+
+    internal void Register(Collider collider)
+    {
+        // Component serials grow as components attach, so appending keeps the list in creation order.
+        collider.Owner = this;
+        _colliders.Add(collider);
+        _joiningColliders.Add(collider);
+        _membersChanged = true;
+    }
+
+    internal void Register(Body2D body)
+    {
+        body.Owner = this;
+        _bodies.Add(body);
+        _joiningBodies.Add(body);
+        _membersChanged = true;
+    }
+
+    internal void Unregister(Component component)
+    {
+        _leaving.Add(component);
+        _membersChanged = true;
+    }
+
+    internal void MarkShapesDirty() => _shapesChanged = true;
+
+    // ---- syncing with Aether ----
+
+    /// <summary>Brings Aether up to date: first joins and departures, then placements if anything moved or changed shape.</summary>
+    private void Sync()
+    {
+        // Bodies and fixtures are added and removed only here, never from a registration call, so nothing
+        // reaches Aether while its world is locked inside a step.
+        if (_membersChanged)
+        {
+            ApplyMembership();
+        }
+
+        if (!_shapesChanged && _pushedVersion == _world.PlacementVersion)
+        {
+            return;
+        }
+
+        foreach (var entry in _entries)
+        {
+            Push(entry);
+        }
+
+        _pushedVersion = _world.PlacementVersion;
+        _shapesChanged = false;
+    }
+
+    private void ApplyMembership()
+    {
+        _membersChanged = false;
+        if (_leaving.Count > 0)
+        {
+            foreach (var component in _leaving)
+            {
+                if (component is Collider collider)
+                {
+                    Detach(collider);
+                }
+                else if (component is Body2D body)
+                {
+                    Detach(body);
+                }
+            }
+
+            _leaving.Clear();
+            _colliders.RemoveAll(static c => c.IsRemoved);
+            _bodies.RemoveAll(static b => b.IsRemoved);
+            _entries.RemoveAll(static e => e.IsReleased);
+        }
+
+        foreach (var collider in _joiningColliders)
+        {
+            if (collider.IsRemoved || collider.Fixture is not null)
+            {
+                continue;
+            }
+
+            var entry = EntryFor(collider.Object);
+            var fixture = entry.Body.CreateFixture(collider.CreateAetherShape());
+            fixture.Tag = collider;
+            collider.Fixture = fixture;
+            collider.Entry = entry;
+            collider.ForgetAppliedShape();
+            entry.Colliders.Add(collider);
+            _shapesChanged = true;
+        }
+
+        foreach (var body in _joiningBodies)
+        {
+            if (body.IsRemoved || body.Entry is not null)
+            {
+                continue;
+            }
+
+            var entry = EntryFor(body.Object);
+            body.Entry = entry;
+            entry.Motion ??= body;
+            _shapesChanged = true;
+        }
+
+        _joiningColliders.Clear();
+        _joiningBodies.Clear();
+    }
+
+    private void Detach(Collider collider)
+    {
+        var entry = collider.Entry;
+        if (entry is not null && collider.Fixture is not null)
+        {
+            entry.Body.Remove(collider.Fixture);
+            entry.Colliders.Remove(collider);
+            Forget(collider);
+            ReleaseIfUnused(entry);
+        }
+
+        collider.Owner = null;
+    }
+
+    private void Detach(Body2D body)
+    {
+        var entry = body.Entry;
+        if (entry is not null && entry.Motion == body)
+        {
+            entry.Body.LinearVelocity = AetherVector.Zero;
+            entry.IsMoving = false;
+            entry.Motion = NextMotion(entry, body);
+            ReleaseIfUnused(entry);
+        }
+
+        Forget(body);
+    }
+
+    private static Body2D? NextMotion(PhysicsEntry entry, Body2D leaving)
+    {
+        foreach (var component in entry.Object.ComponentList)
+        {
+            if (component is Body2D other && other != leaving && !other.IsRemoved && other.Entry == entry)
+            {
+                return other;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Forget(Collider collider)
+    {
+        collider.Fixture = null;
+        collider.Entry = null;
+        collider.Owner = null;
+    }
+
+    private static void Forget(Body2D body)
+    {
+        body.Entry = null;
+        body.Owner = null;
+    }
+
+    private PhysicsEntry EntryFor(SceneObject sceneObject)
+    {
+        if (_entryByObject.TryGetValue(sceneObject, out var entry))
+        {
+            return entry;
+        }
+
+        var body = _aether.CreateBody(AetherVector.Zero, 0f, BodyType.Kinematic);
+
+        // A kinematic body that falls asleep stops moving; ours must move whenever it has a velocity.
+        body.SleepingAllowed = false;
+        entry = new PhysicsEntry(sceneObject, body);
+        body.Tag = entry;
+        _entryByObject.Add(sceneObject, entry);
+        _entries.Add(entry);
+        return entry;
+    }
+
+    private void ReleaseIfUnused(PhysicsEntry entry)
+    {
+        if (!entry.IsUnused || entry.IsReleased)
+        {
+            return;
+        }
+
+        _aether.Remove(entry.Body);
+        _entryByObject.Remove(entry.Object);
+        entry.IsReleased = true;
+    }
+
+    private void Push(PhysicsEntry entry)
+    {
+        var sceneObject = entry.Object;
+        var position3 = sceneObject.Position;
+        var scale3 = sceneObject.WorldScale;
+        var position = new Vector2(position3.X, position3.Y);
+        var scale = new Vector2(scale3.X, scale3.Y);
+        var angle = PlanarAngle(sceneObject.Rotation);
+        if (!IsFinite(position) || !IsFinite(scale))
+        {
+            // A broken placement keeps the last good one rather than poisoning Aether's tree.
+            return;
+        }
+
+        var cos = MathF.Cos(angle);
+        var sin = MathF.Sin(angle);
+        var reshaped = false;
+        foreach (var collider in entry.Colliders)
+        {
+            reshaped |= collider.Place(position, cos, sin, scale, this);
+
+            // Contacts are found here, not by Aether; its sensor flag only mirrors ours, so its world reads true.
+            if (collider.Fixture!.IsSensor != collider.IsTrigger)
+            {
+                collider.Fixture.IsSensor = collider.IsTrigger;
+            }
+        }
+
+        if (reshaped || !entry.HasPlacement || position != entry.Position || angle != entry.Angle)
+        {
+            // Setting the transform also refits the fixtures' boxes in Aether's tree after a reshape.
+            var aetherPosition = ToAether(position);
+            entry.Body.SetTransformIgnoreContacts(ref aetherPosition, angle);
+            entry.Position = position;
+            entry.Angle = angle;
+            entry.HasPlacement = true;
+        }
+    }
+
+    private static float PlanarAngle(Quaternion rotation)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var angle = right.X == 0f && right.Y == 0f ? 0f : MathF.Atan2(right.Y, right.X);
+        return float.IsFinite(angle) ? angle : 0f;
+    }
+
+    // ---- moving bodies ----
+
+    private void SetVelocities()
+    {
+        foreach (var body in _bodies)
+        {
+            var entry = body.Entry;
+            if (entry is null || entry.Motion != body)
+            {
+                continue;
+            }
+
+            var velocity = body.IsActive && IsFinite(body.Velocity) ? body.Velocity : Vector2.Zero;
+            entry.IsMoving = velocity != Vector2.Zero;
+            entry.Body.LinearVelocity = ToAether(velocity);
+        }
+    }
+
+    private void ReadBackMovedBodies()
+    {
+        foreach (var body in _bodies)
+        {
+            var entry = body.Entry;
+            if (entry is null || entry.Motion != body || !entry.IsMoving)
+            {
+                continue;
+            }
+
+            entry.IsMoving = false;
+            var moved = entry.Body.Position;
+            var sceneObject = entry.Object;
+            sceneObject.Position = new Vector3(moved.X, moved.Y, sceneObject.Position.Z);
+            entry.Position = new Vector2(moved.X, moved.Y);
+        }
+    }
+
+    // ---- trigger contacts ----
+
+    /// <summary>Collects this step's contacts: one overlap query per live trigger, against live colliders of any layer.</summary>
+    private void FindContacts()
+    {
+        _contacts.Clear();
+        foreach (var trigger in _colliders)
+        {
+            if (!trigger.IsTrigger || !trigger.IsLive)
+            {
+                continue;
+            }
+
+            var shape = trigger.Shape;
+            CollectCandidates(shape.Center, shape.Extents);
+            foreach (var other in _candidates)
+            {
+                // An object's own colliders never touch each other's triggers.
+                if (other.Object != trigger.Object && other.IsLive && WorldShape.Overlap(shape, other.Shape))
+                {
+                    _contacts.Add(TriggerPair.Of(trigger, other));
+                }
+            }
+
+            _candidates.Clear();
+        }
+
+        // Two triggers find each other twice; sorting brings the copies together.
+        _contacts.Sort(PairOrder);
+        var kept = 0;
+        for (var i = 0; i < _contacts.Count; i++)
+        {
+            if (kept == 0 || TriggerPair.Compare(_contacts[kept - 1], _contacts[i]) != 0)
+            {
+                _contacts[kept++] = _contacts[i];
+            }
+        }
+
+        _contacts.RemoveRange(kept, _contacts.Count - kept);
+    }
+
+    /// <summary>Compares this step's contacts with the last step's and tells both objects of each change: ends first, then begins, each in pair order.</summary>
+    private void ReportContacts()
+    {
+        _ended.Clear();
+        _began.Clear();
+        int last = 0, now = 0;
+        while (last < _lastContacts.Count || now < _contacts.Count)
+        {
+            var order = last == _lastContacts.Count ? 1
+                : now == _contacts.Count ? -1
+                : TriggerPair.Compare(_lastContacts[last], _contacts[now]);
+            if (order < 0)
+            {
+                _ended.Add(_lastContacts[last++]);
+            }
+            else if (order > 0)
+            {
+                _began.Add(_contacts[now++]);
+            }
+            else
+            {
+                last++;
+                now++;
+            }
+        }
+
+        (_lastContacts, _contacts) = (_contacts, _lastContacts);
+        _contacts.Clear();
+
+        // Handlers may move, hide, spawn or query; those changes are seen by the next step's search.
+        foreach (var pair in _ended)
+        {
+            Tell(pair.First.Object, pair.Second, begin: false);
+            Tell(pair.Second.Object, pair.First, begin: false);
+        }
+
+        foreach (var pair in _began)
+        {
+            Tell(pair.First.Object, pair.Second, begin: true);
+            Tell(pair.Second.Object, pair.First, begin: true);
+        }
+
+        _ended.Clear();
+        _began.Clear();
+    }
+
+    private void Tell(SceneObject target, Collider other, bool begin)
+    {
+        var components = target.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour behaviour || behaviour is not ITriggerHandler handler)
+            {
+                continue;
+            }
+
+            // Checked per handler: an earlier handler may have hidden the object.
+            if (!behaviour.Enabled || behaviour.IsRemoved || target.IsRemoved || !target.IsShown)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (begin)
+                {
+                    handler.OnTriggerBegin(other);
+                }
+                else
+                {
+                    handler.OnTriggerEnd(other);
+                }
+            }
+            catch (Exception error) when (_world.ReportBehaviourError(behaviour, error))
+            {
+            }
+        }
+    }
+
+    // ---- Aether's tree ----
+
+    private void CollectCandidates(Vector2 center, Vector2 extents)
+    {
+        _candidates.Clear();
+        var box = new AABB(ToAether(center - extents), ToAether(center + extents));
+        _aether.QueryAABB(_collectCandidate, ref box);
+    }
+
+    private bool CollectCandidate(Fixture fixture)
+    {
+        _candidates.Add((Collider)fixture.Tag);
+        return true;
+    }
+
+    private Collider? FirstContaining(Vector2 point, int layerMask)
+    {
+        CollectCandidates(point, new Vector2(PointQueryMargin));
+        Collider? first = null;
+        foreach (var candidate in _candidates)
+        {
+            if ((first is null || candidate.Serial < first.Serial) && Accepts(candidate, layerMask) && candidate.Shape.Contains(point))
+            {
+                first = candidate;
+            }
+        }
+
+        _candidates.Clear();
+        return first;
+    }
+
+    private float ReportRayHit(Fixture fixture, AetherVector point, AetherVector normal, float fraction)
+    {
+        var collider = (Collider)fixture.Tag;
+        if (!Accepts(collider, _rayMask))
+        {
+            return -1f;
+        }
+
+        if (_rayBest is null || fraction < _rayFraction || (fraction == _rayFraction && collider.Serial < _rayBest.Serial))
+        {
+            _rayBest = collider;
+            _rayFraction = fraction;
+            _rayPoint = point;
+        }
+
+        // Clipping to the nearest so far still lets an equally near fixture report, for the tie-break above.
+        return _rayFraction;
+    }
+
+    private static bool Accepts(Collider collider, int layerMask) => collider.IsLive && Layers.Contains(layerMask, collider.Layer);
+
+    private static bool IsFinite(Vector2 value) => float.IsFinite(value.X) && float.IsFinite(value.Y);
+
+    private static AetherVector ToAether(Vector2 value) => new(value.X, value.Y);
 }
