@@ -7,12 +7,13 @@ namespace Boltfront.Content;
 public static class GameContent
 {
     /// <summary>The scene the game opens in when no other is asked for.</summary>
-    public const string StartScene = EmptyScene.Name;
+    public const string StartScene = ShowcaseScene.Name;
 
     /// <summary>Registers the scene list and every template of the game.</summary>
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.List.Add(ShowcaseScene.Name, ShowcaseScene.Build, ShowcaseScene.Preparation);
         world.Scenes.List.Add(EmptyScene.Name, EmptyScene.Build);
     }
 }
