@@ -5,7 +5,7 @@ namespace Boltfront.Desktop;
 /// <summary>Reads the program's options; any mistake gives one line that says what was wrong.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: boltfront [--headless] [--scene NAME] [--frames N] [--seed N] [--data-dir DIR]";
+    public const string Usage = "usage: boltfront [--headless] [--scene NAME] [--frames N] [--seed N] [--data-dir DIR] [--screenshot PATH] [--uncapped]";
 
     /// <summary>The options, or the error line for the first thing that does not parse.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -19,12 +19,15 @@ internal static class CommandLine
                 case "--headless":
                     options = options with { Headless = true };
                     continue;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
+                    continue;
                 case "--help" or "-h":
                     options = options with { Help = true };
                     continue;
             }
 
-            if (arg is not ("--scene" or "--data-dir" or "--seed" or "--frames"))
+            if (arg is not ("--scene" or "--data-dir" or "--seed" or "--frames" or "--screenshot"))
             {
                 return (null, $"unknown option '{arg}'");
             }
@@ -43,6 +46,9 @@ internal static class CommandLine
                 case "--data-dir" when value.Length > 0:
                     options = options with { DataDir = value };
                     break;
+                case "--screenshot" when value.Length > 0:
+                    options = options with { Screenshot = value };
+                    break;
                 case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
                     options = options with { Seed = seed };
                     break;
@@ -52,6 +58,11 @@ internal static class CommandLine
                 default:
                     return (null, $"bad value '{value}' for {arg}");
             }
+        }
+
+        if (options is { Headless: true, Screenshot: not null })
+        {
+            return (null, "--screenshot needs the window; leave out --headless");
         }
 
         return (options, null);

@@ -13,5 +13,9 @@ internal sealed record LaunchOptions
 
     public bool Headless { get; init; }
 
+    public string? Screenshot { get; init; }
+
+    public bool Uncapped { get; init; }
+
     public bool Help { get; init; }
 }

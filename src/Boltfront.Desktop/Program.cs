@@ -1,5 +1,6 @@
-using System.Diagnostics;
+using System.Globalization;
 using Boltfront.Content;
+using Boltfront.Desktop.Window;
 using Boltfront.Engine;
 using Boltfront.Engine.Diagnostics;
 using Boltfront.Engine.Hosting;
@@ -8,12 +9,15 @@ using Boltfront.Engine.Storage;
 
 namespace Boltfront.Desktop;
 
-/// <summary>The program: reads the command line, opens the data folder, runs the game, and closes everything cleanly.</summary>
+/// <summary>The program: reads the command line, opens the data folder and the window, runs the game, and closes everything cleanly.</summary>
 internal static class Program
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
+
+    public const string NoDisplay =
+        "boltfront: no display found (DISPLAY is unset or cannot be opened); run it under a virtual display, for example: xvfb-run -a dotnet run --project src/Boltfront.Desktop, or add --headless to run without a window";
 
     public static int Main(string[] args)
     {
@@ -41,6 +45,12 @@ internal static class Program
             return ExitFailure;
         }
 
+        if (!options.Headless && !DisplayProbe.CanOpenWindow())
+        {
+            Console.Error.WriteLine(NoDisplay);
+            return ExitUsage;
+        }
+
         return Run(options, dataFolder);
     }
 
@@ -48,11 +58,18 @@ internal static class Program
     {
         using var log = DebugLog.ToFolder(dataFolder);
         using var store = SettingsStore.Open(dataFolder, log);
+        using var window = options.Headless ? null : GameWindow.Open(dataFolder, options.Uncapped);
+        if (window is not null)
+        {
+            log.Write($"window open: fonts {window.Fonts.Description}; sound {(window.AudioBackend is null ? "off (no audio device)" : "on")}");
+        }
+
         using var world = new World(new WorldOptions
         {
             Store = store,
             Log = log,
             Seed = options.Seed,
+            Audio = window?.AudioBackend,
             Preparation = options.Headless ? PreparationMode.OneStepPerFrame : PreparationMode.Background,
             CatchBehaviourErrors = true,
         });
@@ -68,23 +85,24 @@ internal static class Program
         log.Write($"Boltfront starting in scene '{scene}', data folder {dataFolder}" + (options.Seed is { } seed ? $", seed {seed}" : ""));
         world.Scenes.Load(scene);
 
-        // Ctrl+C ends the run like closing the window would: the frame finishes and the store is flushed.
+        // Ctrl+C ends the run like closing the window does: the frame finishes and the store is flushed.
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
             e.Cancel = true;
             world.Scenes.Quit();
         };
         Console.CancelKeyPress += onCancel;
+        var result = ExitOk;
         try
         {
-            if (options.Headless)
+            if (window is null)
             {
                 RunHeadless(world, options.Frames);
             }
-            else
+            else if (!window.Run(world, options.Frames, options.Screenshot))
             {
-                log.Write("no window yet: running the frame loop at real-time pace");
-                RunPaced(world, options.Frames);
+                Console.Error.WriteLine($"boltfront: could not save the screenshot to {options.Screenshot}");
+                result = ExitFailure;
             }
         }
         finally
@@ -92,8 +110,14 @@ internal static class Program
             Console.CancelKeyPress -= onCancel;
         }
 
+        if (window is { Stats.Count: > 0 } && options.Uncapped)
+        {
+            var stats = window.Stats;
+            log.Write(string.Create(CultureInfo.InvariantCulture, $"frame times over {stats.Count} frames: mean {stats.Mean() * 1000.0:0.00} ms, p99 {stats.Percentile(0.99) * 1000.0:0.00} ms"));
+        }
+
         log.Write($"Boltfront stopped after {world.Time.FrameCount} frames");
-        return ExitOk;
+        return result;
     }
 
     private static void RunHeadless(World world, long? frames)
@@ -102,24 +126,6 @@ internal static class Program
         while (!world.Scenes.QuitRequested && (frames is null || world.Time.FrameCount < frames))
         {
             driver.Step();
-        }
-    }
-
-    private static void RunPaced(World world, long? frames)
-    {
-        const double TargetFrame = 1.0 / 60.0;
-        var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed.TotalSeconds;
-        while (!world.Scenes.QuitRequested && (frames is null || world.Time.FrameCount < frames))
-        {
-            var now = clock.Elapsed.TotalSeconds;
-            world.Step((float)(now - last));
-            last = now;
-            var spare = TargetFrame - (clock.Elapsed.TotalSeconds - now);
-            if (spare > 0)
-            {
-                Thread.Sleep(TimeSpan.FromSeconds(spare));
-            }
         }
     }
 }

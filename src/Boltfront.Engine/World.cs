@@ -568,6 +568,21 @@ public sealed class World : IDisposable
         return null;
     }
 
+    /// <summary>Hands the Escape key to the first started, active behaviour that answers it; false when none does.</summary>
+    public bool SendEscape()
+    {
+        foreach (var handler in FindAll<IEscapeHandler>())
+        {
+            if (handler is Behaviour { IsStarted: true, IsActive: true } behaviour)
+            {
+                Invoke(behaviour, handler.OnEscape);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The first shown object with that name, in creation order, or null.</summary>
     public SceneObject? Find(string name)
     {

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Boltfront.Desktop.Tests;
 
 /// <summary>Starts the real program as a separate process, the way a player or a script does.</summary>
@@ -9,26 +7,7 @@ public sealed class ProgramRunTests : IDisposable
 
     public void Dispose() => _data.Delete(recursive: true);
 
-    private static (int ExitCode, string Output, string Errors) RunProgram(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Boltfront.dll"));
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the program did not stop");
-        }
-
-        return (process.ExitCode, output.Result, errors.Result);
-    }
+    private static (int ExitCode, string Output, string Errors) RunProgram(params string[] args) => ProgramRunner.Run(null, args);
 
     [Fact]
     public void AHeadlessRunStopsAfterItsFramesAndLeavesTheLog()
@@ -45,6 +24,7 @@ public sealed class ProgramRunTests : IDisposable
     [InlineData("--turbo")]
     [InlineData("--frames", "many")]
     [InlineData("--headless", "--scene", "Nowhere")]
+    [InlineData("--headless", "--screenshot", "shot.png")]
     public void ABadCommandLineExitsTwoWithOneUsageLine(params string[] args)
     {
         var (exitCode, _, errors) = RunProgram([.. args, "--data-dir", _data.FullName]);
@@ -53,5 +33,16 @@ public sealed class ProgramRunTests : IDisposable
         var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("boltfront: ", line, StringComparison.Ordinal);
         Assert.Contains("usage: boltfront", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowedGameSaysHowToRunAndExitsTwo()
+    {
+        var (exitCode, _, errors) = ProgramRunner.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--data-dir", _data.FullName);
+
+        Assert.Equal(2, exitCode);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("no display", line, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run", line, StringComparison.Ordinal);
     }
 }

@@ -121,9 +121,9 @@ public static class ShowcaseScene
         var zone = new SceneObject("ScannerZone") { LocalPosition = new Vector3(6f, 2f, 0f) };
         var look = zone.Add(new Look { DrawOrder = 1 });
         look.AddPart("field")
-            .Add(new RectShape(Vector2.Zero, new Vector2(4f, 4f), 0.3f, Palette.Teal.WithAlpha(70), Palette.Teal, 0.08f));
+            .Add(new RectShape(Vector2.Zero, new Vector2(4f, 4f), 0.3f, Palette.Teal.WithAlpha(110), Palette.Core, 0.08f));
         zone.Add(new BoxCollider { Size = new Vector2(4f, 4f), IsTrigger = true });
-        zone.Add(new ShowcaseZone { Status = status, IdleTint = Rgba.White, ActiveTint = new Rgba(255, 200, 120) });
+        zone.Add(new ShowcaseZone { Status = status, IdleTint = new Rgba(150, 160, 190), ActiveTint = Rgba.White });
         return zone;
     }
 

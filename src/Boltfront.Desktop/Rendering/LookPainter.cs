@@ -1,0 +1,186 @@
+using System.Numerics;
+using Boltfront.Engine;
+using Boltfront.Engine.Looks;
+using Boltfront.Engine.Mathematics;
+using Boltfront.Engine.Rendering;
+using Raylib_cs;
+
+namespace Boltfront.Desktop.Rendering;
+
+/// <summary>Draws a look part by part: each shape's local units go through the part's pose, the object's world placement and the camera into canvas pixels.</summary>
+internal static class LookPainter
+{
+    private const int MaxPoints = 160;
+
+    /// <summary>The matrix from world units to canvas pixels for a camera.</summary>
+    public static Matrix3x2 WorldToCanvas(Camera? camera)
+    {
+        var ppu = camera?.PixelsPerUnit ?? 32f;
+        var center = camera?.Center ?? Vector2.Zero;
+        return Matrix3x2.CreateScale(ppu, -ppu)
+            * Matrix3x2.CreateTranslation((VirtualCanvas.Width / 2f) - (center.X * ppu), (VirtualCanvas.Height / 2f) + (center.Y * ppu));
+    }
+
+    /// <summary>The matrix from an object's local units to world units (2D: position, turn about z, scale).</summary>
+    public static Matrix3x2 ObjectToWorld(SceneObject obj)
+    {
+        var position = obj.Position;
+        var scale = obj.WorldScale;
+        return Matrix3x2.CreateScale(scale.X, scale.Y)
+            * Matrix3x2.CreateRotation(Rotations.ZDegrees(obj.Rotation) * (MathF.PI / 180f))
+            * Matrix3x2.CreateTranslation(position.X, position.Y);
+    }
+
+    public static void Draw(Look look, Matrix3x2 worldToCanvas)
+    {
+        var objectToCanvas = ObjectToWorld(look.Object) * worldToCanvas;
+        foreach (var part in look.Parts)
+        {
+            if (!part.Visible)
+            {
+                continue;
+            }
+
+            var toCanvas = part.LocalToObject() * objectToCanvas;
+            var tint = part.EffectiveTint().Multiply(look.Tint);
+            foreach (var shape in part.Shapes)
+            {
+                DrawShape(shape, toCanvas, tint, look.Flash);
+            }
+        }
+    }
+
+    public static void DrawShape(Shape shape, Matrix3x2 toCanvas, Rgba tint, float flash)
+    {
+        Span<Vector2> points = stackalloc Vector2[MaxPoints];
+        var scale = MathF.Sqrt(MathF.Abs(toCanvas.GetDeterminant()));
+        switch (shape)
+        {
+            case RectShape rect:
+            {
+                var segments = SegmentsFor(rect.CornerRadius * scale);
+                var outlined = rect.OutlineWidth > 0f && rect.Outline.A > 0;
+                var fill = Shade(rect.Fill, tint, flash);
+                if (outlined && fill.A == 255)
+                {
+                    // An opaque fill covers the inner half of a larger outline shape: the outline sits outside.
+                    var n = Painter.RoundedRect(rect.Center, rect.Size + new Vector2(rect.OutlineWidth * 2f), rect.CornerRadius + rect.OutlineWidth, segments, points);
+                    FillTransformed(points[..n], toCanvas, Shade(rect.Outline, tint, 0f));
+                }
+
+                var count = Painter.RoundedRect(rect.Center, rect.Size, rect.CornerRadius, segments, points);
+                FillTransformed(points[..count], toCanvas, fill);
+                if (outlined && fill.A < 255)
+                {
+                    // A see-through fill would show the outline shape beneath it, so stroke its edge instead.
+                    Painter.Outline(points[..count], rect.OutlineWidth * scale, Shade(rect.Outline, tint, 0f));
+                }
+
+                break;
+            }
+
+            case CircleShape circle:
+            {
+                var center = Vector2.Transform(circle.Center, toCanvas);
+                if (IsUniform(toCanvas))
+                {
+                    if (circle.OutlineWidth > 0f && circle.Outline.A > 0)
+                    {
+                        Raylib.DrawCircleV(center, (circle.Radius + circle.OutlineWidth) * scale, Shade(circle.Outline, tint, 0f).ToRaylib());
+                    }
+
+                    Raylib.DrawCircleV(center, circle.Radius * scale, Shade(circle.Fill, tint, flash).ToRaylib());
+                }
+                else
+                {
+                    if (circle.OutlineWidth > 0f && circle.Outline.A > 0)
+                    {
+                        var n = Painter.Ellipse(circle.Center, new Vector2(circle.Radius + circle.OutlineWidth), 40, points);
+                        FillTransformed(points[..n], toCanvas, Shade(circle.Outline, tint, 0f));
+                    }
+
+                    var count = Painter.Ellipse(circle.Center, new Vector2(circle.Radius), 40, points);
+                    FillTransformed(points[..count], toCanvas, Shade(circle.Fill, tint, flash));
+                }
+
+                break;
+            }
+
+            case EllipseShape ellipse:
+            {
+                var count = Painter.Ellipse(ellipse.Center, ellipse.Radii, 40, points);
+                FillTransformed(points[..count], toCanvas, Shade(ellipse.Fill, tint, flash));
+                break;
+            }
+
+            case RingShape ring:
+            {
+                var center = Vector2.Transform(ring.Center, toCanvas);
+                var turn = MathF.Atan2(toCanvas.M12, toCanvas.M11) * (180f / MathF.PI);
+                // On screen y runs down, so counter-clockwise world angles turn the other way.
+                Raylib.DrawRing(center, ring.InnerRadius * scale, ring.OuterRadius * scale, turn - ring.EndDegrees, turn - ring.StartDegrees, 36, Shade(ring.Color, tint, flash).ToRaylib());
+                break;
+            }
+
+            case PolygonShape polygon:
+            {
+                var count = Math.Min(polygon.Points.Length, MaxPoints);
+                for (var i = 0; i < count; i++)
+                {
+                    points[i] = Vector2.Transform(polygon.Points[i], toCanvas);
+                }
+
+                Painter.FillConvex(points[..count], Shade(polygon.Fill, tint, flash));
+                if (polygon.OutlineWidth > 0f)
+                {
+                    Painter.Outline(points[..count], polygon.OutlineWidth * scale, Shade(polygon.Outline, tint, 0f));
+                }
+
+                break;
+            }
+
+            case LineShape line:
+                Raylib.DrawLineEx(Vector2.Transform(line.From, toCanvas), Vector2.Transform(line.To, toCanvas), MathF.Max(1f, line.Width * scale), Shade(line.Color, tint, flash).ToRaylib());
+                break;
+
+            case GradientShape gradient:
+            {
+                var a = Vector2.Transform(gradient.Center - (gradient.Size / 2f), toCanvas);
+                var b = Vector2.Transform(gradient.Center + (gradient.Size / 2f), toCanvas);
+                var min = Vector2.Min(a, b);
+                var max = Vector2.Max(a, b);
+                // Local y is up, so the shape's top is the smaller canvas y unless the look is flipped.
+                var flipped = a.Y < b.Y;
+                var top = Shade(flipped ? gradient.Bottom : gradient.Top, tint, flash);
+                var bottom = Shade(flipped ? gradient.Top : gradient.Bottom, tint, flash);
+                Raylib.DrawRectangleGradientV((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X - min.X), (int)MathF.Ceiling(max.Y - min.Y), top.ToRaylib(), bottom.ToRaylib());
+                break;
+            }
+        }
+    }
+
+    private static void FillTransformed(Span<Vector2> points, Matrix3x2 toCanvas, Rgba color)
+    {
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = Vector2.Transform(points[i], toCanvas);
+        }
+
+        Painter.FillConvex(points, color);
+    }
+
+    private static Rgba Shade(Rgba color, Rgba tint, float flash)
+    {
+        var tinted = color.Multiply(tint);
+        return flash > 0f ? tinted.Lighter(flash) : tinted;
+    }
+
+    private static bool IsUniform(Matrix3x2 m)
+    {
+        var sx = new Vector2(m.M11, m.M12).Length();
+        var sy = new Vector2(m.M21, m.M22).Length();
+        return MathF.Abs(sx - sy) < 0.01f * MathF.Max(sx, sy);
+    }
+
+    private static int SegmentsFor(float radiusPixels) => radiusPixels <= 0.5f ? 0 : Math.Clamp((int)(radiusPixels / 3f) + 2, 3, 12);
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Boltfront.Engine.Rendering;
+using Raylib_cs;
+
+namespace Boltfront.Desktop.Rendering;
+
+/// <summary>Filled shapes in canvas pixels on top of raylib: convex fans in the winding raylib wants, and thick outlines.</summary>
+internal static unsafe class Painter
+{
+    /// <summary>Fills a convex polygon given in canvas pixels (any winding).</summary>
+    public static void FillConvex(Span<Vector2> points, Rgba color)
+    {
+        if (points.Length < 3 || color.A == 0)
+        {
+            return;
+        }
+
+        // raylib keeps only triangles that run counter-clockwise as seen on screen (y down), whose
+        // signed area by the usual formula is negative.
+        if (SignedArea(points) > 0f)
+        {
+            points.Reverse();
+        }
+
+        fixed (Vector2* p = points)
+        {
+            Raylib.DrawTriangleFan(p, points.Length, color.ToRaylib());
+        }
+    }
+
+    /// <summary>Draws the closed outline of a polygon in canvas pixels with round joints.</summary>
+    public static void Outline(ReadOnlySpan<Vector2> points, float width, Rgba color)
+    {
+        if (points.Length < 2 || width <= 0f || color.A == 0)
+        {
+            return;
+        }
+
+        var c = color.ToRaylib();
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            Raylib.DrawLineEx(a, b, width, c);
+            if (width > 2f)
+            {
+                Raylib.DrawCircleV(a, width / 2f, c);
+            }
+        }
+    }
+
+    /// <summary>The points of a rounded rectangle in local units, counter-clockwise, into <paramref name="into"/>; returns how many.</summary>
+    public static int RoundedRect(Vector2 center, Vector2 size, float radius, int segmentsPerCorner, Span<Vector2> into)
+    {
+        var half = size / 2f;
+        radius = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
+        if (radius <= 0f || segmentsPerCorner <= 0)
+        {
+            into[0] = center + new Vector2(half.X, -half.Y);
+            into[1] = center + new Vector2(half.X, half.Y);
+            into[2] = center + new Vector2(-half.X, half.Y);
+            into[3] = center + new Vector2(-half.X, -half.Y);
+            return 4;
+        }
+
+        var count = 0;
+        Span<Vector2> corners =
+        [
+            center + new Vector2(half.X - radius, -half.Y + radius),
+            center + new Vector2(half.X - radius, half.Y - radius),
+            center + new Vector2(-half.X + radius, half.Y - radius),
+            center + new Vector2(-half.X + radius, -half.Y + radius),
+        ];
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var start = (corner * 90f - 90f) * (MathF.PI / 180f);
+            for (var s = 0; s <= segmentsPerCorner; s++)
+            {
+                var angle = start + (MathF.PI / 2f * s / segmentsPerCorner);
+                into[count++] = corners[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>The points of an ellipse in local units, counter-clockwise.</summary>
+    public static int Ellipse(Vector2 center, Vector2 radii, int segments, Span<Vector2> into)
+    {
+        for (var i = 0; i < segments; i++)
+        {
+            var angle = MathF.Tau * i / segments;
+            into[i] = center + new Vector2(MathF.Cos(angle) * radii.X, MathF.Sin(angle) * radii.Y);
+        }
+
+        return segments;
+    }
+
+    private static float SignedArea(ReadOnlySpan<Vector2> points)
+    {
+        var area = 0f;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            area += (a.X * b.Y) - (b.X * a.Y);
+        }
+
+        return area / 2f;
+    }
+}

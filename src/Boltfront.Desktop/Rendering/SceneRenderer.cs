@@ -1,0 +1,304 @@
+using System.Numerics;
+using Boltfront.Desktop.Text;
+using Boltfront.Engine;
+using Boltfront.Engine.Effects;
+using Boltfront.Engine.Looks;
+using Boltfront.Engine.Rendering;
+using Boltfront.Engine.UI;
+using Image = Boltfront.Engine.UI.Image;
+using Raylib_cs;
+
+namespace Boltfront.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's engine data in canvas pixels: first every world renderer (looks, lines, particles, world
+/// text) through the main camera, by draw layer, draw order and creation; then the screen elements on top in
+/// their own order. Nothing game-specific lives here.
+/// </summary>
+internal sealed class SceneRenderer
+{
+    private static readonly Rgba TextShadow = new(8, 10, 20, 150);
+    private readonly FontSet _fonts;
+    private readonly List<Renderer> _world = [];
+    private readonly List<UiElement> _ui = [];
+    private readonly Dictionary<Renderer, TextLayout> _layouts = [];
+    private readonly List<Renderer> _stale = [];
+    private readonly RendererComparer _comparer = new();
+    private long _frames;
+
+    public SceneRenderer(FontSet fonts)
+    {
+        _fonts = fonts;
+    }
+
+    /// <summary>Shapes and texts drawn in the last frame, for the frame overlay.</summary>
+    public int LastDrawCount { get; private set; }
+
+    public void Draw(World world)
+    {
+        var camera = world.MainCamera;
+        var background = camera?.Background ?? new Rgba(24, 28, 48);
+        Raylib.DrawRectangle(0, 0, (int)VirtualCanvas.Width, (int)VirtualCanvas.Height, background.ToRaylib());
+        var worldToCanvas = LookPainter.WorldToCanvas(camera);
+        var ppu = camera?.PixelsPerUnit ?? 32f;
+
+        _world.Clear();
+        foreach (var renderer in world.FindAll<Renderer>())
+        {
+            if (renderer.Enabled && renderer is not UiElement)
+            {
+                _world.Add(renderer);
+            }
+        }
+
+        _comparer.Layers = world.DrawLayers;
+        _world.Sort(_comparer);
+        foreach (var renderer in _world)
+        {
+            switch (renderer)
+            {
+                case Look look:
+                    LookPainter.Draw(look, worldToCanvas);
+                    break;
+                case LineRenderer line:
+                    DrawLine(line, worldToCanvas, ppu);
+                    break;
+                case ParticleEffect effect:
+                    DrawParticles(effect, worldToCanvas, ppu);
+                    break;
+                case WorldText text:
+                    DrawWorldText(text, worldToCanvas, ppu);
+                    break;
+            }
+        }
+
+        UiDrawOrder.Collect(world, _ui);
+        foreach (var element in _ui)
+        {
+            DrawElement(element);
+        }
+
+        LastDrawCount = _world.Count + _ui.Count;
+        if (++_frames % 300 == 0)
+        {
+            ForgetRemoved();
+        }
+    }
+
+    private static void DrawLine(LineRenderer line, Matrix3x2 worldToCanvas, float ppu)
+    {
+        var a = Vector2.Transform(new Vector2(line.Start.X, line.Start.Y), worldToCanvas);
+        var b = Vector2.Transform(new Vector2(line.End.X, line.End.Y), worldToCanvas);
+        var width = MathF.Max(1f, line.Width * ppu);
+        if (line.Glow.A > 0)
+        {
+            Raylib.DrawLineEx(a, b, width * 3f, line.Glow.ToRaylib());
+        }
+
+        Raylib.DrawLineEx(a, b, width, line.Color.ToRaylib());
+    }
+
+    private static void DrawParticles(ParticleEffect effect, Matrix3x2 worldToCanvas, float ppu)
+    {
+        foreach (var particle in effect.Particles)
+        {
+            var progress = particle.Progress;
+            var color = effect.ColorAt(progress);
+            if (color.A == 0)
+            {
+                continue;
+            }
+
+            var center = Vector2.Transform(particle.Position, worldToCanvas);
+            Raylib.DrawCircleV(center, MathF.Max(0.75f, effect.SizeAt(progress) * ppu / 2f), color.ToRaylib());
+        }
+    }
+
+    private void DrawWorldText(WorldText text, Matrix3x2 worldToCanvas, float ppu)
+    {
+        var size = MathF.Max(6f, text.Size * ppu);
+        var layout = LayoutFor(text, text.Text, text.Color, text.Runs, size, text.Bold, 0f);
+        var anchor = Vector2.Transform(new Vector2(text.Object.Position.X, text.Object.Position.Y), worldToCanvas);
+        var width = layout.LineCount > 0 ? layout.LineWidths[0] : 0f;
+        var origin = anchor - new Vector2(width / 2f, layout.Height / 2f);
+        if (text.Outline.A > 0)
+        {
+            var o = MathF.Max(1f, size / 16f);
+            var outline = text.Outline.Faded(text.Opacity);
+            foreach (var piece in layout.Pieces)
+            {
+                var p = origin + new Vector2(layout.LineStart(piece.Line, TextAlign.Center, width) + piece.X, piece.Line * layout.LineHeight);
+                _fonts.Draw(piece.Text, p + new Vector2(-o, 0f), size, text.Bold, outline);
+                _fonts.Draw(piece.Text, p + new Vector2(o, 0f), size, text.Bold, outline);
+                _fonts.Draw(piece.Text, p + new Vector2(0f, -o), size, text.Bold, outline);
+                _fonts.Draw(piece.Text, p + new Vector2(0f, o), size, text.Bold, outline);
+            }
+        }
+
+        layout.Draw(_fonts, origin, TextAlign.Center, width, text.Opacity, null);
+    }
+
+    private void DrawElement(UiElement element)
+    {
+        var rect = element.Rect;
+        switch (element)
+        {
+            case Panel panel:
+                RoundedBox(rect, panel.CornerRadius, panel.Fill, panel.Outline, panel.OutlineWidth);
+                break;
+            case Button button:
+                RoundedBox(rect, button.CornerRadius, button.CurrentFill, button.Outline, button.OutlineWidth);
+                if (button.State == ButtonState.Hover)
+                {
+                    RoundedBox(rect, button.CornerRadius, new Rgba(255, 255, 255, 28), default, 0f);
+                }
+
+                break;
+            case Slider slider:
+                DrawSlider(slider);
+                break;
+            case Image image:
+                DrawImage(image, rect);
+                break;
+            case Label label:
+                DrawLabel(label, rect);
+                break;
+        }
+    }
+
+    private void DrawLabel(Label label, ScreenRect rect)
+    {
+        var layout = LayoutFor(label, label.Text, label.Color, label.Runs, label.FontSize, label.Bold, rect.Width);
+        var y = label.VerticalAlign switch
+        {
+            TextVerticalAlign.Top => rect.Y,
+            TextVerticalAlign.Bottom => rect.Y + rect.Height - layout.Height,
+            _ => rect.Y + ((rect.Height - layout.Height) / 2f),
+        };
+        layout.Draw(_fonts, new Vector2(rect.X, y), label.HorizontalAlign, rect.Width, 1f, label.Shadow ? TextShadow : null);
+    }
+
+    private static void DrawSlider(Slider slider)
+    {
+        var track = slider.TrackRect;
+        var fill = slider.FillRect;
+        var active = slider.Interactable;
+        RoundedBox(track, track.Height / 2f, active ? slider.TrackColor : slider.DisabledColor, UiPalette.Outline, 2f);
+        if (fill.Width > 0.5f)
+        {
+            RoundedBox(fill, fill.Height / 2f, active ? slider.FillColor : slider.DisabledColor, default, 0f);
+        }
+
+        var handle = slider.HandleCenter;
+        Raylib.DrawCircleV(handle, slider.HandleRadius + 2f, UiPalette.Outline.ToRaylib());
+        Raylib.DrawCircleV(handle, slider.HandleRadius, (active ? slider.HandleColor : slider.DisabledColor).ToRaylib());
+    }
+
+    private static void DrawImage(Image image, ScreenRect rect)
+    {
+        if (image.Shapes is null)
+        {
+            RoundedBox(rect, image.CornerRadius, image.Color, default, 0f);
+            return;
+        }
+
+        var scale = image.ShapeScale;
+        var center = rect.Center;
+        var toCanvas = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(center.X, center.Y);
+        foreach (var shape in image.Shapes)
+        {
+            LookPainter.DrawShape(shape, toCanvas, image.Color, 0f);
+        }
+    }
+
+    private static void RoundedBox(ScreenRect rect, float radius, Rgba fill, Rgba outline, float outlineWidth)
+    {
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        if (outlineWidth > 0f && outline.A > 0)
+        {
+            var outer = new ScreenRect(rect.X - outlineWidth, rect.Y - outlineWidth, rect.Width + (outlineWidth * 2f), rect.Height + (outlineWidth * 2f));
+            Box(outer, radius + outlineWidth, outline);
+        }
+
+        Box(rect, radius, fill);
+    }
+
+    private static void Box(ScreenRect rect, float radius, Rgba color)
+    {
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        var shortest = MathF.Min(rect.Width, rect.Height);
+        var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        if (radius <= 0.5f || shortest <= 1f)
+        {
+            Raylib.DrawRectangleRec(r, color.ToRaylib());
+            return;
+        }
+
+        var roundness = Math.Clamp(radius * 2f / shortest, 0f, 1f);
+        Raylib.DrawRectangleRounded(r, roundness, Math.Clamp((int)(radius / 2f) + 3, 4, 16), color.ToRaylib());
+    }
+
+    private TextLayout LayoutFor(Renderer owner, string text, Rgba color, IReadOnlyList<TextRun> runs, float size, bool bold, float wrapWidth)
+    {
+        if (!_layouts.TryGetValue(owner, out var layout))
+        {
+            layout = new TextLayout();
+            _layouts[owner] = layout;
+        }
+
+        if (!layout.Matches(text, color, size, bold, wrapWidth))
+        {
+            layout.Build(_fonts, text, color, runs, size, bold, wrapWidth);
+        }
+
+        return layout;
+    }
+
+    private void ForgetRemoved()
+    {
+        foreach (var owner in _layouts.Keys)
+        {
+            if (owner.IsRemoved)
+            {
+                _stale.Add(owner);
+            }
+        }
+
+        foreach (var owner in _stale)
+        {
+            _layouts.Remove(owner);
+        }
+
+        _stale.Clear();
+    }
+
+    private sealed class RendererComparer : IComparer<Renderer>
+    {
+        public DrawLayers Layers { get; set; } = new();
+
+        public int Compare(Renderer? x, Renderer? y)
+        {
+            if (x is null || y is null)
+            {
+                return x is null ? (y is null ? 0 : -1) : 1;
+            }
+
+            var byLayer = Layers.IndexOf(x.DrawLayer).CompareTo(Layers.IndexOf(y.DrawLayer));
+            if (byLayer != 0)
+            {
+                return byLayer;
+            }
+
+            var byOrder = x.DrawOrder.CompareTo(y.DrawOrder);
+            return byOrder != 0 ? byOrder : x.CreationOrder.CompareTo(y.CreationOrder);
+        }
+    }
+}

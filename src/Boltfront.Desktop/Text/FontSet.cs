@@ -1,0 +1,152 @@
+using System.Numerics;
+using System.Text;
+using Boltfront.Engine.Rendering;
+using Boltfront.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Boltfront.Desktop.Text;
+
+/// <summary>
+/// The game's fonts: a sans and a bold, each as a large atlas (crisp from 16 px up) and a small one for small
+/// text, loaded with every character the game shows. Texts are kept as UTF-8 once, so drawing allocates nothing.
+/// </summary>
+internal sealed unsafe class FontSet : IDisposable
+{
+    /// <summary>Beyond ASCII: every character the game's texts use.</summary>
+    public const string ExtraCharacters = "·×—–…←→↑↓★☆♪°•✓✗€£¥éèêëàâäöüßçñ¡¿«»“”‘’±≥≤∞";
+
+    private const int LargeAtlas = 96;
+    private const int SmallAtlas = 28;
+    private const float SmallTextLimit = 26f;
+    private const float Spacing = 0.5f;
+
+    private readonly Font _regular;
+    private readonly Font _bold;
+    private readonly Font _regularSmall;
+    private readonly Font _boldSmall;
+    private readonly bool _ownsFonts;
+    private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
+
+    private FontSet(Font regular, Font bold, Font regularSmall, Font boldSmall, bool ownsFonts, string description)
+    {
+        _regular = regular;
+        _bold = bold;
+        _regularSmall = regularSmall;
+        _boldSmall = boldSmall;
+        _ownsFonts = ownsFonts;
+        Description = description;
+    }
+
+    /// <summary>Which fonts were loaded, for the log.</summary>
+    public string Description { get; }
+
+    /// <summary>Loads the system's sans and bold, or falls back to raylib's built-in font.</summary>
+    public static FontSet Load()
+    {
+        var sans = FontLocator.Sans();
+        var bold = FontLocator.Bold() ?? sans;
+        if (sans is null || bold is null)
+        {
+            var builtIn = Raylib.GetFontDefault();
+            return new FontSet(builtIn, builtIn, builtIn, builtIn, ownsFonts: false, "raylib's built-in font (no TrueType font found)");
+        }
+
+        var codepoints = Codepoints();
+        var regular = LoadAtlas(sans, LargeAtlas, codepoints, mipmaps: true);
+        var boldLarge = LoadAtlas(bold, LargeAtlas, codepoints, mipmaps: true);
+        var regularSmall = LoadAtlas(sans, SmallAtlas, codepoints, mipmaps: false);
+        var boldSmall = LoadAtlas(bold, SmallAtlas, codepoints, mipmaps: false);
+        return new FontSet(regular, boldLarge, regularSmall, boldSmall, ownsFonts: true, $"{sans} and {bold}");
+    }
+
+    /// <summary>The size of a text in canvas pixels.</summary>
+    public Vector2 Measure(string text, float size, bool bold)
+    {
+        var font = Pick(size, bold);
+        fixed (byte* bytes = Utf8(text))
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)bytes, size, Spacing);
+        }
+    }
+
+    /// <summary>Draws a text with its top-left corner at <paramref name="position"/>.</summary>
+    public void Draw(string text, Vector2 position, float size, bool bold, Rgba color)
+    {
+        if (text.Length == 0 || color.A == 0)
+        {
+            return;
+        }
+
+        var font = Pick(size, bold);
+        fixed (byte* bytes = Utf8(text))
+        {
+            Raylib.DrawTextEx(font, (sbyte*)bytes, position, size, Spacing, color.ToRaylib());
+        }
+    }
+
+    /// <summary>Frees the atlases.</summary>
+    public void Dispose()
+    {
+        if (!_ownsFonts)
+        {
+            return;
+        }
+
+        Raylib.UnloadFont(_regular);
+        Raylib.UnloadFont(_bold);
+        Raylib.UnloadFont(_regularSmall);
+        Raylib.UnloadFont(_boldSmall);
+    }
+
+    private Font Pick(float size, bool bold) => size <= SmallTextLimit ? (bold ? _boldSmall : _regularSmall) : (bold ? _bold : _regular);
+
+    private byte[] Utf8(string text)
+    {
+        if (!_utf8.TryGetValue(text, out var bytes))
+        {
+            // Texts come and go (damage numbers, money); keep the cache from growing without bound.
+            if (_utf8.Count > 4096)
+            {
+                _utf8.Clear();
+            }
+
+            bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+            Encoding.UTF8.GetBytes(text, bytes);
+            _utf8[text] = bytes;
+        }
+
+        return bytes;
+    }
+
+    private static int[] Codepoints()
+    {
+        var points = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            points.Add(c);
+        }
+
+        foreach (var rune in ExtraCharacters.EnumerateRunes())
+        {
+            points.Add(rune.Value);
+        }
+
+        return [.. points];
+    }
+
+    private static Font LoadAtlas(string path, int size, int[] codepoints, bool mipmaps)
+    {
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
+
+        return font;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Boltfront.Engine.Rendering;
+using Boltfront.Engine.UI;
+
+namespace Boltfront.Desktop.Text;
+
+/// <summary>
+/// A text's runs cut into pieces placed on lines: explicit line breaks and word wrap at a width. Made once
+/// when a text changes and drawn from then on without allocating.
+/// </summary>
+internal sealed class TextLayout
+{
+    private readonly List<Piece> _pieces = [];
+    private readonly List<float> _lineWidths = [];
+
+    public readonly record struct Piece(string Text, Rgba Color, float X, int Line);
+
+    /// <summary>The text the layout was made from; texts are immutable, so the same instance means the same words.</summary>
+    public string? SourceText { get; private set; }
+
+    public Rgba SourceColor { get; private set; }
+
+    public float FontSize { get; private set; }
+
+    public bool Bold { get; private set; }
+
+    public float WrapWidth { get; private set; }
+
+    public IReadOnlyList<Piece> Pieces => _pieces;
+
+    public IReadOnlyList<float> LineWidths => _lineWidths;
+
+    public int LineCount => _lineWidths.Count;
+
+    public float LineHeight => FontSize * 1.15f;
+
+    public float Height => LineCount == 0 ? 0f : ((LineCount - 1) * LineHeight) + FontSize;
+
+    public bool Matches(string text, Rgba color, float size, bool bold, float wrapWidth) =>
+        ReferenceEquals(SourceText, text) && SourceColor == color && FontSize == size && Bold == bold && WrapWidth == wrapWidth;
+
+    public void Build(FontSet fonts, string text, Rgba color, IReadOnlyList<TextRun> runs, float size, bool bold, float wrapWidth)
+    {
+        SourceText = text;
+        SourceColor = color;
+        FontSize = size;
+        Bold = bold;
+        WrapWidth = wrapWidth;
+        _pieces.Clear();
+        _lineWidths.Clear();
+        var line = 0;
+        var x = 0f;
+        var spaceWidth = fonts.Measure(" ", size, bold).X;
+        foreach (var run in runs)
+        {
+            var lines = run.Text.Split('\n');
+            for (var l = 0; l < lines.Length; l++)
+            {
+                if (l > 0)
+                {
+                    _lineWidths.Add(x);
+                    line++;
+                    x = 0f;
+                }
+
+                if (wrapWidth <= 0f)
+                {
+                    if (lines[l].Length > 0)
+                    {
+                        _pieces.Add(new Piece(lines[l], run.Color, x, line));
+                        x += fonts.Measure(lines[l], size, bold).X;
+                    }
+
+                    continue;
+                }
+
+                var words = lines[l].Split(' ');
+                for (var w = 0; w < words.Length; w++)
+                {
+                    var word = words[w];
+                    var width = word.Length == 0 ? 0f : fonts.Measure(word, size, bold).X;
+                    if (x > 0f && x + width > wrapWidth && word.Length > 0)
+                    {
+                        // The line ends before the space that led to the wrap.
+                        _lineWidths.Add(MathF.Max(0f, x - spaceWidth));
+                        line++;
+                        x = 0f;
+                    }
+
+                    if (word.Length > 0)
+                    {
+                        _pieces.Add(new Piece(word, run.Color, x, line));
+                        x += width;
+                    }
+
+                    if (w < words.Length - 1)
+                    {
+                        x += spaceWidth;
+                    }
+                }
+            }
+        }
+
+        _lineWidths.Add(x);
+    }
+
+    /// <summary>Where a line starts for an alignment within a width.</summary>
+    public float LineStart(int line, TextAlign align, float width) => align switch
+    {
+        TextAlign.Left => 0f,
+        TextAlign.Right => width - _lineWidths[line],
+        _ => (width - _lineWidths[line]) / 2f,
+    };
+
+    /// <summary>Draws the pieces with the top-left of the block at <paramref name="origin"/>.</summary>
+    public void Draw(FontSet fonts, Vector2 origin, TextAlign align, float width, float opacity, Rgba? shadow)
+    {
+        foreach (var piece in _pieces)
+        {
+            var position = origin + new Vector2(LineStart(piece.Line, align, width) + piece.X, piece.Line * LineHeight);
+            var color = opacity < 1f ? piece.Color.Faded(opacity) : piece.Color;
+            if (shadow is { } s)
+            {
+                var offset = MathF.Max(1f, FontSize / 14f);
+                fonts.Draw(piece.Text, position + new Vector2(offset, offset), FontSize, Bold, opacity < 1f ? s.Faded(opacity) : s);
+            }
+
+            fonts.Draw(piece.Text, position, FontSize, Bold, color);
+        }
+    }
+}

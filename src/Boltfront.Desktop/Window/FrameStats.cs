@@ -1,0 +1,52 @@
+namespace Boltfront.Desktop.Window;
+
+/// <summary>Frame times of a run, kept in a fixed ring so measuring costs nothing per frame.</summary>
+internal sealed class FrameStats
+{
+    private readonly double[] _times;
+    private int _count;
+    private int _next;
+
+    public FrameStats(int capacity = 100_000)
+    {
+        _times = new double[capacity];
+    }
+
+    public int Count => _count;
+
+    public double Last { get; private set; }
+
+    public void Add(double seconds)
+    {
+        Last = seconds;
+        _times[_next] = seconds;
+        _next = (_next + 1) % _times.Length;
+        _count = Math.Min(_count + 1, _times.Length);
+    }
+
+    /// <summary>The mean of the kept frames, in seconds.</summary>
+    public double Mean()
+    {
+        var sum = 0.0;
+        for (var i = 0; i < _count; i++)
+        {
+            sum += _times[i];
+        }
+
+        return _count == 0 ? 0 : sum / _count;
+    }
+
+    /// <summary>The frame time that <paramref name="fraction"/> of the kept frames stay within, in seconds.</summary>
+    public double Percentile(double fraction)
+    {
+        if (_count == 0)
+        {
+            return 0;
+        }
+
+        var sorted = _times.AsSpan(0, _count).ToArray();
+        Array.Sort(sorted);
+        var index = (int)Math.Ceiling(fraction * _count) - 1;
+        return sorted[Math.Clamp(index, 0, _count - 1)];
+    }
+}

@@ -1,0 +1,198 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Boltfront.Desktop.Audio;
+using Boltfront.Desktop.Rendering;
+using Boltfront.Desktop.Text;
+using Boltfront.Engine;
+using Boltfront.Engine.Audio;
+using Boltfront.Engine.Rendering;
+using Raylib_cs;
+
+namespace Boltfront.Desktop.Window;
+
+/// <summary>
+/// The native window: the 1280 x 720 canvas letterboxed into a resizable window, drawn straight to the window
+/// with a 2D camera and a scissor so 4x multisampling smooths every edge; the mouse, the keys, sound and screenshots.
+/// </summary>
+internal sealed unsafe class GameWindow : IDisposable
+{
+    private static readonly Rgba Bars = new(10, 11, 18);
+    private readonly SceneRenderer _renderer;
+    private readonly RaylibPointerSource _pointer = new();
+    private readonly RaylibAudioBackend? _audio;
+    private readonly string _dataFolder;
+    private bool _overlay;
+    private bool _disposed;
+
+    private GameWindow(string dataFolder, bool uncapped)
+    {
+        _dataFolder = dataFolder;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow((int)VirtualCanvas.Width, (int)VirtualCanvas.Height, "Boltfront");
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!uncapped)
+        {
+            Raylib.SetTargetFPS(60);
+        }
+
+        // Without a sound card the game runs silent; the device's complaints stay out of the player's way.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        QuietNativeOutput.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (Raylib.IsAudioDeviceReady())
+        {
+            _audio = new RaylibAudioBackend();
+        }
+
+        Fonts = FontSet.Load();
+        _renderer = new SceneRenderer(Fonts);
+        Stats = new FrameStats();
+    }
+
+    /// <summary>The sound back end for the world: raylib's when a device is ready, else null (silent).</summary>
+    public IAudioBackend? AudioBackend => _audio;
+
+    /// <summary>The fonts in use.</summary>
+    public FontSet Fonts { get; }
+
+    /// <summary>Frame times measured so far (from the second frame on; the first includes start-up).</summary>
+    public FrameStats Stats { get; }
+
+    /// <summary>Opens the window; call only once <see cref="DisplayProbe.CanOpenWindow"/> said yes.</summary>
+    public static GameWindow Open(string dataFolder, bool uncapped) => new(dataFolder, uncapped);
+
+    /// <summary>Runs frames until the window closes, the game quits or <paramref name="frames"/> have run; saves <paramref name="screenshot"/> after the last one.</summary>
+    public bool Run(World world, long? frames, string? screenshot)
+    {
+        world.Pointer.Source = _pointer;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var saved = true;
+        while (!Raylib.WindowShouldClose() && !world.Scenes.QuitRequested)
+        {
+            var letterbox = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _pointer.Letterbox = letterbox;
+            HandleKeys(world);
+
+            var now = clock.Elapsed.TotalSeconds;
+            var frameSeconds = world.Time.FrameCount == 0 ? 1.0 / 60.0 : now - last;
+            if (world.Time.FrameCount > 0)
+            {
+                Stats.Add(frameSeconds);
+            }
+
+            last = now;
+            world.Step((float)frameSeconds);
+            _audio?.Update();
+
+            var lastFrame = frames is { } limit && world.Time.FrameCount >= limit;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Bars.ToRaylib());
+            DrawCanvas(world, letterbox);
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            {
+                SaveScreenshot(Path.Combine(_dataFolder, "screenshots", $"boltfront-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png"), world);
+            }
+
+            if (lastFrame && screenshot is not null)
+            {
+                saved = SaveScreenshot(screenshot, world);
+            }
+
+            Raylib.EndDrawing();
+            if (lastFrame)
+            {
+                break;
+            }
+        }
+
+        return saved;
+    }
+
+    /// <summary>Closes the window and the audio device.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _audio?.Dispose();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.CloseAudioDevice();
+        }
+
+        Fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void DrawCanvas(World world, Letterbox letterbox)
+    {
+        var size = VirtualCanvas.Size * letterbox.Scale;
+        Raylib.BeginScissorMode((int)letterbox.Origin.X, (int)letterbox.Origin.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        Raylib.BeginMode2D(new Camera2D(letterbox.Origin, Vector2.Zero, 0f, letterbox.Scale));
+        _renderer.Draw(world);
+        if (_overlay)
+        {
+            DrawOverlay(world);
+        }
+
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+    }
+
+    private void HandleKeys(World world)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            world.SendEscape();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            _overlay = !_overlay;
+        }
+    }
+
+    private void DrawOverlay(World world)
+    {
+        var fps = Raylib.GetFPS();
+        Raylib.DrawRectangleRounded(new Rectangle(8f, 8f, 250f, 76f), 0.2f, 6, new Color(10, 12, 22, 200));
+        Fonts.Draw(OverlayText.Fps(fps), new Vector2(18f, 14f), 20f, true, Rgba.White);
+        Fonts.Draw(OverlayText.FrameTime(Stats.Last), new Vector2(18f, 36f), 18f, false, new Rgba(200, 210, 235));
+        Fonts.Draw(OverlayText.Objects(world.ObjectCount, _renderer.LastDrawCount), new Vector2(18f, 58f), 18f, false, new Rgba(200, 210, 235));
+    }
+
+    private static bool SaveScreenshot(string path, World world)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            world.Log.Write(ok ? $"screenshot saved to {path}" : $"warning: could not save the screenshot to {path}");
+            return ok;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            world.Log.Warn($"could not save the screenshot to {path}: {error.Message}");
+            return false;
+        }
+    }
+}

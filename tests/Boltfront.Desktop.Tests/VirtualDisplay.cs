@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Boltfront.Desktop.Window;
+
+namespace Boltfront.Desktop.Tests;
+
+/// <summary>
+/// A display to open real windows on: the session's own when DISPLAY works, else an Xvfb started for the tests
+/// (and stopped with them). Null when neither can be had, so the window tests skip with that reason.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process? _server;
+
+    private VirtualDisplay(string name, Process? server)
+    {
+        Name = name;
+        _server = server;
+    }
+
+    /// <summary>The value for DISPLAY.</summary>
+    public string Name { get; }
+
+    /// <summary>Why no display could be had, when <see cref="Start"/> gave null.</summary>
+    public static string? Unavailable { get; private set; }
+
+    public static VirtualDisplay? Start()
+    {
+        if (DisplayProbe.CanOpenWindow() && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } current)
+        {
+            return new VirtualDisplay(current, null);
+        }
+
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb is null)
+        {
+            Unavailable = "no display and no Xvfb installed (apt-get install xvfb)";
+            return null;
+        }
+
+        for (var number = 91; number < 140; number++)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
+            {
+                continue;
+            }
+
+            var start = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+            {
+                start.ArgumentList.Add(arg);
+            }
+
+            var server = Process.Start(start)!;
+            server.StandardError.ReadToEndAsync();
+            server.StandardOutput.ReadToEndAsync();
+            var deadline = Stopwatch.StartNew();
+            while (deadline.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{number}"))
+                {
+                    return new VirtualDisplay($":{number}", server);
+                }
+
+                Thread.Sleep(50);
+            }
+
+            if (!server.HasExited)
+            {
+                server.Kill();
+            }
+
+            server.Dispose();
+        }
+
+        Unavailable = "Xvfb would not start";
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (_server is { HasExited: false })
+        {
+            _server.Kill();
+            _server.WaitForExit(5000);
+        }
+
+        _server?.Dispose();
+    }
+
+    private static string? FindOnPath(string program)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(folder, program);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}
