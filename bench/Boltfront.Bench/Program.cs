@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 
 namespace Boltfront.Bench;
 
-/// <summary>Benchmarks (BenchmarkDotNet, the default) and the store's crash soak (store-write, store-check).</summary>
+/// <summary>Benchmarks (BenchmarkDotNet, the default), the store's crash soak (store-write, store-check) and the window's floor (bare-window).</summary>
 internal static class Program
 {
     public static int Main(string[] args)
@@ -15,6 +15,11 @@ internal static class Program
         if (args.Length == 2 && args[0] == "store-check")
         {
             return StoreSoak.Check(args[1]);
+        }
+
+        if (args.Length == 2 && args[0] == "bare-window" && int.TryParse(args[1], out var frames))
+        {
+            return BareWindow.Run(frames);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
