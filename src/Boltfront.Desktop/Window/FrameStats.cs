@@ -16,9 +16,13 @@ internal sealed class FrameStats
 
     public double Last { get; private set; }
 
+    /// <summary>The frame time smoothed over about the last half second, for the overlay.</summary>
+    public double Smoothed { get; private set; }
+
     public void Add(double seconds)
     {
         Last = seconds;
+        Smoothed = Smoothed <= 0 ? seconds : (Smoothed * 0.95) + (seconds * 0.05);
         _times[_next] = seconds;
         _next = (_next + 1) % _times.Length;
         _count = Math.Min(_count + 1, _times.Length);

@@ -166,10 +166,11 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private void DrawOverlay(World world)
     {
-        var fps = Raylib.GetFPS();
+        var smoothed = Stats.Smoothed;
+        var fps = smoothed > 0 ? (int)Math.Round(1.0 / smoothed) : 0;
         Raylib.DrawRectangleRounded(new Rectangle(8f, 8f, 250f, 76f), 0.2f, 6, new Color(10, 12, 22, 200));
         Fonts.Draw(OverlayText.Fps(fps), new Vector2(18f, 14f), 20f, true, Rgba.White);
-        Fonts.Draw(OverlayText.FrameTime(Stats.Last), new Vector2(18f, 36f), 18f, false, new Rgba(200, 210, 235));
+        Fonts.Draw(OverlayText.FrameTime(smoothed), new Vector2(18f, 36f), 18f, false, new Rgba(200, 210, 235));
         Fonts.Draw(OverlayText.Objects(world.ObjectCount, _renderer.LastDrawCount), new Vector2(18f, 58f), 18f, false, new Rgba(200, 210, 235));
     }
 
