@@ -17,6 +17,12 @@ internal static class Program
             return StoreSoak.Check(args[1]);
         }
 
+        if (args.Length >= 1 && args[0] == "campaign")
+        {
+            var seed = args.Length >= 2 && int.TryParse(args[1], out var s) ? s : 7;
+            return Campaign.Run(seed, args.Length >= 3 ? args[2] : null);
+        }
+
         if (args.Length == 2 && args[0] == "bare-window" && int.TryParse(args[1], out var frames))
         {
             return BareWindow.Run(frames);

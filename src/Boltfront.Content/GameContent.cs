@@ -1,3 +1,4 @@
+using Boltfront.Content.Battle;
 using Boltfront.Content.Scenes;
 using Boltfront.Engine;
 
@@ -13,6 +14,8 @@ public static class GameContent
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        UnitTemplates.Register(world.Templates);
+        world.Scenes.List.Add(BattleScene.Name, BattleScene.Build, BattleScene.Preparation);
         world.Scenes.List.Add(ShowcaseScene.Name, ShowcaseScene.Build, ShowcaseScene.Preparation);
         world.Scenes.List.Add(EmptyScene.Name, EmptyScene.Build);
     }

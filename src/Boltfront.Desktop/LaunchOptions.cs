@@ -17,5 +17,7 @@ internal sealed record LaunchOptions
 
     public bool Uncapped { get; init; }
 
+    public bool Autoplay { get; init; }
+
     public bool Help { get; init; }
 }

@@ -82,7 +82,13 @@ internal static class Program
             return ExitUsage;
         }
 
-        log.Write($"Boltfront starting in scene '{scene}', data folder {dataFolder}" + (options.Seed is { } seed ? $", seed {seed}" : ""));
+        log.Write($"Boltfront starting in scene '{scene}', data folder {dataFolder}" + (options.Seed is { } seed ? $", seed {seed}" : "") + (options.Autoplay ? ", playing by itself" : ""));
+        if (options.Autoplay)
+        {
+            // Every scene the game loads gets the simple player; it plays what it recognises.
+            world.Scenes.SceneActivated += (_, _) => world.Spawn(AutoplayerTemplate);
+        }
+
         world.Scenes.Load(scene);
 
         // Ctrl+C ends the run like closing the window does: the frame finishes and the store is flushed.
@@ -119,6 +125,13 @@ internal static class Program
         log.Write($"Boltfront stopped after {world.Time.FrameCount} frames");
         return result;
     }
+
+    private static readonly Engine.Templates.Template AutoplayerTemplate = new("Autoplayer", () =>
+    {
+        var player = new SceneObject("Autoplayer");
+        player.Add(new Game.Battle.Autoplayer());
+        return player;
+    });
 
     private static void RunHeadless(World world, long? frames)
     {

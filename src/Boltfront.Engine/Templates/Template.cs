@@ -16,6 +16,9 @@ public sealed class Template
     /// <summary>The name it is registered and spawned under; copies carry it as their object name.</summary>
     public string Name { get; }
 
+    /// <summary>Builds a fresh detached copy of the tree, for a scene builder to place (spawning is the way during play).</summary>
+    public SceneObject Instantiate() => Build();
+
     /// <summary>Builds a fresh detached copy of the tree.</summary>
     internal SceneObject Build()
     {

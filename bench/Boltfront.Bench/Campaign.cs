@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Text;
+using Boltfront.Content;
+using Boltfront.Content.Scenes;
+using Boltfront.Engine;
+using Boltfront.Engine.Hosting;
+using Boltfront.Engine.Templates;
+using Boltfront.Game.Battle;
+
+namespace Boltfront.Bench;
+
+/// <summary>
+/// Plays the whole campaign headless from a fresh store with the autoplayer, seeded, and writes a table per
+/// level: attempts, round lengths in game seconds and money after the level was won.
+/// </summary>
+internal static class Campaign
+{
+    private const int MaxRounds = 400;
+
+    private sealed record Round(int Level, bool Won, double Seconds, float MoneyAfter);
+
+    public static int Run(int seed, string? markdownPath)
+    {
+        using var world = new World(new WorldOptions { Seed = seed });
+        GameContent.Register(world);
+        var player = new Template("Autoplayer", () =>
+        {
+            var o = new SceneObject("Autoplayer");
+            o.Add(new Autoplayer());
+            return o;
+        });
+        world.Scenes.SceneActivated += (_, _) => world.Spawn(player);
+        world.Scenes.Load(BattleScene.Number);
+        var driver = new HeadlessDriver(world);
+
+        var rounds = new List<Round>();
+        GameManagerBehavior? manager = null;
+        double started = -1;
+        var recorded = false;
+        var finished = false;
+        var level = 1;
+        while (rounds.Count < MaxRounds && !finished)
+        {
+            driver.Step();
+            var current = world.FindFirst<GameManagerBehavior>();
+            if (!ReferenceEquals(current, manager))
+            {
+                manager = current;
+                started = -1;
+                recorded = false;
+                if (ProgressKeys.TryReadLevel(world.Store, out var stored))
+                {
+                    level = stored;
+                }
+            }
+
+            if (manager is null)
+            {
+                continue;
+            }
+
+            if (manager.isStartMission && started < 0)
+            {
+                started = world.Time.PreciseNow;
+            }
+
+            if (!recorded && manager.endLevel!.GetChild(0).IsShown)
+            {
+                recorded = true;
+                var won = manager.txtWinLose!.Text == "VICTORY";
+                rounds.Add(new Round(level, won, world.Time.PreciseNow - started, world.Store.GetFloat(ProgressKeys.Money)));
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {rounds.Count}: level {level} {(won ? "won" : "lost")} in {world.Time.PreciseNow - started:0.0} s, form {world.Store.GetText(ProgressKeys.Position0)}"));
+                if (won && level == 49)
+                {
+                    finished = true;
+                }
+            }
+        }
+
+        var report = Report(rounds, seed, finished);
+        Console.WriteLine(report);
+        if (markdownPath is not null)
+        {
+            File.WriteAllText(markdownPath, report);
+        }
+
+        return finished ? 0 : 1;
+    }
+
+    private static string Report(List<Round> rounds, int seed, bool finished)
+    {
+        var text = new StringBuilder();
+        var inv = CultureInfo.InvariantCulture;
+        text.AppendLine(inv, $"# Campaign, seed {seed}: {rounds.Count} rounds, {(finished ? "the victory at 49 reached" : "NOT finished")}");
+        text.AppendLine();
+        text.AppendLine("| level | attempts | round seconds (each attempt) | money after |");
+        text.AppendLine("|---:|---:|---|---:|");
+        var worst = 0;
+        var shortest = double.MaxValue;
+        var longest = 0.0;
+        for (var level = 1; level <= 49; level++)
+        {
+            var mine = rounds.FindAll(r => r.Level == level);
+            if (mine.Count == 0)
+            {
+                continue;
+            }
+
+            worst = Math.Max(worst, mine.Count);
+            foreach (var r in mine)
+            {
+                if (level >= 3)
+                {
+                    shortest = Math.Min(shortest, r.Seconds);
+                    longest = Math.Max(longest, r.Seconds);
+                }
+            }
+
+            var seconds = string.Join(", ", mine.ConvertAll(r => r.Seconds.ToString("0.0", inv) + (r.Won ? "" : " ✗")));
+            text.AppendLine(inv, $"| {level} | {mine.Count} | {seconds} | {mine[^1].MoneyAfter.ToString("0", inv)} |");
+        }
+
+        text.AppendLine();
+        text.AppendLine(inv, $"Summary: {rounds.Count} rounds; most attempts on one level: {worst}; rounds from level 3 on last {shortest:0.0} to {longest:0.0} game seconds.");
+        return text.ToString();
+    }
+}

@@ -1,0 +1,308 @@
+using System.Numerics;
+using Boltfront.Content.Art;
+using Boltfront.Engine;
+using Boltfront.Engine.Animation;
+using Boltfront.Engine.Audio;
+using Boltfront.Engine.Effects;
+using Boltfront.Engine.Looks;
+using Boltfront.Engine.Physics;
+using Boltfront.Engine.Rendering;
+using Boltfront.Engine.Templates;
+using Boltfront.Engine.UI;
+using Boltfront.Game.Effects;
+using Boltfront.Game.Story;
+using Boltfront.Game.Units;
+
+namespace Boltfront.Content.Battle;
+
+/// <summary>
+/// The battle's templates: the player's eleven forms, the board's range and melee robots, the fourteen
+/// monsters, both projectiles and both damage numbers. Every unit has the same child layout: 0 the status
+/// (0 health bar, 1 number anchor), 1 the approach point, 2 spare, 3 the aim point, 4 the laser gun, then the
+/// muzzles, the melee point and the effects.
+/// </summary>
+public static class UnitTemplates
+{
+    /// <summary>The draw layers of the battle, back to front.</summary>
+    public static readonly string[] DrawLayers = ["Backdrop", "Default", "Units", "Effects", "FloatingPoint"];
+
+    /// <summary>The normal damage number.</summary>
+    public static Template DamageNumber { get; } = new("DamageNumber", () => Number(Rgba.Hex("#F1F3FA"), 0.55f, false, 0.15f));
+
+    /// <summary>The critical damage number: red and larger.</summary>
+    public static Template CritDamageNumber { get; } = new("CritDamageNumber", () => Number(Rgba.Hex("#FF4D6D"), 0.85f, true, -0.2f));
+
+    /// <summary>A robot's projectile.</summary>
+    public static Template RobotBullet { get; } = new("RobotBullet", () => Bullet(robot: true));
+
+    /// <summary>A monster's projectile.</summary>
+    public static Template MonsterBullet { get; } = new("MonsterBullet", () => Bullet(robot: false));
+
+    /// <summary>The monster templates in level-table order.</summary>
+    public static IReadOnlyList<Template> MonsterTemplates { get; } = MakeMonsters();
+
+    /// <summary>Registers every robot template under its name (they are spawned by name) and the rest for lookups.</summary>
+    public static void Register(TemplateRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        foreach (var spec in BattleBalance.Forms)
+        {
+            registry.Register(RobotTemplate(spec, player: true));
+        }
+
+        foreach (var spec in BattleBalance.RangeRobots)
+        {
+            registry.Register(RobotTemplate(spec, player: false));
+        }
+
+        foreach (var spec in BattleBalance.MeleeRobots)
+        {
+            registry.Register(RobotTemplate(spec, player: false));
+        }
+
+        foreach (var monster in MonsterTemplates)
+        {
+            registry.Register(monster);
+        }
+
+        registry.Register(DamageNumber);
+        registry.Register(CritDamageNumber);
+        registry.Register(RobotBullet);
+        registry.Register(MonsterBullet);
+    }
+
+    private static List<Template> MakeMonsters()
+    {
+        var templates = new List<Template>();
+        foreach (var spec in BattleBalance.Monsters)
+        {
+            templates.Add(MonsterTemplate(spec));
+        }
+
+        return templates;
+    }
+
+    private static Template RobotTemplate(RobotSpec spec, bool player)
+    {
+        var clips = UnitClips.Make(spec.AttackSeconds, RobotCalls(spec), facing: 1f);
+        return new Template(spec.Name, () =>
+        {
+            var s = spec.Size;
+            var root = new SceneObject(spec.Name) { Layer = BattleLayers.Robot };
+            var look = root.Add(UnitLooks.Robot(s, spec.Rank, spec.Weapon, spec.Body, spec.Trim));
+            look.DrawLayer = "Units";
+            AddLayout(root, s, facing: 1f, opponents: BattleLayers.MonsterMask, muzzleReach: (1f + (0.06f * spec.Rank)) * s);
+            root.Add(new CircleCollider { Radius = 0.8f * s });
+            root.Add(UnitClips.NewController(clips));
+            root.Add(new AudioPlayer());
+            var robot = new RobotBase
+            {
+                maxHealth = spec.Health,
+                currentHealth = spec.Health,
+                damage = spec.Damage,
+                decreaseDamage = 0f,
+                movementSpeed = spec.Speed,
+                percentCritDamage = spec.Crit,
+                attackType = spec.AttackType,
+                isUseLaserGun = spec.Ranged == RangedHit.Laser,
+                isAttackArea = spec.Ranged == RangedHit.Area || spec.Melee == MeleeHit.Area,
+                rangeAttackArea = spec.RangeArea,
+                meleeAttackArea = spec.MeleeArea,
+                rangeAttackPoint = root.GetChild(5),
+                meleeAttackPoint = root.GetChild(6),
+                layerMonster = BattleLayers.MonsterMask,
+                displayDamaged = DamageNumber,
+                displayCritDamaged = CritDamageNumber,
+                bullet = spec.Ranged == RangedHit.Bullet ? RobotBullet : null,
+                clip = [RangedSound(spec.Weapon), BattleSounds.Hit, BattleSounds.RobotDeath],
+            };
+            root.Add(robot);
+            root.Add(new HitFlash());
+            AddEffects(root, player ? 0.9f : 0.7f, Palette.Core, BattleSounds.RobotDeath);
+            return root;
+        });
+    }
+
+    private static Template MonsterTemplate(MonsterSpec spec)
+    {
+        var clips = UnitClips.Make(spec.AttackSeconds, MonsterCalls(spec), facing: -1f);
+        return new Template(spec.Name, () =>
+        {
+            var s = spec.Size;
+            var root = new SceneObject(spec.Name) { Layer = BattleLayers.Monster, Tag = UnitNames.Monster };
+            var look = root.Add(UnitLooks.Monster(s, spec.Body, spec.Color, spec.Boss));
+            look.DrawLayer = "Units";
+            AddLayout(root, s, facing: -1f, opponents: BattleLayers.RobotMask, muzzleReach: 1.05f * s);
+            root.Add(new CircleCollider { Radius = 0.8f * s });
+            root.Add(UnitClips.NewController(clips));
+            root.Add(new AudioPlayer());
+            root.Add(new MonsterBase
+            {
+                maxHealth = spec.Health,
+                currentHealth = spec.Health,
+                rangeDamage = spec.RangeDamage,
+                meleeDamage = spec.MeleeDamage,
+                decreaseDamage = 0f,
+                movementSpeed = spec.Speed,
+                percentCritRangeDamage = spec.CritRange,
+                percentCritMeleeDamage = spec.CritMelee,
+                attackType = spec.AttackType,
+                isUseLaserGun = spec.Ranged == RangedHit.Laser,
+                isAttackArea = spec.Ranged == RangedHit.Area,
+                rangeAttackArea = 0f,
+                meleeAttackArea = spec.MeleeArea,
+                meleeAttackPoint = root.GetChild(6),
+                rangeAttackPoint = root.GetChild(5),
+                rangeAttackPoint1 = spec.DoubleMuzzle ? root.GetChild(7) : null,
+                layerRobot = BattleLayers.RobotMask,
+                displayDamaged = DamageNumber,
+                displayCritDamaged = CritDamageNumber,
+                bullet = spec.Ranged == RangedHit.Bullet ? MonsterBullet : null,
+                clip = [spec.Ranged is RangedHit.Laser ? BattleSounds.Laser : spec.Ranged is RangedHit.Bullet ? BattleSounds.Shot : BattleSounds.Growl],
+            });
+            root.Add(new HitFlash());
+            AddEffects(root, s, spec.Boss ? Palette.Laser : spec.Color.Lighter(0.3f), BattleSounds.MonsterDeath);
+            return root;
+        });
+    }
+
+    private static void AddLayout(SceneObject root, float s, float facing, int opponents, float muzzleReach)
+    {
+        var status = root.AddChild("Status");
+        status.LocalPosition = new Vector3(0f, 1.75f * s, 0f);
+        var frame = status.Add(new Look { DrawLayer = "Effects" });
+        frame.AddPart("frame").Add(new RectShape(Vector2.Zero, new Vector2(1.7f, 0.26f), 0.1f, Palette.Outline.WithAlpha(200)));
+        var bar = status.AddChild("HealthBar");
+        bar.LocalPosition = new Vector3(-0.8f, 0f, 0f);
+        bar.LocalScale = new Vector3(1.6f, 1f, 1f);
+        bar.Add(new Look { DrawLayer = "Effects", DrawOrder = 1 }).AddPart("fill").Add(new RectShape(new Vector2(0.5f, 0f), new Vector2(1f, 0.16f), 0.06f, Rgba.White));
+        bar.Add(new HealthBarTint());
+        status.AddChild("NumberAnchor").LocalPosition = new Vector3(0f, 0.45f, 0f);
+
+        root.AddChild("Approach").LocalPosition = new Vector3(facing * 1.9f * s, 0f, 0f);
+        root.AddChild("Spare");
+        root.AddChild("Aim").LocalPosition = new Vector3(0f, 0.05f * s, 0f);
+
+        var gun = root.AddChild("LaserGun");
+        gun.LocalPosition = new Vector3(facing * 0.6f * s, 0.1f * s, 0f);
+        gun.SetShown(false);
+        var beamLook = gun.Add(new Look { DrawLayer = "Effects", DrawOrder = 2 });
+        beamLook.AddPart("beam")
+            .Add(new RectShape(new Vector2(0f, 0.5f), new Vector2(0.42f, 1f), 0.1f, Palette.Laser.WithAlpha(90)))
+            .Add(new RectShape(new Vector2(0f, 0.5f), new Vector2(0.14f, 1f), 0.06f, Rgba.Hex("#FFE3EA")));
+        gun.Add(new LaserPulse { StopMask = opponents });
+
+        var muzzle = root.AddChild("Muzzle");
+        muzzle.LocalPosition = new Vector3(facing * (0.62f * s + muzzleReach), 0.05f * s, 0f);
+        var melee = root.AddChild("MeleePoint");
+        melee.LocalPosition = new Vector3(facing * 0.9f * s, 0f, 0f);
+        var muzzle2 = root.AddChild("Muzzle2");
+        muzzle2.LocalPosition = new Vector3(facing * 0.7f * s, 0.7f * s, 0f);
+    }
+
+    private static void AddEffects(SceneObject root, float s, Rgba color, SoundClip death)
+    {
+        var muzzle = root.GetChild(5);
+        var flash = muzzle.Add(new ParticleEffect
+        {
+            DrawLayer = "Effects",
+            Burst = 8,
+            Speed = new Vector2(2f, 5f),
+            Lifetime = new Vector2(0.08f, 0.18f),
+            Size = new Vector2(0.22f, 0.05f),
+            StartColor = Palette.Spark,
+            EndColor = Palette.Orange.WithAlpha(0),
+        });
+        var impact = root.GetChild(6).Add(new ParticleEffect
+        {
+            DrawLayer = "Effects",
+            Burst = 10,
+            Speed = new Vector2(2f, 6f),
+            Lifetime = new Vector2(0.1f, 0.25f),
+            Size = new Vector2(0.2f, 0.04f),
+            StartColor = Rgba.White,
+            EndColor = Palette.Core.WithAlpha(0),
+        });
+        var effects = root.AddChild("Effects");
+        var burst = effects.Add(new ParticleEffect
+        {
+            DrawLayer = "Effects",
+            Burst = 40,
+            Speed = new Vector2(2f, 8f * s),
+            Lifetime = new Vector2(0.3f, 0.8f),
+            Gravity = new Vector2(0f, -6f),
+            EmitRadius = 0.5f * s,
+            Size = new Vector2(0.4f * s, 0.05f),
+            StartColor = color,
+            EndColor = Palette.Orange.WithAlpha(0),
+        });
+        var voice = effects.Add(new AudioPlayer { Clip = death });
+        root.Add(new UnitEffects { Muzzle = flash, Impact = impact, Burst = burst, Voice = voice, VolumeFactor = 1f });
+    }
+
+    private static SoundClip RangedSound(RobotWeapon weapon) => weapon switch
+    {
+        RobotWeapon.Laser => BattleSounds.Laser,
+        RobotWeapon.Cannon => BattleSounds.Cannon,
+        _ => BattleSounds.Shot,
+    };
+
+    private static UnitCalls<RobotBase> RobotCalls(RobotSpec spec) => new(
+        spec.Ranged switch
+        {
+            RangedHit.Single or RangedHit.Laser => r => r.RangeDamageAttack00(),
+            RangedHit.Area => r => r.RangeDamageAttackArea00(),
+            RangedHit.Bullet => r => r.RangeBulletDamageAttack00(),
+            _ => null,
+        },
+        spec.Melee switch
+        {
+            MeleeHit.Single => r => r.MeleeDamageAttack10(),
+            MeleeHit.Area => r => r.MeleeDamageAttackArea10(),
+            _ => null,
+        },
+        Shot: r => r.PlaySound(),
+        Blow: r => r.PlaySound1(),
+        DeathSound: null,
+        FinishRange: r => r.FinishRangeAttack(),
+        Dead: r => r.Dead());
+
+    private static UnitCalls<MonsterBase> MonsterCalls(MonsterSpec spec) => new(
+        spec.Ranged == RangedHit.None ? null : m => m.RangeDamageAttack00(),
+        m => m.MeleeDamageAttack10(),
+        Shot: m => m.PlaySound(),
+        Blow: m => m.PlaySound(),
+        DeathSound: null,
+        FinishRange: m => m.FinishRangeAttack(),
+        Dead: m => m.Dead());
+
+    private static SceneObject Bullet(bool robot)
+    {
+        var root = new SceneObject(robot ? "RobotBullet" : "MonsterBullet") { Layer = BattleLayers.Bullet };
+        var look = root.Add(new Look { DrawLayer = "Effects", DrawOrder = 3 });
+        var color = robot ? Palette.Core : Palette.Laser.Lighter(0.2f);
+        look.AddPart("glow").Add(new EllipseShape(Vector2.Zero, new Vector2(0.55f, 0.28f), color.WithAlpha(90)));
+        look.AddPart("core").Add(new RectShape(Vector2.Zero, new Vector2(0.6f, 0.2f), 0.1f, color, Palette.Outline, 0.04f))
+            .Add(new RectShape(new Vector2(0.1f, 0f), new Vector2(0.3f, 0.08f), 0.04f, Rgba.White));
+        root.Add(new CircleCollider { Radius = 0.25f, IsTrigger = true });
+        if (robot)
+        {
+            root.Add(new BulletRobotBehavior { speed = 14f, layerMonster = BattleLayers.MonsterMask });
+        }
+        else
+        {
+            root.Add(new BulletBehavior { speed = 10f, layerRobot = BattleLayers.RobotMask });
+        }
+
+        return root;
+    }
+
+    private static SceneObject Number(Rgba color, float size, bool bold, float drift)
+    {
+        var root = new SceneObject("DamageNumber");
+        root.Add(new FloatingPoint());
+        root.Add(new NumberFade { Life = 0.5f, Rise = 0.8f, Drift = drift });
+        root.AddChild("Text").Add(new WorldText { Color = color, Size = size, Bold = bold, Outline = Palette.Outline });
+        return root;
+    }
+}

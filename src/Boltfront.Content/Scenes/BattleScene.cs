@@ -1,0 +1,177 @@
+using System.Numerics;
+using Boltfront.Content.Art;
+using Boltfront.Content.Battle;
+using Boltfront.Engine;
+using Boltfront.Engine.Audio;
+using Boltfront.Engine.Looks;
+using Boltfront.Engine.Physics;
+using Boltfront.Engine.Rendering;
+using Boltfront.Engine.Scenes;
+using Boltfront.Engine.UI;
+using Boltfront.Game.Battle;
+using Boltfront.Game.Effects;
+using Boltfront.Game.Units;
+
+namespace Boltfront.Content.Scenes;
+
+/// <summary>
+/// The battle round: the round manager at the centre of the field, the robot spot and the board on the left,
+/// fifteen monster slots on the right, the top bar, the pre-round bar with the buy buttons and the start
+/// button, the end-of-round panel, the robot information cards, the level-2 hint and the end-of-game screen.
+/// </summary>
+public static class BattleScene
+{
+    /// <summary>The scene's name in the scene list.</summary>
+    public const string Name = "Battle";
+
+    /// <summary>The battle is scene number 0: continuing and "next level" come back here.</summary>
+    public const int Number = 0;
+
+    /// <summary>Where the player's robot stands.</summary>
+    public static readonly Vector3 RobotSpot = new(-10f, 0f, 0f);
+
+    /// <summary>The board positions "1" to "8": melee robots in front, range robots behind.</summary>
+    public static readonly Vector3[] BoardPositions =
+    [
+        new(-6.5f, 4.5f, 0f), new(-6.5f, 1.5f, 0f), new(-6.5f, -1.5f, 0f), new(-6.5f, -4.5f, 0f),
+        new(-13.5f, 5.5f, 0f), new(-13.5f, 2f, 0f), new(-13.5f, -2f, 0f), new(-13.5f, -5.5f, 0f),
+    ];
+
+    /// <summary>The robots the board starts with, by position.</summary>
+    public static readonly string[] BoardRobots =
+    [
+        "RobotMelee0_Object", "RobotMelee0_Object", "RobotMelee1_Object", "RobotMelee1_Object",
+        "RobotRange0_Object", "RobotRange0_Object", "RobotRange1_Object", "RobotRange1_Object",
+    ];
+
+    private static readonly float[] SlotRows = [0f, 3f, -3f, 6f, -6f];
+
+    /// <summary>The work the scene declares before it can be built: synthesising its sounds.</summary>
+    public static IReadOnlyList<PreparationStep> Preparation { get; } = [new PreparationStep("battle sounds", BattleSounds.Prepare)];
+
+    /// <summary>The position of monster slot <paramref name="slot"/>: three columns of five, the middle row first.</summary>
+    public static Vector3 SlotPosition(int slot) => new(5f + (3.5f * (slot / 5)), SlotRows[slot % 5], 0f);
+
+    /// <summary>Builds the scene.</summary>
+    public static void Build(SceneBuilder scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var world = scene.World;
+        world.DrawLayers.Set(UnitTemplates.DrawLayers);
+        scene.Add(new SceneObject("Main Camera")).Add(new Camera { Background = Palette.DuskTop });
+        scene.Add(Backdrop());
+        foreach (var catcher in Catchers())
+        {
+            scene.Add(catcher);
+        }
+
+        var soldierPositions = scene.Add("SoldierPositions");
+        soldierPositions.AddChild("RobotSpot").LocalPosition = RobotSpot;
+        scene.Add(Board(world));
+        var monsterPositions = scene.Add("MonsterPositions");
+        for (var slot = 0; slot < LevelTable.Slots; slot++)
+        {
+            monsterPositions.AddChild("Slot" + slot).LocalPosition = SlotPosition(slot);
+        }
+
+        var hud = BattleHud.Build(world);
+        scene.Add(hud.Root);
+        var managerObject = scene.Add("GameManager");
+        var manager = managerObject.Add(new GameManagerBehavior
+        {
+            roundPanel = hud.RoundPanel,
+            intro = hud.Intro,
+            txtLevel = hud.Level,
+            txtMoney = hud.Money,
+            txtHealth = hud.Health,
+            txtDamage = hud.Damage,
+            txtTransfromPrice = hud.TransformPrice,
+            txtHealthPrice = hud.HealthPrice,
+            txtDamagePrice = hud.DamagePrice,
+            canvasMergeInfo = hud.MergeInfo,
+            canvasRobotInfo = hud.RobotInfo,
+            canvasEndGame = hud.EndGame,
+            btnTransform = hud.TransformButton.Object,
+            btnAddHealth = hud.HealthButton.Object,
+            btnAddDamage = hud.DamageButton.Object,
+            soldierPositions = soldierPositions,
+            monsterPositions = monsterPositions,
+            layerMonster = BattleLayers.MonsterMask,
+            layerRobot = BattleLayers.RobotMask,
+            endLevel = hud.EndLevel,
+            txtWinLose = hud.Result,
+            txtWinLoseMoney = hud.Payout,
+            txtClaimMoney = hud.Claim,
+            monstersPrefab = [.. UnitTemplates.MonsterTemplates],
+        });
+        managerObject.Add(new AudioPlayer());
+        var sounds = managerObject.Add(new RoundSounds { Manager = manager, Victory = BattleSounds.Victory, Defeat = BattleSounds.Defeat, Purchase = BattleSounds.Purchase });
+
+        hud.StartButton.OnClick.Add(manager.StartMission);
+        hud.StartButton.OnClick.Add(sounds.PlayPurchase);
+        hud.TransformButton.OnClick.Add(manager.Transform);
+        hud.HealthButton.OnClick.Add(manager.AddHealth);
+        hud.DamageButton.OnClick.Add(manager.AddDamage);
+        foreach (var buy in new[] { hud.TransformButton, hud.HealthButton, hud.DamageButton })
+        {
+            buy.OnClick.Add(sounds.PlayPurchase);
+        }
+
+        hud.ContinueButton.OnClick.Add(() => world.Scenes.Load(Number));
+    }
+
+    private static SceneObject Backdrop()
+    {
+        var backdrop = new SceneObject("Backdrop");
+        var look = backdrop.Add(new Look { DrawLayer = "Backdrop" });
+        look.AddPart("sky").Add(new GradientShape(Vector2.Zero, new Vector2(42f, 24f), Palette.DuskTop, Palette.DuskBottom));
+        look.AddPart("moon")
+            .Add(new CircleShape(new Vector2(13f, 7.5f), 2.2f, Palette.DuskTop.Lighter(0.18f)))
+            .Add(new CircleShape(new Vector2(12.2f, 8f), 2f, Palette.DuskTop.Lighter(0.08f)));
+        look.AddPart("far")
+            .Add(new CircleShape(new Vector2(-16f, -10f), 9f, Palette.Silhouette))
+            .Add(new CircleShape(new Vector2(-2f, -13f), 10f, Palette.Silhouette.Darker(0.05f)))
+            .Add(new CircleShape(new Vector2(14f, -11f), 9.5f, Palette.Silhouette.Lighter(0.04f)));
+        look.AddPart("ground")
+            .Add(new RectShape(new Vector2(0f, -2f), new Vector2(42f, 17f), 0f, Palette.Ground.WithAlpha(120)))
+            .Add(new RectShape(new Vector2(0f, 6.55f), new Vector2(42f, 0.12f), 0f, Palette.GroundEdge.WithAlpha(160)))
+            .Add(new RectShape(new Vector2(1.2f, -2f), new Vector2(0.08f, 16f), 0f, Palette.GroundEdge.WithAlpha(90)));
+        return backdrop;
+    }
+
+    private static IEnumerable<SceneObject> Catchers()
+    {
+        (string Name, Vector2 Position, Vector2 Size)[] edges =
+        [
+            ("CatcherLeft", new(-22f, 0f), new(2f, 30f)),
+            ("CatcherRight", new(22f, 0f), new(2f, 30f)),
+            ("CatcherTop", new(0f, 13f), new(46f, 2f)),
+            ("CatcherBottom", new(0f, -13f), new(46f, 2f)),
+        ];
+        foreach (var (name, position, size) in edges)
+        {
+            var catcher = new SceneObject(name) { Layer = BattleLayers.Ignore, LocalPosition = new Vector3(position, 0f) };
+            catcher.Add(new BoxCollider { Size = size, IsTrigger = true });
+            catcher.Add(new DestroyBullet());
+            yield return catcher;
+        }
+    }
+
+    private static SceneObject Board(World world)
+    {
+        var board = new SceneObject("Board");
+        for (var i = 0; i < BoardPositions.Length; i++)
+        {
+            var position = board.AddChild((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            position.LocalPosition = BoardPositions[i];
+            var pad = position.Add(new Look { DrawLayer = "Backdrop", DrawOrder = 1 });
+            pad.AddPart("pad").Add(new EllipseShape(new Vector2(0f, -0.95f), new Vector2(1.2f, 0.35f), Palette.GroundEdge.WithAlpha(110)));
+            if (world.Templates.Find(BoardRobots[i]) is { } template)
+            {
+                position.AddChild(template.Instantiate());
+            }
+        }
+
+        return board;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Collections;
+using Boltfront.Engine;
+using Boltfront.Engine.Input;
+using Boltfront.Engine.Routines;
+using Boltfront.Engine.UI;
+
+namespace Boltfront.Game.Battle;
+
+/// <summary>
+/// A simple player for soak runs and demos: before each round it buys, one at a time, the cheapest of
+/// transform, health and damage that the money covers, then starts the round, and continues once the round
+/// has ended. It clicks through the pointer, the same path a player's clicks take.
+/// </summary>
+public sealed class Autoplayer : Behaviour
+{
+    private static readonly WaitSeconds Settle = new(0.6f);
+    private static readonly WaitSeconds BetweenClicks = new(0.25f);
+    private static readonly WaitSeconds ReadTheResult = new(1.5f);
+    private readonly ScriptedPointer _pointer = new();
+
+    /// <summary>Rounds started by this player in this scene.</summary>
+    public int RoundsStarted { get; private set; }
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        World.Pointer.Source = _pointer;
+        StartRoutine(Play());
+    }
+
+    private IEnumerator Play()
+    {
+        yield return Settle;
+        var manager = World.FindFirst<GameManagerBehavior>();
+        if (manager is null)
+        {
+            yield break;
+        }
+
+        while (!manager.isStartMission)
+        {
+            var choice = CheapestAffordable(manager);
+            if (choice is null)
+            {
+                break;
+            }
+
+            yield return Click(choice);
+            yield return BetweenClicks;
+        }
+
+        if (!manager.isStartMission && World.Find(BattleNames.StartButton)?.Get<Button>() is { } start)
+        {
+            RoundsStarted++;
+            yield return Click(start);
+        }
+
+        while (manager.endLevel is null || manager.endLevel.ChildCount == 0 || !manager.endLevel.GetChild(0).IsShown)
+        {
+            yield return null;
+        }
+
+        yield return ReadTheResult;
+        if (World.Find(BattleNames.ContinueButton)?.Get<Button>() is { } next)
+        {
+            yield return Click(next);
+        }
+    }
+
+    private Button? CheapestAffordable(GameManagerBehavior manager)
+    {
+        var money = Store.GetFloat(ProgressKeys.Money);
+        Button? best = null;
+        var bestPrice = float.MaxValue;
+        Consider(manager.btnTransform, ProgressKeys.TransformPrice);
+        Consider(manager.btnAddHealth, ProgressKeys.HealthPrice);
+        Consider(manager.btnAddDamage, ProgressKeys.DamagePrice);
+        return best;
+
+        void Consider(SceneObject? button, string priceKey)
+        {
+            var price = Store.GetFloat(priceKey);
+            if (button is { IsShown: true } && button.Get<Button>() is { } control && price <= money && price < bestPrice)
+            {
+                best = control;
+                bestPrice = price;
+            }
+        }
+    }
+
+    private IEnumerator Click(Button button)
+    {
+        _pointer.MoveTo(button.Rect.Center);
+        yield return null;
+        _pointer.Press();
+        yield return null;
+        _pointer.Release();
+        yield return null;
+    }
+}

@@ -1,0 +1,426 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Boltfront.Engine;
+using Boltfront.Engine.Routines;
+using Boltfront.Engine.Templates;
+using Boltfront.Engine.UI;
+using Boltfront.Game.Core;
+using Boltfront.Game.Units;
+
+namespace Boltfront.Game.Battle;
+
+/// <summary>
+/// Runs one battle round: initialises a fresh store, places the player's robot and the level's monsters, sells
+/// transformations and upgrades before the round, shows each new robot kind's information once, watches the
+/// round and pays it out, and clears all progress when level 50 is reached.
+/// </summary>
+public sealed class GameManagerBehavior : Behaviour
+{
+    /// <summary>How far from the round manager the round watch looks for units.</summary>
+    public const float WatchRadius = 15f;
+
+    /// <summary>How long an information popup and the end-of-game screen stay, in scaled seconds.</summary>
+    public const float PopupSeconds = 5f;
+
+    private static readonly (string Key, int Child)[] RobotInfo =
+    [
+        ("IntroRobotRange1", 3), ("IntroRobotRange2", 4), ("IntroRobotRange3", 5), ("IntroRobotRange4", 6), ("IntroRobotRange5", 7), ("IntroRobotRange6", 8),
+        ("IntroRobotMelee1", 10), ("IntroRobotMelee2", 11), ("IntroRobotMelee3", 12), ("IntroRobotMelee4", 13), ("IntroRobotMelee5", 14), ("IntroRobotMelee6", 15),
+    ];
+
+    private static readonly string[] LevelTexts = MakeLevelTexts();
+    private static readonly WaitSeconds PopupWait = new(PopupSeconds);
+
+    /// <summary>The round has started; the units fight only while it is set.</summary>
+    public bool isStartMission;
+
+    /// <summary>The pre-round panel.</summary>
+    public SceneObject? roundPanel;
+
+    /// <summary>The intro hint of level 2.</summary>
+    public SceneObject? intro;
+
+    /// <summary>Level label.</summary>
+    public Label? txtLevel;
+
+    /// <summary>Money label.</summary>
+    public Label? txtMoney;
+
+    /// <summary>The robot's health label.</summary>
+    public Label? txtHealth;
+
+    /// <summary>The robot's damage label.</summary>
+    public Label? txtDamage;
+
+    /// <summary>Transformation price label.</summary>
+    public Label? txtTransfromPrice;
+
+    /// <summary>Health upgrade price label.</summary>
+    public Label? txtHealthPrice;
+
+    /// <summary>Damage upgrade price label.</summary>
+    public Label? txtDamagePrice;
+
+    /// <summary>Kept for the scene; nothing reads it.</summary>
+    public SceneObject? canvasMergeInfo;
+
+    /// <summary>The robot information popup: children 0 and 1 with every card, 3 to 8 range robots 1 to 6, 10 to 15 melee robots 1 to 6.</summary>
+    public SceneObject? canvasRobotInfo;
+
+    /// <summary>The end-of-game screen shown when level 50 clears the progress.</summary>
+    public SceneObject? canvasEndGame;
+
+    /// <summary>The transform button.</summary>
+    public SceneObject? btnTransform;
+
+    /// <summary>The health upgrade button.</summary>
+    public SceneObject? btnAddHealth;
+
+    /// <summary>The damage upgrade button.</summary>
+    public SceneObject? btnAddDamage;
+
+    /// <summary>Its child 0 is the robot spot.</summary>
+    public SceneObject? soldierPositions;
+
+    /// <summary>Its children 0 to 14 are the monster slots.</summary>
+    public SceneObject? monsterPositions;
+
+    /// <summary>The layers of the monsters' colliders.</summary>
+    public int layerMonster;
+
+    /// <summary>The layers of the robots' colliders.</summary>
+    public int layerRobot;
+
+    /// <summary>Its child 0 is the end-of-round panel.</summary>
+    public SceneObject? endLevel;
+
+    /// <summary>The result label of the end-of-round panel.</summary>
+    public Label? txtWinLose;
+
+    /// <summary>The payout label of the end-of-round panel.</summary>
+    public Label? txtWinLoseMoney;
+
+    /// <summary>The claim label of the end-of-round panel.</summary>
+    public Label? txtClaimMoney;
+
+    /// <summary>The monster templates the level table indexes.</summary>
+    public List<Template> monstersPrefab = [];
+
+    private SceneObject? characterObj;
+
+    /// <summary>The player's current robot.</summary>
+    public SceneObject? Character => characterObj;
+
+    /// <summary>The money number format of the labels: "#,0" below 10,000, then thousands with "K" ("12.3K", "2,500K").</summary>
+    public static string FormatNumber(float num)
+    {
+        if (num >= 100000f)
+        {
+            return FormatNumber(num / 1000f) + "K";
+        }
+
+        if (num >= 10000f)
+        {
+            return ((double)num / 1000.0).ToString("0.#", CultureInfo.CurrentCulture) + "K";
+        }
+
+        return num.ToString("#,0", CultureInfo.CurrentCulture);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        var levelText = Store.GetText(ProgressKeys.CurrentLevel);
+        if (levelText.Length != 0 && !ProgressKeys.TryParseLevel(levelText, out _))
+        {
+            // A hand-edited store: start over from level 1 rather than stumble on it all round.
+            Log.Warn($"\"{ProgressKeys.CurrentLevel}\" held '{levelText}', which is no level; starting from a fresh store");
+            Store.SetText(ProgressKeys.CurrentLevel, "");
+        }
+
+        ProgressKeys.InitialiseFirstRun(Store);
+        if (Store.GetText(ProgressKeys.CurrentLevel) == "2")
+        {
+            intro?.SetShown(true);
+        }
+
+        var robotName = Store.GetText(ProgressKeys.Position0);
+        if (robotName.Length == 0)
+        {
+            robotName = "Transform_0";
+            Store.SetText(ProgressKeys.Position0, robotName);
+        }
+
+        var spot = soldierPositions!.GetChild(0);
+        World.Spawn(robotName, spot);
+        characterObj = spot.ChildCount > 0 ? spot.GetChild(0) : null;
+
+        SetText(txtMoney, FormatNumber(Store.GetFloat(ProgressKeys.Money)));
+        if (characterObj?.Get<RobotBase>() is { } robot)
+        {
+            SetText(txtHealth, FormatNumber(robot.currentHealth + Store.GetFloat(ProgressKeys.AddHealth)));
+            SetText(txtDamage, FormatNumber(robot.damage + Store.GetFloat(ProgressKeys.AddDamage)));
+        }
+
+        SetText(txtTransfromPrice, FormatNumber(Store.GetFloat(ProgressKeys.TransformPrice)));
+        SetText(txtHealthPrice, FormatNumber(Store.GetFloat(ProgressKeys.HealthPrice)));
+        SetText(txtDamagePrice, FormatNumber(Store.GetFloat(ProgressKeys.DamagePrice)));
+        SetText(txtLevel, "LEVEL " + Store.GetText(ProgressKeys.CurrentLevel));
+        LoadLevel();
+        if (NumberText.FirstNumber(Store.GetText(ProgressKeys.Position0)) == 10)
+        {
+            btnTransform?.SetShown(false);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        if (!isStartMission)
+        {
+            DisplayRobotInfo();
+            return;
+        }
+
+        btnTransform?.SetShown(false);
+        btnAddHealth?.SetShown(false);
+        btnAddDamage?.SetShown(false);
+        intro?.SetShown(false);
+
+        var center = new Vector2(Object.Position.X, Object.Position.Y);
+        var monster = World.Physics.OverlapCircle(center, WatchRadius, layerMonster);
+        var robot = World.Physics.OverlapCircle(center, WatchRadius, layerRobot);
+        var ended = endLevel!.GetChild(0).IsShown;
+        if (monster is null && !ended)
+        {
+            Victory();
+        }
+        else if (robot is null && !ended)
+        {
+            Defeat();
+        }
+    }
+
+    /// <summary>Starts the round: the panel goes, dragging stops, the units fight.</summary>
+    public void StartMission()
+    {
+        isStartMission = true;
+        roundPanel?.SetShown(false);
+    }
+
+    /// <summary>Buys the next robot form, when the money covers it.</summary>
+    public void Transform()
+    {
+        var money = Store.GetFloat(ProgressKeys.Money);
+        var price = Store.GetFloat(ProgressKeys.TransformPrice);
+        if (Store.GetText(ProgressKeys.CurrentLevel) == "2")
+        {
+            intro?.SetShown(false);
+        }
+
+        if (!(money - price >= 0f))
+        {
+            return;
+        }
+
+        var form = NumberText.FirstNumber(Store.GetText(ProgressKeys.Position0)) + 1;
+        var name = ProgressKeys.TransformPrefix + form.ToString(CultureInfo.InvariantCulture);
+        // The robot standing on the spot leaves; one already on its way out this frame (a second purchase in
+        // the same frame) is passed over, or the robot bought a moment ago would stay on the spot as well.
+        var spot = soldierPositions!.GetChild(0);
+        foreach (var standing in spot.Children)
+        {
+            if (!standing.IsRemovalPending)
+            {
+                World.Remove(standing);
+                break;
+            }
+        }
+
+        characterObj = World.Spawn(name, spot);
+        if (characterObj?.Get<RobotBase>() is { } robot)
+        {
+            SetText(txtHealth, FormatNumber(robot.currentHealth + Store.GetFloat(ProgressKeys.AddHealth)));
+            SetText(txtDamage, FormatNumber(robot.damage + Store.GetFloat(ProgressKeys.AddDamage)));
+        }
+
+        Store.SetFloat(ProgressKeys.Money, money - price);
+        SetText(txtMoney, FormatNumber(Store.GetFloat(ProgressKeys.Money)));
+        Store.SetText(ProgressKeys.Position0, name);
+        price += form * 500;
+        Store.SetFloat(ProgressKeys.TransformPrice, price);
+        SetText(txtTransfromPrice, FormatNumber(price));
+        if (form == 10)
+        {
+            btnTransform?.SetShown(false);
+        }
+    }
+
+    /// <summary>Buys a health upgrade, when the money covers it.</summary>
+    public void AddHealth()
+    {
+        var money = Store.GetFloat(ProgressKeys.Money);
+        var price = Store.GetFloat(ProgressKeys.HealthPrice);
+        var left = money - price;
+        if (!(left >= 0f))
+        {
+            return;
+        }
+
+        Store.SetFloat(ProgressKeys.Money, left);
+        var newPrice = price + 50f;
+        Store.SetFloat(ProgressKeys.HealthPrice, newPrice);
+        var bonus = newPrice * 0.5f;
+        Store.SetFloat(ProgressKeys.AddHealth, bonus);
+        var robot = characterObj?.Get<RobotBase>();
+        if (robot is not null)
+        {
+            robot.maxHealth += bonus;
+            robot.currentHealth += bonus;
+        }
+
+        SetText(txtMoney, NumberText.Shortest(left));
+        SetText(txtHealthPrice, FormatNumber(newPrice));
+        if (robot is not null)
+        {
+            SetText(txtHealth, NumberText.Shortest(robot.currentHealth));
+        }
+    }
+
+    /// <summary>Buys a damage upgrade, when the money covers it.</summary>
+    public void AddDamage()
+    {
+        var money = Store.GetFloat(ProgressKeys.Money);
+        var price = Store.GetFloat(ProgressKeys.DamagePrice);
+        var left = money - price;
+        if (!(left >= 0f))
+        {
+            return;
+        }
+
+        var newPrice = price + 50f;
+        var bonus = GameMath.Round(newPrice * 0.5f / 20f);
+        Store.SetFloat(ProgressKeys.Money, left);
+        Store.SetFloat(ProgressKeys.DamagePrice, newPrice);
+        Store.SetFloat(ProgressKeys.AddDamage, bonus);
+        var robot = characterObj?.Get<RobotBase>();
+        if (robot is not null)
+        {
+            robot.damage += bonus;
+        }
+
+        SetText(txtMoney, NumberText.Shortest(left));
+        SetText(txtDamagePrice, FormatNumber(newPrice));
+        if (robot is not null)
+        {
+            SetText(txtDamage, NumberText.Shortest(robot.damage));
+        }
+    }
+
+    private void LoadLevel()
+    {
+        var level = Store.GetText(ProgressKeys.CurrentLevel);
+        for (var n = LevelTable.Levels; n >= 1; n--)
+        {
+            if (level == LevelTexts[n])
+            {
+                CreateMonster(LevelTable.Row(n));
+                return;
+            }
+        }
+    }
+
+    private void CreateMonster(ReadOnlySpan<int> row)
+    {
+        for (var i = 0; i < row.Length; i++)
+        {
+            if (row[i] != LevelTable.Empty)
+            {
+                World.Spawn(monstersPrefab[row[i]], monsterPositions!.GetChild(i));
+            }
+        }
+    }
+
+    private void DisplayRobotInfo()
+    {
+        foreach (var (key, child) in RobotInfo)
+        {
+            if (Store.GetText(key) == "1")
+            {
+                Store.SetText(key, "2");
+                DisplayRobotInfo(child);
+            }
+        }
+    }
+
+    private void DisplayRobotInfo(int idxRobotInfo) => StartRoutine(RobotInfoPopup(idxRobotInfo));
+
+    private IEnumerator RobotInfoPopup(int child)
+    {
+        var popup = canvasRobotInfo!;
+        popup.GetChild(0).SetShown(true);
+        popup.GetChild(1).SetShown(true);
+        popup.GetChild(child).SetShown(true);
+        yield return PopupWait;
+        popup.GetChild(0).SetShown(false);
+        popup.GetChild(1).SetShown(false);
+        popup.GetChild(child).SetShown(false);
+    }
+
+    private IEnumerator EndGame()
+    {
+        canvasEndGame?.SetShown(true);
+        yield return PopupWait;
+        canvasEndGame?.SetShown(false);
+    }
+
+    private void Victory()
+    {
+        ProgressKeys.TryReadLevel(Store, out var level);
+        EndRound(level * 100f, "VICTORY");
+        Store.SetText(ProgressKeys.CurrentLevel, (level + 1).ToString(CultureInfo.InvariantCulture));
+        if (Store.GetText(ProgressKeys.CurrentLevel) == "50")
+        {
+            ProgressKeys.ResetAll(Store);
+            StartRoutine(EndGame());
+        }
+    }
+
+    private void Defeat()
+    {
+        ProgressKeys.TryReadLevel(Store, out var level);
+        EndRound(level * 50f, "<color=red>FAILED!</color>");
+    }
+
+    private void EndRound(float payout, string result)
+    {
+        Store.SetFloat(ProgressKeys.Money, Store.GetFloat(ProgressKeys.Money) + payout);
+        var factor = ClassRandom.Range(2, 6);
+        var claim = payout * factor;
+        Store.SetFloat(ProgressKeys.MoneyClaim, claim);
+        SetText(txtWinLose, result);
+        SetText(txtWinLoseMoney, ((long)payout).ToString(CultureInfo.InvariantCulture));
+        SetText(txtClaimMoney, ((long)claim).ToString(CultureInfo.InvariantCulture));
+        endLevel!.GetChild(0).SetShown(true);
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private static string[] MakeLevelTexts()
+    {
+        var texts = new string[LevelTable.Levels + 1];
+        for (var n = 1; n <= LevelTable.Levels; n++)
+        {
+            texts[n] = n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return texts;
+    }
+}

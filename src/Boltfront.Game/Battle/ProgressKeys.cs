@@ -1,0 +1,108 @@
+using System.Globalization;
+using Boltfront.Engine.Storage;
+
+namespace Boltfront.Game.Battle;
+
+/// <summary>The settings-store keys of the player's progress, in one place, with the first-run initialisation and the full reset.</summary>
+public static class ProgressKeys
+{
+    /// <summary>float: the player's money.</summary>
+    public const string Money = "Money";
+
+    /// <summary>float: what a rewarded advertisement pays (the last round's payout times 2 to 5).</summary>
+    public const string MoneyClaim = "MoneyClaim";
+
+    /// <summary>text: the decimal level being played, empty on a fresh or reset store.</summary>
+    public const string CurrentLevel = "CurrentLevel";
+
+    /// <summary>float: price of the next transformation.</summary>
+    public const string TransformPrice = "TransformPrice";
+
+    /// <summary>float: price of the next health upgrade.</summary>
+    public const string HealthPrice = "HealthPrice";
+
+    /// <summary>float: price of the next damage upgrade.</summary>
+    public const string DamagePrice = "DamagePrice";
+
+    /// <summary>float: health bonus of a freshly placed robot.</summary>
+    public const string AddHealth = "AddHealth";
+
+    /// <summary>float: damage bonus of a freshly placed robot.</summary>
+    public const string AddDamage = "AddDamage";
+
+    /// <summary>text prefix: "Position" + a board position's name holds the robot template standing there.</summary>
+    public const string PositionPrefix = "Position";
+
+    /// <summary>text: the player's robot template, "Transform_" and the form number.</summary>
+    public const string Position0 = "Position0";
+
+    /// <summary>float: the master volume, 0 to 1.</summary>
+    public const string SoundVolume = "SoundVolume";
+
+    /// <summary>text: empty until the sound settings first start, then "SecondTime".</summary>
+    public const string FirstTime = "FirstTime";
+
+    /// <summary>text: a scene to continue from; nothing in the game writes it.</summary>
+    public const string CurrentScene = "CurrentScene";
+
+    /// <summary>text prefix of the range robots' information keys ("IntroRobotRange1" .. 6).</summary>
+    public const string IntroRobotRangePrefix = "IntroRobotRange";
+
+    /// <summary>text prefix of the melee robots' information keys ("IntroRobotMelee1" .. 6).</summary>
+    public const string IntroRobotMeleePrefix = "IntroRobotMelee";
+
+    /// <summary>The template name prefix of the player's robot forms.</summary>
+    public const string TransformPrefix = "Transform_";
+
+    /// <summary>The level whose victory clears all progress.</summary>
+    public const int FinalLevel = 50;
+
+    /// <summary>
+    /// The first start of a battle round on a fresh store: money, level 1, the three prices, no bonuses, full volume.
+    /// Writes nothing when a level is already stored.
+    /// </summary>
+    public static bool InitialiseFirstRun(SettingsStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (store.GetText(CurrentLevel).Length != 0)
+        {
+            return false;
+        }
+
+        store.SetFloat(Money, 50f);
+        store.SetText(CurrentLevel, "1");
+        store.SetFloat(TransformPrice, 50f);
+        store.SetFloat(HealthPrice, 50f);
+        store.SetFloat(DamagePrice, 50f);
+        store.SetFloat(AddHealth, 0f);
+        store.SetFloat(AddDamage, 0f);
+        store.SetFloat(SoundVolume, 1f);
+        return true;
+    }
+
+    /// <summary>Clears every key of the store and leaves "CurrentLevel" as the empty text: the next battle start is a first run.</summary>
+    public static void ResetAll(SettingsStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        store.Clear();
+        store.SetText(CurrentLevel, "");
+    }
+
+    /// <summary>
+    /// Reads "CurrentLevel" as a level number; false for the empty text and for anything that is not a decimal
+    /// integer, which a hand-edited store may hold and which every reader treats as no level.
+    /// </summary>
+    public static bool TryReadLevel(SettingsStore store, out int level)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return TryParseLevel(store.GetText(CurrentLevel), out level);
+    }
+
+    /// <summary>Parses a stored level text: decimal digits only ("07" is 7), within the range of an int.</summary>
+    public static bool TryParseLevel(string text, out int level) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out level);
+
+    /// <summary>The information key of a robot kind: "IntroRobotRange" or "IntroRobotMelee" and the level digit.</summary>
+    public static string IntroKey(bool range, int level) =>
+        (range ? IntroRobotRangePrefix : IntroRobotMeleePrefix) + level.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,59 @@
+using Boltfront.Engine;
+using Boltfront.Engine.Audio;
+using Boltfront.Engine.Effects;
+using Boltfront.Game.Battle;
+
+namespace Boltfront.Game.Effects;
+
+/// <summary>
+/// The visible and audible extras of a fighting unit that its clips call: a muzzle flash when it fires, a
+/// flash where its blade lands, and a burst with a sound when it dies. None of it changes the fight.
+/// </summary>
+public sealed class UnitEffects : Behaviour
+{
+    private float _volume = -1f;
+
+    /// <summary>Sparks at the muzzle.</summary>
+    public ParticleEffect? Muzzle { get; set; }
+
+    /// <summary>Sparks where a melee blow lands.</summary>
+    public ParticleEffect? Impact { get; set; }
+
+    /// <summary>The burst of the death.</summary>
+    public ParticleEffect? Burst { get; set; }
+
+    /// <summary>Plays the death sound, apart from the unit's own player so its last shot is not cut off.</summary>
+    public AudioPlayer? Voice { get; set; }
+
+    /// <summary>The volume of <see cref="Voice"/> relative to the master volume.</summary>
+    public float VolumeFactor { get; set; } = 1f;
+
+    /// <summary>Animation event: the muzzle flashes.</summary>
+    public void MuzzleFlash() => Muzzle?.Play();
+
+    /// <summary>Animation event: a melee blow lands.</summary>
+    public void Strike() => Impact?.Play();
+
+    /// <summary>Animation event: the unit goes up in a burst.</summary>
+    public void Explode()
+    {
+        Burst?.Play();
+        Voice?.Play();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        if (Voice is null)
+        {
+            return;
+        }
+
+        var volume = Store.GetFloat(ProgressKeys.SoundVolume) * VolumeFactor;
+        if (volume != _volume)
+        {
+            _volume = volume;
+            Voice.Volume = volume;
+        }
+    }
+}

@@ -1,0 +1,251 @@
+using Boltfront.Content.Battle;
+using Boltfront.Engine;
+using Boltfront.Game.Battle;
+using Boltfront.Game.Units;
+
+namespace Boltfront.Content.Tests;
+
+/// <summary>The round manager in the real battle scene: first run, the shop, the level table, the round's end and the full reset.</summary>
+public sealed class BattleRoundTests
+{
+    private static Action<World> Store(string level, float money = 0f, string? robot = null) => world =>
+    {
+        ProgressKeys.InitialiseFirstRun(world.Store);
+        world.Store.SetText(ProgressKeys.CurrentLevel, level);
+        world.Store.SetFloat(ProgressKeys.Money, money);
+        if (robot is not null)
+        {
+            world.Store.SetText(ProgressKeys.Position0, robot);
+        }
+    };
+
+    [Fact]
+    public void AFreshStoreStartsAtLevelOneWithFiftyOfEverythingAndTheFirstRobot()
+    {
+        using var battle = new BattleFixture();
+        var store = battle.World.Store;
+
+        Assert.Equal(("1", 50f, 50f, 50f, 50f, 0f, 0f, 1f), (battle.Level, battle.Money, store.GetFloat(ProgressKeys.TransformPrice), store.GetFloat(ProgressKeys.HealthPrice), store.GetFloat(ProgressKeys.DamagePrice), store.GetFloat(ProgressKeys.AddHealth), store.GetFloat(ProgressKeys.AddDamage), store.GetFloat(ProgressKeys.SoundVolume)));
+        Assert.Equal("Transform_0", store.GetText(ProgressKeys.Position0));
+        Assert.Equal("Transform_0", battle.Manager.Character!.Name);
+        Assert.Equal(["LEVEL 1", "50", "50", "50", "50"], new[] { battle.Manager.txtLevel, battle.Manager.txtMoney, battle.Manager.txtTransfromPrice, battle.Manager.txtHealthPrice, battle.Manager.txtDamagePrice }.Select(BattleFixture.Text));
+        Assert.False(battle.Manager.intro!.IsShown);
+        Assert.Equal(["Monster0_Slime", .. Enumerable.Repeat("-", 14)], battle.MonsterNamesBySlot());
+    }
+
+    [Fact]
+    public void ALaterStartWritesNothingOfTheFirstRunEvenWithTheMoneyGone()
+    {
+        using var battle = new BattleFixture(world =>
+        {
+            Store("7")(world);
+            world.Store.Clear();
+            world.Store.SetText(ProgressKeys.CurrentLevel, "7");
+        });
+        Assert.Equal(0f, battle.Money);
+        Assert.False(battle.World.Store.HasKey(ProgressKeys.TransformPrice));
+        Assert.Equal(7, battle.Monsters().Count);
+    }
+
+    [Fact]
+    public void AStoredLevelThatIsNoNumberStartsOverWithAWarning()
+    {
+        using var battle = new BattleFixture(world => world.Store.SetText(ProgressKeys.CurrentLevel, "twelve"));
+        Assert.Equal(("1", 50f), (battle.Level, battle.Money));
+        Assert.Single(battle.World.Log.Lines, l => l.Contains("'twelve'", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("1", 1)]
+    [InlineData("14", 14)]
+    [InlineData("15", 15)]
+    [InlineData("49", 15)]
+    [InlineData("07", 0)]
+    public void TheLevelTablePlacesTheStoredLevelsMonsters(string level, int monsters)
+    {
+        using var battle = new BattleFixture(Store(level));
+        Assert.Equal(monsters, battle.Monsters().Count);
+    }
+
+    [Fact]
+    public void LevelsThirtyAndThirtyOnePlaceTheSameMonstersAndFortyNineEveryKind()
+    {
+        using var thirty = new BattleFixture(Store("30"));
+        using var thirtyOne = new BattleFixture(Store("31"));
+        using var fortyNine = new BattleFixture(Store("49"));
+        Assert.Equal(thirty.MonsterNamesBySlot(), thirtyOne.MonsterNamesBySlot());
+        Assert.Equal(
+            [.. Enumerable.Range(0, 14).Select(i => BattleBalance.Monsters[i].Name), BattleBalance.Monsters[13].Name],
+            fortyNine.MonsterNamesBySlot());
+    }
+
+    [Fact]
+    public void TransformationsCostTheirPriceSeriesAndStopAtFormTen()
+    {
+        using var battle = new BattleFixture(Store("3", money: 200000f));
+        var paid = new List<float>();
+        for (var form = 1; form <= 10; form++)
+        {
+            var before = battle.Money;
+            battle.Manager.Transform();
+            paid.Add(before - battle.Money);
+        }
+
+        Assert.Equal([50f, 550f, 1550f, 3050f, 5050f, 7550f, 10550f, 14050f, 18050f, 22550f], paid);
+        Assert.Equal(27550f, battle.World.Store.GetFloat(ProgressKeys.TransformPrice));
+        Assert.Equal("Transform_10", battle.World.Store.GetText(ProgressKeys.Position0));
+        Assert.False(battle.Manager.btnTransform!.IsShown);
+        battle.Driver.Step();
+        Assert.Equal("Transform_10", Assert.Single(battle.Manager.soldierPositions!.GetChild(0).Children).Name);
+        Assert.Equal("117K", BattleFixture.Text(battle.Manager.txtMoney));
+    }
+
+    [Fact]
+    public void UpgradesCostFiftyMoreEachAndReplaceTheStoredBonusWhileTheLiveRobotAddsUp()
+    {
+        using var battle = new BattleFixture(Store("3", money: 100000f));
+        battle.Driver.Step();
+        var robot = battle.Robot;
+        var startHealth = robot.currentHealth;
+        var startDamage = robot.damage;
+        var damageBonuses = new List<float>();
+        for (var k = 1; k <= 10; k++)
+        {
+            var before = battle.Money;
+            battle.Manager.AddDamage();
+            Assert.Equal(50f * k, before - battle.Money);
+            damageBonuses.Add(battle.World.Store.GetFloat(ProgressKeys.AddDamage));
+        }
+
+        for (var k = 1; k <= 3; k++)
+        {
+            battle.Manager.AddHealth();
+        }
+
+        Assert.Equal([2f, 4f, 5f, 6f, 8f, 9f, 10f, 11f, 12f, 14f], damageBonuses);
+        Assert.Equal(startDamage + damageBonuses.Sum(), robot.damage);
+        Assert.Equal(100f, battle.World.Store.GetFloat(ProgressKeys.AddHealth));
+        Assert.Equal(startHealth + 50f + 75f + 100f, robot.currentHealth);
+        Assert.Equal("96950", BattleFixture.Text(battle.Manager.txtMoney));
+    }
+
+    [Fact]
+    public void MoneyExactlyCoveringAPriceBuysItAndShortMoneyBuysNothing()
+    {
+        using var battle = new BattleFixture(Store("3", money: 50f));
+        battle.Manager.AddHealth();
+        Assert.Equal(0f, battle.Money);
+        battle.Manager.AddDamage();
+        battle.Manager.Transform();
+        Assert.Equal((0f, 50f, "Transform_0"), (battle.Money, battle.World.Store.GetFloat(ProgressKeys.DamagePrice), battle.World.Store.GetText(ProgressKeys.Position0)));
+    }
+
+    [Fact]
+    public void LevelTwoShowsTheHintAndTheTransformButtonHidesItEvenWhenMoneyIsShort()
+    {
+        using var battle = new BattleFixture(Store("2", money: 0f));
+        Assert.True(battle.Manager.intro!.IsShown);
+        battle.Click(battle.Manager.btnTransform!);
+        Assert.False(battle.Manager.intro.IsShown);
+        Assert.Equal("Transform_0", battle.World.Store.GetText(ProgressKeys.Position0));
+    }
+
+    [Theory]
+    [InlineData("1", true, 100f, 2f)]
+    [InlineData("12", false, 600f, 12f)]
+    [InlineData("48", true, 4800f, 49f)]
+    public void TheRoundsEndPaysAndStoresTheClaim(string level, bool win, float payout, float levelAfter)
+    {
+        using var battle = new BattleFixture(Store(level, money: 10f));
+        battle.Click(battle.World.Find(BattleNames.StartButton)!);
+        if (win)
+        {
+            foreach (var monster in battle.Monsters())
+            {
+                battle.World.Remove(monster.Object);
+            }
+        }
+        else
+        {
+            var robots = new List<RobotBase>();
+            battle.World.FindAll(robots);
+            foreach (var robot in robots)
+            {
+                battle.World.Remove(robot.Object);
+            }
+        }
+
+        battle.Driver.StepFrames(2);
+
+        Assert.True(battle.EndPanelShown);
+        Assert.Equal(10f + payout, battle.Money);
+        var claim = battle.World.Store.GetFloat(ProgressKeys.MoneyClaim);
+        Assert.Contains(claim / payout, new[] { 2f, 3f, 4f, 5f });
+        Assert.Equal(levelAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), battle.Level);
+        Assert.Equal(win ? "VICTORY" : "FAILED!", BattleFixture.Text(battle.Manager.txtWinLose));
+        Assert.Equal(payout.ToString(System.Globalization.CultureInfo.InvariantCulture), BattleFixture.Text(battle.Manager.txtWinLoseMoney));
+        Assert.Equal(claim.ToString(System.Globalization.CultureInfo.InvariantCulture), BattleFixture.Text(battle.Manager.txtClaimMoney));
+
+        battle.Driver.StepFrames(120);
+        Assert.Equal(10f + payout, battle.Money);
+    }
+
+    [Fact]
+    public void WinningLevelFortyNineClearsEverythingAndShowsTheEndOfTheGameForFiveSeconds()
+    {
+        using var battle = new BattleFixture(world =>
+        {
+            Store("49", money: 3000f)(world);
+            world.Store.SetText(ProgressKeys.FirstTime, "SecondTime");
+            world.Store.SetInt("Mission1", 4);
+        });
+        battle.Manager.StartMission();
+        var robots = new List<RobotBase>();
+        battle.World.FindAll(robots);
+        foreach (var monster in battle.Monsters())
+        {
+            battle.World.Remove(monster.Object);
+        }
+
+        foreach (var robot in robots)
+        {
+            battle.World.Remove(robot.Object);
+        }
+
+        battle.Driver.StepFrames(2);
+
+        Assert.Equal("VICTORY", BattleFixture.Text(battle.Manager.txtWinLose));
+        Assert.Equal(1, battle.World.Store.Count);
+        Assert.Equal("", battle.Level);
+        Assert.True(battle.World.Store.HasKey(ProgressKeys.CurrentLevel));
+        Assert.True(battle.Manager.canvasEndGame!.IsShown);
+        battle.Driver.RunSeconds(5.1f);
+        Assert.False(battle.Manager.canvasEndGame.IsShown);
+    }
+
+    [Fact]
+    public void ARoundNeverStartedPaysNothing()
+    {
+        using var battle = new BattleFixture(Store("3", money: 10f));
+        battle.Driver.RunSeconds(30f);
+        Assert.False(battle.EndPanelShown);
+        Assert.Equal(10f, battle.Money);
+    }
+
+    [Fact]
+    public void TwoNewRobotKindsBringTwoCardsAtOnceForFiveSeconds()
+    {
+        using var battle = new BattleFixture(world =>
+        {
+            Store("3")(world);
+            world.Store.SetText("IntroRobotRange3", "1");
+            world.Store.SetText("IntroRobotMelee2", "1");
+        });
+        battle.Driver.Step();
+        var info = battle.Manager.canvasRobotInfo!;
+        Assert.Equal(("2", "2"), (battle.World.Store.GetText("IntroRobotRange3"), battle.World.Store.GetText("IntroRobotMelee2")));
+        Assert.True(info.GetChild(0).IsShown && info.GetChild(1).IsShown && info.GetChild(5).IsShown && info.GetChild(11).IsShown);
+        battle.Driver.RunSeconds(5.1f);
+        Assert.False(info.GetChild(0).IsShown || info.GetChild(5).IsShown || info.GetChild(11).IsShown);
+    }
+}

@@ -1,0 +1,28 @@
+using Boltfront.Game.Battle;
+
+namespace Boltfront.Content.Tests;
+
+/// <summary>A whole round of the real battle, fought out headless.</summary>
+public sealed class BattleSceneTests
+{
+    [Fact]
+    public void ARoundStartedOnAFreshStoreIsFoughtToItsEndAndPaysOut()
+    {
+        using var battle = new BattleFixture(seed: 9);
+        battle.Click(battle.World.Find(BattleNames.StartButton)!);
+        Assert.True(battle.Manager.isStartMission);
+        Assert.False(battle.Manager.roundPanel!.IsShown);
+
+        battle.Driver.RunUntil("the end-of-round panel shows", () => battle.EndPanelShown, seconds: 60f);
+
+        Assert.Equal("VICTORY", BattleFixture.Text(battle.Manager.txtWinLose));
+        Assert.Equal(150f, battle.Money);
+        Assert.Equal("2", battle.Level);
+        Assert.Contains(battle.World.Store.GetFloat(ProgressKeys.MoneyClaim), new[] { 200f, 300f, 400f, 500f });
+        Assert.Empty(battle.Monsters());
+
+        battle.Click(battle.World.Find(BattleNames.ContinueButton)!);
+        battle.Driver.Step();
+        Assert.Equal("LEVEL 2", BattleFixture.Text(battle.World.FindFirst<GameManagerBehavior>()!.txtLevel));
+    }
+}
