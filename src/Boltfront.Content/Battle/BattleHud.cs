@@ -46,8 +46,8 @@ public sealed record BattleHud(
         top.Add(new Panel { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0f, 10f), Size = new Vector2(1260f, 58f), Fill = Palette.PanelFill });
         var level = Text(top, "Level", "LEVEL 1", 30f, bold: true, TextAlign.Left, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(300f, 50f));
         var coin = top.AddChild("Coin");
-        coin.Add(new Image { Anchor = new Vector2(1f, 0.5f), Pivot = new Vector2(1f, 0.5f), Offset = new Vector2(-220f, 0f), Size = new Vector2(34f, 34f), Shapes = CoinShapes(), ShapeBounds = new Vector2(2f, 2f) });
-        var money = Text(top, "Money", "0", 30f, bold: true, TextAlign.Right, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(190f, 50f));
+        coin.Add(new Image { Anchor = new Vector2(1f, 0.5f), Pivot = new Vector2(1f, 0.5f), Offset = new Vector2(-176f, 0f), Size = new Vector2(34f, 34f), Shapes = CoinShapes(), ShapeBounds = new Vector2(2f, 2f) });
+        var money = Text(top, "Money", "0", 30f, bold: true, TextAlign.Left, new Vector2(1f, 0.5f), new Vector2(-168f, 0f), new Vector2(150f, 50f), pivot: new Vector2(0f, 0.5f));
         money.Color = Palette.Spark;
 
         var bar = root.AddChild("RoundPanel");
@@ -156,7 +156,7 @@ public sealed record BattleHud(
         var claim = Text(card, "Claim", "0", 34f, bold: true, TextAlign.Right, new Vector2(1f, 0f), new Vector2(-60f, 182f), new Vector2(220f, 44f), Palette.Core, pivot: new Vector2(1f, 0f));
         var nextObject = card.AddChild(BattleNames.ContinueButton);
         var next = nextObject.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -30f), Size = new Vector2(260f, 76f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 16f });
-        Text(nextObject, "Text", "CONTINUE", 32f, bold: true, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(260f, 76f), Palette.Outline, pivot: new Vector2(0.5f, 1f));
+        Text(nextObject, "Text", "CONTINUE", 32f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 76f), Palette.Outline);
         panel.SetShown(false);
         return (endLevel, result, payout, claim, next);
     }

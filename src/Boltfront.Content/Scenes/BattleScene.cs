@@ -133,9 +133,8 @@ public static class BattleScene
             .Add(new CircleShape(new Vector2(-2f, -13f), 10f, Palette.Silhouette.Darker(0.05f)))
             .Add(new CircleShape(new Vector2(14f, -11f), 9.5f, Palette.Silhouette.Lighter(0.04f)));
         look.AddPart("ground")
-            .Add(new RectShape(new Vector2(0f, -2f), new Vector2(42f, 17f), 0f, Palette.Ground.WithAlpha(120)))
-            .Add(new RectShape(new Vector2(0f, 6.55f), new Vector2(42f, 0.12f), 0f, Palette.GroundEdge.WithAlpha(160)))
-            .Add(new RectShape(new Vector2(1.2f, -2f), new Vector2(0.08f, 16f), 0f, Palette.GroundEdge.WithAlpha(90)));
+            .Add(new RectShape(new Vector2(0f, -2f), new Vector2(42f, 17.2f), 0f, Palette.Ground.WithAlpha(110)))
+            .Add(new RectShape(new Vector2(0f, 6.6f), new Vector2(42f, 0.5f), 0f, Palette.GroundEdge.WithAlpha(50)));
         return backdrop;
     }
 

@@ -15,7 +15,7 @@ public sealed class Autoplayer : Behaviour
 {
     private static readonly WaitSeconds Settle = new(0.6f);
     private static readonly WaitSeconds BetweenClicks = new(0.25f);
-    private static readonly WaitSeconds ReadTheResult = new(1.5f);
+    private static readonly WaitSeconds ReadTheResult = new(2.5f);
     private readonly ScriptedPointer _pointer = new();
 
     /// <summary>Rounds started by this player in this scene.</summary>

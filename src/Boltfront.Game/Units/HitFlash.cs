@@ -7,13 +7,17 @@ namespace Boltfront.Game.Units;
 public sealed class HitFlash : Behaviour
 {
     /// <summary>How far toward white the look is blended at the moment of the hit.</summary>
-    public const float Strength = 0.85f;
+    public const float Strength = 0.6f;
 
     /// <summary>Seconds of scaled time the flash takes to fade.</summary>
-    public const float FadeSeconds = 0.12f;
+    public const float FadeSeconds = 0.1f;
+
+    /// <summary>A unit under fire from many sides flashes at most this often, so it never turns solid white.</summary>
+    public const float MinInterval = 0.3f;
 
     private Look? _look;
     private float _remaining;
+    private float _sinceFlash = MinInterval;
 
     /// <summary>Starts the flash again from full strength.</summary>
     public void Flash()
@@ -25,6 +29,12 @@ public sealed class HitFlash : Behaviour
             return;
         }
 
+        if (_sinceFlash < MinInterval)
+        {
+            return;
+        }
+
+        _sinceFlash = 0f;
         _remaining = FadeSeconds;
         _look.Flash = Strength;
     }
@@ -32,6 +42,7 @@ public sealed class HitFlash : Behaviour
     /// <inheritdoc/>
     protected override void OnFrame()
     {
+        _sinceFlash += Time.FrameTime;
         if (_look is null || _remaining <= 0f)
         {
             return;
