@@ -23,6 +23,11 @@ internal static class Program
             return Campaign.Run(seed, args.Length >= 3 ? args[2] : null);
         }
 
+        if (args.Length >= 1 && args[0] == "round")
+        {
+            return RoundBench.Run(args.Length >= 2 && int.TryParse(args[1], out var r) ? r : 5);
+        }
+
         if (args.Length == 2 && args[0] == "bare-window" && int.TryParse(args[1], out var frames))
         {
             return BareWindow.Run(frames);
