@@ -35,6 +35,9 @@ public static class BattleSounds
     /// <summary>A monster's growl as it attacks.</summary>
     public static SoundClip Growl => Sounds.Value.Growl;
 
+    /// <summary>Two robots becoming one.</summary>
+    public static SoundClip Merge => Sounds.Value.Merge;
+
     /// <summary>A purchase.</summary>
     public static SoundClip Purchase => Sounds.Value.Purchase;
 
@@ -64,6 +67,7 @@ public static class BattleSounds
             RobotDeath: Clip("robot-death", Synth.Mix(Synth.Noise(0.6f, 0.5f, 0.3f, 4f, seed: 13), Synth.Sweep(0.5f, 400f, 40f, 0.4f, Wave.Saw, 3f))),
             MonsterDeath: Clip("monster-death", Synth.Mix(Synth.Sweep(0.45f, 300f, 70f, 0.45f, Wave.Triangle, 3f), Synth.Noise(0.35f, 0.25f, 0.2f, 6f, seed: 15))),
             Growl: Clip("growl", Synth.Sweep(0.22f, 140f, 90f, 0.4f, Wave.Saw, 4f)),
+            Merge: Clip("merge", Synth.Mix(Synth.Sweep(0.35f, 300f, 1200f, 0.3f, Wave.Triangle, 3f), Synth.Notes(0.2f, Wave.Sine, (1047f, 0.1f), (1568f, 0.25f)))),
             Purchase: Clip("purchase", Synth.Notes(0.35f, Wave.Triangle, (880f, 0.07f), (1320f, 0.12f))),
             Victory: Clip("victory", Synth.Notes(0.4f, Wave.Triangle, (523f, 0.14f), (659f, 0.14f), (784f, 0.14f), (1047f, 0.4f))),
             Defeat: Clip("defeat", Synth.Notes(0.4f, Wave.Saw, (392f, 0.2f), (330f, 0.2f), (262f, 0.5f))),
@@ -72,5 +76,5 @@ public static class BattleSounds
 
     private sealed record Set(
         SoundClip Shot, SoundClip Laser, SoundClip Cannon, SoundClip Swing, SoundClip Hit, SoundClip Critical,
-        SoundClip RobotDeath, SoundClip MonsterDeath, SoundClip Growl, SoundClip Purchase, SoundClip Victory, SoundClip Defeat, SoundClip Click);
+        SoundClip RobotDeath, SoundClip MonsterDeath, SoundClip Growl, SoundClip Merge, SoundClip Purchase, SoundClip Victory, SoundClip Defeat, SoundClip Click);
 }

@@ -9,6 +9,7 @@ using Boltfront.Engine.Physics;
 using Boltfront.Engine.Rendering;
 using Boltfront.Engine.Templates;
 using Boltfront.Engine.UI;
+using Boltfront.Game.Battle;
 using Boltfront.Game.Effects;
 using Boltfront.Game.Story;
 using Boltfront.Game.Units;
@@ -25,6 +26,37 @@ public static class UnitTemplates
 {
     /// <summary>The draw layers of the battle, back to front.</summary>
     public static readonly string[] DrawLayers = ["Backdrop", "Default", "Units", "Effects", "FloatingPoint"];
+
+    /// <summary>How close to a partner a dropped robot's aim point must be to merge (the partner's body counts too).</summary>
+    public const float MergeRange = 0.7f;
+
+    /// <summary>The burst and chime where a merged robot appears.</summary>
+    public static Template MergeEffect { get; } = new("MergeEffect", () =>
+    {
+        var root = new SceneObject("MergeEffect");
+        root.Add(new ParticleEffect
+        {
+            DrawLayer = "Effects",
+            DrawOrder = 5,
+            Burst = 46,
+            PlayOnStart = true,
+            Speed = new Vector2(3f, 9f),
+            Lifetime = new Vector2(0.3f, 0.8f),
+            EmitRadius = 0.4f,
+            Size = new Vector2(0.35f, 0.05f),
+            StartColor = Palette.Spark,
+            EndColor = Palette.Core.WithAlpha(0),
+        });
+        var ring = root.Add(new Look { DrawLayer = "Effects", DrawOrder = 4 });
+        ring.AddPart("ring").Add(new RingShape(Vector2.Zero, 1.1f, 1.35f, Palette.Spark.WithAlpha(200)));
+        var grow = new AnimationClip("grow", 0.5f)
+            .AddScaleTrack("ring", (0f, new Vector2(0.3f)), (0.5f, new Vector2(1.6f)))
+            .AddTintTrack("ring", (0f, Rgba.White), (0.5f, Rgba.White.WithAlpha(0)));
+        root.Add(new AnimationController()).AddLayer(new AnimationLayer("base", grow));
+        root.Add(new AudioPlayer { Clip = BattleSounds.Merge });
+        root.Add(new TimedRemoval { Seconds = 1f });
+        return root;
+    });
 
     /// <summary>The normal damage number.</summary>
     public static Template DamageNumber { get; } = new("DamageNumber", () => Number(Rgba.Hex("#F1F3FA"), 0.55f, false, 0.15f));
@@ -65,6 +97,7 @@ public static class UnitTemplates
             registry.Register(monster);
         }
 
+        registry.Register(MergeEffect);
         registry.Register(DamageNumber);
         registry.Register(CritDamageNumber);
         registry.Register(RobotBullet);
@@ -118,6 +151,12 @@ public static class UnitTemplates
             };
             root.Add(robot);
             root.Add(new HitFlash());
+            if (!player)
+            {
+                root.Add(new DragObject { layerRobot = BattleLayers.RobotMask, rangeMerge = MergeRange });
+                root.Add(new DragFeedback { MergeEffect = MergeEffect });
+            }
+
             AddEffects(root, player ? 0.9f : 0.7f, Palette.Core, BattleSounds.RobotDeath);
             return root;
         });

@@ -147,6 +147,20 @@ public static class BattleScene
             ("CatcherTop", new(0f, 13f), new(46f, 2f)),
             ("CatcherBottom", new(0f, -13f), new(46f, 2f)),
         ];
+        // Where a board robot must not be put down: the monsters' half, and under the top and bottom bars.
+        (string Name, Vector2 Position, Vector2 Size)[] zones =
+        [
+            ("EnemySide", new(11.5f, 0f), new(19f, 24f)),
+            ("UnderTopBar", new(0f, 10.5f), new(44f, 2f)),
+            ("UnderRoundBar", new(0f, -9.6f), new(44f, 3.4f)),
+        ];
+        foreach (var (name, position, size) in zones)
+        {
+            var zone = new SceneObject(name) { Layer = BattleLayers.Ignore, LocalPosition = new Vector3(position, 0f) };
+            zone.Add(new BoxCollider { Size = size, IsTrigger = true });
+            yield return zone;
+        }
+
         foreach (var (name, position, size) in edges)
         {
             var catcher = new SceneObject(name) { Layer = BattleLayers.Ignore, LocalPosition = new Vector3(position, 0f) };

@@ -7,9 +7,10 @@ using Boltfront.Engine.UI;
 namespace Boltfront.Game.Battle;
 
 /// <summary>
-/// A simple player for soak runs and demos: before each round it buys, one at a time, the cheapest of
-/// transform, health and damage that the money covers, then starts the round, and continues once the round
-/// has ended. It clicks through the pointer, the same path a player's clicks take.
+/// A simple player for soak runs and demos: before each round it merges every pair of equal board robots it
+/// finds by dragging one onto the other, buys, one at a time, the cheapest of transform, health and damage
+/// that the money covers, then starts the round, and continues once the round has ended. It drags and clicks
+/// through the pointer, the same path a player's hand takes.
 /// </summary>
 public sealed class Autoplayer : Behaviour
 {
@@ -35,6 +36,12 @@ public sealed class Autoplayer : Behaviour
         if (manager is null)
         {
             yield break;
+        }
+
+        while (!manager.isStartMission && FindPair() is { } pair)
+        {
+            yield return Drag(pair.Dragged, pair.Onto);
+            yield return BetweenClicks;
         }
 
         while (!manager.isStartMission)
@@ -65,6 +72,57 @@ public sealed class Autoplayer : Behaviour
         {
             yield return Click(next);
         }
+    }
+
+    /// <summary>Two board robots of one mergeable kind on different positions, or null.</summary>
+    private (SceneObject Dragged, SceneObject Onto)? FindPair()
+    {
+        foreach (var first in World.FindAll<DragObject>())
+        {
+            var prefix = DragObject.KindPrefix(first.Object.Name);
+            if (!first.Enabled || first.Object.IsRemovalPending || !DragObject.TryMergeResult(prefix, out _, out _))
+            {
+                continue;
+            }
+
+            foreach (var second in World.FindAll<DragObject>())
+            {
+                if (second != first && second.Enabled && !second.Object.IsRemovalPending
+                    && DragObject.KindPrefix(second.Object.Name) == prefix && second.Object.Parent?.Name != first.Object.Parent?.Name)
+                {
+                    return (first.Object, second.Object);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private IEnumerator Drag(SceneObject dragged, SceneObject onto)
+    {
+        var camera = World.MainCamera;
+        if (camera is null)
+        {
+            yield break;
+        }
+
+        var from = camera.WorldToScreen(dragged.Position);
+        var to = camera.WorldToScreen(onto.Position);
+        _pointer.MoveTo(from);
+        yield return null;
+        _pointer.Press();
+        yield return null;
+        const int Steps = 20;
+        for (var step = 1; step <= Steps; step++)
+        {
+            _pointer.MoveTo(System.Numerics.Vector2.Lerp(from, to, (float)step / Steps));
+            yield return null;
+        }
+
+        yield return null;
+        _pointer.Release();
+        yield return null;
+        yield return null;
     }
 
     private Button? CheapestAffordable(GameManagerBehavior manager)

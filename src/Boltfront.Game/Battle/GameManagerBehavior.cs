@@ -207,6 +207,10 @@ public sealed class GameManagerBehavior : Behaviour
     {
         isStartMission = true;
         roundPanel?.SetShown(false);
+        foreach (var drag in World.FindAll<DragObject>(includeHidden: true))
+        {
+            drag.Enabled = false;
+        }
     }
 
     /// <summary>Buys the next robot form, when the money covers it.</summary>

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Boltfront.Engine;
+using Boltfront.Engine.Input;
+using Boltfront.Engine.Physics;
+using Boltfront.Game.Effects;
+
+namespace Boltfront.Game.Battle;
+
+/// <summary>
+/// Lets the player drag a board robot with the pointer and merge two robots of the same kind and level into
+/// one of the next level by dropping one on the other. A robot dropped where a trigger zone touches it (the
+/// monsters' side, the field's edges) goes back to where it stood.
+/// </summary>
+public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
+{
+    private static readonly (string Prefix, string Result, string InfoKey)[] MergeTable =
+    [
+        ("RobotRange0", "RobotRange1_Object", "IntroRobotRange1"),
+        ("RobotRange1", "RobotRange2_Object", "IntroRobotRange2"),
+        ("RobotRange2", "RobotRange3_Object", "IntroRobotRange3"),
+        ("RobotRange3", "RobotRange4_Object", "IntroRobotRange4"),
+        ("RobotRange4", "RobotRange5_Object", "IntroRobotRange5"),
+        ("RobotRange5", "RobotRange6_Object", "IntroRobotRange6"),
+        ("RobotMelee0", "RobotMelee1_Object", "IntroRobotMelee1"),
+        ("RobotMelee1", "RobotMelee2_Object", "IntroRobotMelee2"),
+        ("RobotMelee2", "RobotMelee3_Object", "IntroRobotMelee3"),
+        ("RobotMelee3", "RobotMelee4_Object", "IntroRobotMelee4"),
+        ("RobotMelee4", "RobotMelee5_Object", "IntroRobotMelee5"),
+        ("RobotMelee5", "RobotMelee6_Object", "IntroRobotMelee6"),
+    ];
+
+    /// <summary>False at a press, true at a release, false again after a merge; nothing else reads it.</summary>
+    public static bool mouseButtonReleased;
+
+    private readonly List<Collider> _found = [];
+
+    /// <summary>The layers searched for merge partners.</summary>
+    public int layerRobot;
+
+    /// <summary>Search radius around the aim point, in world units.</summary>
+    public float rangeMerge;
+
+    /// <summary>The pointer's last world position during a drag.</summary>
+    public Vector2 mousePosition;
+
+    /// <summary>Pointer x minus robot x at the press.</summary>
+    public float offsetX;
+
+    /// <summary>Pointer y minus robot y at the press.</summary>
+    public float offsetY;
+
+    /// <summary>Where the robot stood when its drag behaviour started: where a refused drop sends it back.</summary>
+    public Vector3 originalPosition;
+
+    /// <summary>The name of the robot's position object at the last press; empty until the first press.</summary>
+    public string positionParentDragName = "";
+
+    /// <summary>A trigger contact of the robot is going on.</summary>
+    public bool isEnemySide;
+
+    /// <summary>The result template of the current merge.</summary>
+    public string nameRobotMerged = "";
+
+    /// <summary>Child 3 of the robot, taken on start.</summary>
+    public SceneObject? target;
+
+    /// <summary>Cleared at a release and at the end of a contact.</summary>
+    public bool isStay;
+
+    /// <summary>This robot's kind prefix.</summary>
+    public string thisGameobjectName = "";
+
+    /// <summary>The partner's name cut to the length of this robot's prefix.</summary>
+    public string collisionGameobjectName = "";
+
+    /// <summary>Store key of the position the dragged robot leaves.</summary>
+    public string positionDragName = "";
+
+    /// <summary>Store key of the position that receives the merged robot.</summary>
+    public string positionTargetName = "";
+
+    /// <summary>The position under which the merged robot is spawned.</summary>
+    public SceneObject? positionCreateNewSoldier;
+
+    /// <summary>The partner robot to remove.</summary>
+    public SceneObject? collisionObject;
+
+    /// <summary>The current partner candidate; never cleared.</summary>
+    public Collider? objectCollision;
+
+    /// <summary>The kind prefix of an object name: the name up to its first "_".</summary>
+    public static string KindPrefix(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var cut = name.IndexOf('_', StringComparison.Ordinal);
+        return cut < 0 ? name : name[..cut];
+    }
+
+    /// <summary>Whether two robots of this kind prefix merge, and into what.</summary>
+    public static bool TryMergeResult(string prefix, out string result, out string infoKey)
+    {
+        foreach (var (kind, into, key) in MergeTable)
+        {
+            if (kind == prefix)
+            {
+                (result, infoKey) = (into, key);
+                return true;
+            }
+        }
+
+        (result, infoKey) = ("", "");
+        return false;
+    }
+
+    /// <summary>The partner a release now would merge with, or null (for the drag marker).</summary>
+    public SceneObject? MergePartner
+    {
+        get
+        {
+            if (objectCollision is not { IsRemoved: false } candidate)
+            {
+                return null;
+            }
+
+            var prefix = KindPrefix(Object.Name);
+            var name = candidate.Object.Name;
+            var cut = name.Length >= prefix.Length ? name[..prefix.Length] : name;
+            return TryMergeResult(prefix, out _, out _) && cut == prefix ? candidate.Object : null;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        positionParentDragName = "";
+        originalPosition = Object.Position;
+        target = Object.ChildCount > 3 ? Object.GetChild(3) : null;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        var aim = Object.GetChild(3).Position;
+        World.Physics.OverlapCircleAll(new Vector2(aim.X, aim.Y), rangeMerge, _found, layerRobot);
+        thisGameobjectName = KindPrefix(Object.Name);
+        var parentName = Object.Parent?.Name;
+        foreach (var collider in _found)
+        {
+            var other = collider.Object;
+            if (other.Name.StartsWith(thisGameobjectName, StringComparison.Ordinal) && other.Parent?.Name != parentName)
+            {
+                objectCollision = collider;
+            }
+        }
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerPress()
+    {
+        mouseButtonReleased = false;
+        var pointer = World.Pointer.WorldPosition;
+        offsetX = pointer.X - Object.Position.X;
+        offsetY = pointer.Y - Object.Position.Y;
+        positionParentDragName = Object.Parent?.Name ?? "";
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerDrag()
+    {
+        var pointer = World.Pointer.WorldPosition;
+        mousePosition = new Vector2(pointer.X, pointer.Y);
+        Object.Position = new Vector3(mousePosition.X - offsetX, mousePosition.Y - offsetY, 0f);
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerRelease()
+    {
+        mouseButtonReleased = true;
+        if (objectCollision is { IsRemoved: false } partner)
+        {
+            thisGameobjectName = KindPrefix(Object.Name);
+            var partnerName = partner.Object.Name;
+            collisionGameobjectName = partnerName.Length >= thisGameobjectName.Length ? partnerName[..thisGameobjectName.Length] : partnerName;
+            if (TryMergeResult(thisGameobjectName, out var result, out var infoKey) && thisGameobjectName == collisionGameobjectName)
+            {
+                MergeRobot(partner, result);
+                if (Store.GetText(infoKey).Length == 0)
+                {
+                    Store.SetText(infoKey, "1");
+                }
+
+                var merged = World.Spawn(nameRobotMerged, positionCreateNewSoldier);
+                Object.Get<DragFeedback>()?.Merged(merged);
+                World.Remove(collisionObject!);
+                World.Remove(Object);
+            }
+
+            isStay = false;
+        }
+
+        if (isEnemySide)
+        {
+            Object.Position = originalPosition;
+        }
+    }
+
+    /// <inheritdoc/>
+    public void OnTriggerBegin(Collider other) => isEnemySide = true;
+
+    /// <inheritdoc/>
+    public void OnTriggerEnd(Collider other)
+    {
+        isEnemySide = false;
+        isStay = false;
+    }
+
+    private void MergeRobot(Collider collision, string robotNameMerged)
+    {
+        nameRobotMerged = robotNameMerged;
+        var partnerParent = collision.Object.Parent;
+        if (positionParentDragName.Length != 0)
+        {
+            positionDragName = ProgressKeys.PositionPrefix + positionParentDragName;
+            positionTargetName = ProgressKeys.PositionPrefix + partnerParent?.Name;
+            positionCreateNewSoldier = partnerParent;
+        }
+        else
+        {
+            positionTargetName = ProgressKeys.PositionPrefix + Object.Parent?.Name;
+            positionDragName = ProgressKeys.PositionPrefix + partnerParent?.Name;
+            positionCreateNewSoldier = Object.Parent;
+        }
+
+        Store.SetText(positionDragName, "");
+        Store.SetText(positionTargetName, robotNameMerged);
+        Log.Write("Drag" + positionDragName);
+        Log.Write("Target" + positionTargetName);
+        mouseButtonReleased = false;
+        collisionObject = collision.Object;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Boltfront.Engine;
+using Boltfront.Game.Battle;
+
+namespace Boltfront.Content.Tests;
+
+/// <summary>Dragging and merging the board's robots in the real battle scene, through the pointer.</summary>
+public sealed class DragMergeTests : IDisposable
+{
+    private readonly BattleFixture _battle = new();
+
+    public void Dispose() => _battle.Dispose();
+
+    private SceneObject Position(string name) => _battle.World.Find("Board")!.FindChild(name)!;
+
+    private SceneObject Put(string position, string template)
+    {
+        var holder = Position(position);
+        foreach (var standing in holder.Children)
+        {
+            _battle.World.Remove(standing);
+        }
+
+        var robot = _battle.World.Spawn(template, holder)!;
+        _battle.Driver.StepFrames(2);
+        return robot;
+    }
+
+    private void Drag(SceneObject robot, params Vector3[] path) => Drag(robot, null, path);
+
+    private void Drag(SceneObject robot, Action? afterFirstLeg, params Vector3[] path)
+    {
+        var camera = _battle.World.MainCamera!;
+        var pointer = _battle.Pointer;
+        pointer.MoveTo(camera.WorldToScreen(robot.Position));
+        _battle.Driver.Step();
+        pointer.Press();
+        _battle.Driver.Step();
+        foreach (var to in path)
+        {
+            var from = pointer.Position;
+            var end = camera.WorldToScreen(to);
+            for (var i = 1; i <= 10; i++)
+            {
+                pointer.MoveTo(Vector2.Lerp(from, end, i / 10f));
+                _battle.Driver.Step();
+            }
+
+            afterFirstLeg?.Invoke();
+            afterFirstLeg = null;
+        }
+
+        pointer.Release();
+        _battle.Driver.Step();
+    }
+
+    private string Stored(string key) => _battle.World.Store.GetText(key);
+
+    [Fact]
+    public void TwoEqualRobotsDroppedOnEachOtherBecomeOneOfTheNextLevelOnThePartnersPosition()
+    {
+        var dragged = Put("4", "RobotRange2_Object");
+        var partner = Put("7", "RobotRange2_Object");
+
+        Drag(dragged, partner.Position);
+
+        Assert.True(dragged.IsRemoved && partner.IsRemoved);
+        Assert.Equal("RobotRange3_Object", Assert.Single(Position("7").Children).Name);
+        Assert.Equal(("", "RobotRange3_Object"), (Stored("Position4"), Stored("Position7")));
+        var lines = _battle.World.Log.Lines.ToList();
+        Assert.True(lines.IndexOf("DragPosition4") >= 0 && lines.IndexOf("DragPosition4") + 1 == lines.IndexOf("TargetPosition7"));
+        // The kind was new: its key was raised and the round manager has shown its card.
+        Assert.Equal("2", Stored("IntroRobotRange3"));
+        Assert.True(_battle.Manager.canvasRobotInfo!.GetChild(5).IsShown);
+    }
+
+    [Theory]
+    [InlineData("RobotRange6_Object", "RobotRange6_Object")]
+    [InlineData("RobotRange2_Object", "RobotMelee2_Object")]
+    public void RobotsThatDoNotMergeStayWhereTheyWereDropped(string draggedKind, string partnerKind)
+    {
+        var dragged = Put("5", draggedKind);
+        var partner = Put("6", partnerKind);
+
+        Drag(dragged, partner.Position);
+
+        Assert.False(dragged.IsRemoved || partner.IsRemoved);
+        Assert.True(Vector3.Distance(partner.Position, dragged.Position) < 0.2f);
+        Assert.DoesNotContain(_battle.World.Log.Lines, l => l.StartsWith("Drag", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ARememberedPartnerStillMergesFromFarAwayButNotOnceItIsGone()
+    {
+        var dragged = Put("5", "RobotMelee0_Object");
+        var partner = Put("6", "RobotMelee0_Object");
+        Drag(dragged, partner.Position + new Vector3(0f, 1.1f, 0f), new Vector3(-4f, 8f, 0f));
+        Assert.True(dragged.IsRemoved);
+        Assert.Equal("RobotMelee1_Object", Assert.Single(Position("6").Children).Name);
+
+        var again = Put("5", "RobotMelee0_Object");
+        var other = Put("6", "RobotMelee0_Object");
+        Drag(again, other.Position + new Vector3(0f, 1.1f, 0f), new Vector3(-4f, 8f, 0f));
+        Assert.True(again.IsRemoved);
+
+        var lonely = Put("5", "RobotMelee0_Object");
+        var gone = Put("6", "RobotMelee0_Object");
+        Drag(lonely, () => _battle.World.Remove(gone), gone.Position + new Vector3(0f, 1.1f, 0f), new Vector3(-4f, 8f, 0f));
+        Assert.False(lonely.IsRemoved);
+        Assert.Empty(Position("6").Children);
+    }
+
+    [Fact]
+    public void ADropOnTheMonstersSideGoesBackToWhereTheRobotFirstStoodAndFreeGroundKeepsIt()
+    {
+        var robot = Put("1", "RobotMelee0_Object");
+        var start = robot.Position;
+
+        Drag(robot, new Vector3(-3f, 7.5f, 0f));
+        Assert.Equal(new Vector3(-3f, 7.5f, 0f), robot.Position, new Vector3Comparer(0.05f));
+
+        Drag(robot, new Vector3(8f, 0f, 0f));
+        Assert.Equal(start, robot.Position);
+    }
+
+    [Fact]
+    public void AMergeOntoAPositionNamedZeroWritesTheRobotFormKey()
+    {
+        var dragged = Put("1", "RobotMelee1_Object");
+        var partner = Put("2", "RobotMelee1_Object");
+        Position("2").Name = "0";
+
+        Drag(dragged, partner.Position);
+
+        Assert.Equal("RobotMelee2_Object", Stored(ProgressKeys.Position0));
+    }
+
+    [Fact]
+    public void AnInformationKeyAlreadyShownIsLeftAlone()
+    {
+        _battle.World.Store.SetText("IntroRobotMelee2", "2");
+        var dragged = Put("1", "RobotMelee1_Object");
+        var partner = Put("2", "RobotMelee1_Object");
+
+        Drag(dragged, partner.Position);
+
+        Assert.Equal("2", Stored("IntroRobotMelee2"));
+        Assert.False(_battle.Manager.canvasRobotInfo!.GetChild(11).IsShown);
+    }
+
+    [Fact]
+    public void StartingTheRoundSwitchesDraggingOff()
+    {
+        var robot = Put("1", "RobotMelee0_Object");
+        _battle.Manager.StartMission();
+        _battle.Driver.Step();
+        _battle.World.Time.TimeScale = 0f;
+        _battle.Driver.Step();
+        var start = robot.Position;
+
+        var drags = new List<DragObject>();
+        _battle.World.FindAll(drags, includeHidden: true);
+        Assert.All(drags, d => Assert.False(d.Enabled));
+        Drag(robot, new Vector3(-3f, 7.5f, 0f));
+        Assert.Equal(start, robot.Position);
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector3 obj) => 0;
+    }
+}
