@@ -58,7 +58,7 @@ public sealed class DragFeedback : Behaviour
         if (_marked is not null)
         {
             _pulse += Time.UnscaledFrameTime * 6f;
-            _marked.Flash = 0.25f + (0.2f * MathF.Sin(_pulse));
+            _marked.Flash = 0.5f + (0.25f * MathF.Sin(_pulse));
         }
     }
 
