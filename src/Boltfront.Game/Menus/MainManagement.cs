@@ -1,0 +1,31 @@
+using Boltfront.Engine;
+using Boltfront.Game.Battle;
+
+namespace Boltfront.Game.Menus;
+
+/// <summary>The main menu: shows "Continue" only when a scene to continue from is stored, opens the sound panel, quits.</summary>
+public sealed class MainManagement : Behaviour
+{
+    /// <summary>The name of the main menu's continue button.</summary>
+    public const string ContinueName = "Continue";
+
+    /// <summary>The sound settings panel.</summary>
+    public SceneObject? cavasSound;
+
+    /// <summary>Shows the sound panel.</summary>
+    public void ShowSound() => cavasSound?.SetShown(true);
+
+    /// <summary>Quits the game.</summary>
+    public void QuitGame()
+    {
+        Time.TimeScale = 1f;
+        Scenes.Quit();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        var scene = Store.GetText(ProgressKeys.CurrentScene);
+        World.Find(ContinueName)?.SetShown(scene.Length != 0);
+    }
+}

@@ -1,0 +1,155 @@
+using Boltfront.Engine;
+using Boltfront.Engine.Input;
+
+namespace Boltfront.Game.Menus;
+
+/// <summary>
+/// One panel serving as the pause menu and the lose menu: it freezes and unfreezes game time, restarts the
+/// scene, goes back to the hub and quits. Escape opens it and closes it again while the game is only paused.
+/// </summary>
+public sealed class PauseMenu : Behaviour, IEscapeHandler
+{
+    /// <summary>The hub scene that <see cref="BackToMain"/> loads.</summary>
+    public const string HubScene = "City";
+
+    /// <summary>The pause and lose panel, with children "LoseText", "Resume", "Close" and "Restart".</summary>
+    public SceneObject? pauseMenu;
+
+    private int currentSceneIndex;
+
+    /// <summary>Pauses: time stops, the paused state of the panel shows.</summary>
+    public void PauseGame()
+    {
+        Time.TimeScale = 0f;
+        if (Child("LoseText") is not { } lose)
+        {
+            return;
+        }
+
+        lose.SetShown(false);
+        if (Child("Resume") is not { } resume)
+        {
+            return;
+        }
+
+        resume.SetShown(true);
+        if (Child("Close") is not { } close)
+        {
+            return;
+        }
+
+        close.SetShown(true);
+        if (!HideParentsThirdChild())
+        {
+            return;
+        }
+
+        pauseMenu!.SetShown(true);
+    }
+
+    /// <summary>The round is lost: time stops, the lost state of the panel shows.</summary>
+    public void LoseGame()
+    {
+        if (!HideParentsThirdChild())
+        {
+            return;
+        }
+
+        Time.TimeScale = 0f;
+        if (Child("Restart") is not { } restart)
+        {
+            return;
+        }
+
+        restart.SetShown(true);
+        if (Child("LoseText") is not { } lose)
+        {
+            return;
+        }
+
+        lose.SetShown(true);
+        if (Child("Resume") is not { } resume)
+        {
+            return;
+        }
+
+        resume.SetShown(false);
+        if (Child("Close") is not { } close)
+        {
+            return;
+        }
+
+        close.SetShown(false);
+        pauseMenu!.SetShown(true);
+    }
+
+    /// <summary>Back to the game.</summary>
+    public void ResumeGame()
+    {
+        Time.TimeScale = 1f;
+        if (HideParentsThirdChild())
+        {
+            pauseMenu!.SetShown(false);
+        }
+    }
+
+    /// <summary>Loads the active scene again, directly.</summary>
+    public void RestartGame()
+    {
+        Time.TimeScale = 1f;
+        pauseMenu?.SetShown(false);
+        Scenes.Load(currentSceneIndex);
+    }
+
+    /// <summary>Goes back to the hub.</summary>
+    public void BackToMain()
+    {
+        Time.TimeScale = 1f;
+        Scenes.Load(HubScene);
+    }
+
+    /// <summary>Quits the game.</summary>
+    public void QuitGame()
+    {
+        Time.TimeScale = 1f;
+        Scenes.Quit();
+    }
+
+    /// <summary>Escape pauses a running game and resumes a paused one; the lost state waits for its own buttons.</summary>
+    public void OnEscape()
+    {
+        if (pauseMenu is null)
+        {
+            return;
+        }
+
+        if (!pauseMenu.IsShownSelf)
+        {
+            PauseGame();
+        }
+        else if (Child("Resume") is { IsShownSelf: true })
+        {
+            ResumeGame();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        pauseMenu?.SetShown(false);
+        currentSceneIndex = Scenes.ActiveNumber;
+    }
+
+    private SceneObject? Child(string name) => pauseMenu?.FindChild(name);
+
+    private bool HideParentsThirdChild()
+    {
+        if (pauseMenu?.Parent is not { ChildCount: >= 3 } parent)
+        {
+            return false;
+        }
+
+        parent.GetChild(2).SetShown(false);
+        return true;
+    }
+}
