@@ -56,12 +56,22 @@ public sealed class World : IDisposable
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this, options.Audio);
         Particles = new ParticleSimulation();
+        var ads = new Ads.SimulatedAdNetwork(this, options.Ads ?? new Ads.AdNetworkSettings());
+        Ads = ads;
+        AdSettings = ads.Settings;
         AddSystem(Physics);
         AddSystem(Pointer);
         AddSystem(Animation);
         AddSystem(Particles);
         AddSystem(Audio);
+        AddSystem(ads);
     }
+
+    /// <summary>The advertising service.</summary>
+    public Ads.IAdService Ads { get; }
+
+    /// <summary>The advertising settings of the build (placement identifiers among them).</summary>
+    public Ads.AdNetworkSettings AdSettings { get; }
 
     /// <summary>Particle effects, moved on scaled time.</summary>
     public ParticleSimulation Particles { get; }

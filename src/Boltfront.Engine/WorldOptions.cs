@@ -22,6 +22,9 @@ public sealed class WorldOptions
     /// <summary>Where sounds go; a silent back end that records what was played when null.</summary>
     public Audio.IAudioBackend? Audio { get; init; }
 
+    /// <summary>The advertising settings; the built-in defaults when null.</summary>
+    public Ads.AdNetworkSettings? Ads { get; init; }
+
     /// <summary>When true an exception thrown by a behaviour is written to the log and the frame goes on; when false it propagates (tests).</summary>
     public bool CatchBehaviourErrors { get; init; }
 }

@@ -16,8 +16,8 @@ public static class BattleBalance
     public static readonly RobotSpec[] Forms =
     [
         new("Transform_0", 1.0f, 0, RobotWeapon.Gun, Steel, Teal, 1, RangedHit.Single, MeleeHit.None, 600, 40, 2f, 10, 0f, 1.2f, 1.1f),
-        new("Transform_1", 1.05f, 1, RobotWeapon.Blade, Steel, Teal, 4, RangedHit.Single, MeleeHit.Single, 1500, 160, 1.8f, 12, 0f, 1.4f, 1.0f),
-        new("Transform_2", 1.1f, 2, RobotWeapon.Cannon, Steel, Teal, 3, RangedHit.Area, MeleeHit.Area, 330000, 1200, 1.8f, 14, 4f, 1.4f, 1.2f),
+        new("Transform_1", 1.05f, 1, RobotWeapon.Blade, Steel, Teal, 4, RangedHit.Single, MeleeHit.Single, 1500, 200, 1.8f, 12, 0f, 1.4f, 1.0f),
+        new("Transform_2", 1.1f, 2, RobotWeapon.Cannon, Steel, Teal, 3, RangedHit.Area, MeleeHit.Area, 330000, 1100, 1.8f, 14, 4f, 1.4f, 1.2f),
         new("Transform_3", 1.15f, 3, RobotWeapon.Laser, Steel.Lighter(0.1f), Teal, 1, RangedHit.Area, MeleeHit.None, 2000000, 3600, 1.8f, 16, 0f, 1.4f, 1.2f),
         new("Transform_4", 1.2f, 4, RobotWeapon.Cannon, Steel.Lighter(0.15f), Teal.Lighter(0.1f), 1, RangedHit.Area, MeleeHit.None, 3500000, 6000, 1.8f, 18, 0f, 1.4f, 1.2f),
         new("Transform_5", 1.25f, 5, RobotWeapon.Laser, Steel.Lighter(0.2f), Teal.Lighter(0.1f), 1, RangedHit.Area, MeleeHit.None, 5000000, 9000, 1.8f, 20, 0f, 1.4f, 1.1f),
@@ -46,7 +46,7 @@ public static class BattleBalance
         new("Monster6_Knight", 1.1f, MonsterBody.Brute, Palette.MonsterRed.Lighter(0.1f), false, 4, RangedHit.Bullet, false, 18000, 260, 320, 1.2f, 12, 14, 1.5f, 1.4f),
         new("Monster7_Bat", 0.75f, MonsterBody.Bat, Palette.MonsterPurple.Darker(0.1f), false, 2, RangedHit.None, false, 600, 0, 45, 1.8f, 0, 12, 1.2f, 0.9f),
         new("Monster8_Archer", 0.9f, MonsterBody.Spiky, Palette.MonsterPurple, false, 1, RangedHit.Bullet, false, 1600, 80, 0, 1.0f, 12, 0, 1.3f, 1.5f),
-        new("Monster9_Golem", 1.1f, MonsterBody.Brute, Palette.MonsterGreen.Darker(0.3f), false, 2, RangedHit.None, false, 10500, 0, 220, 0.9f, 0, 12, 1.5f, 1.4f),
+        new("Monster9_Golem", 1.1f, MonsterBody.Brute, Palette.MonsterGreen.Darker(0.3f), false, 2, RangedHit.None, false, 9000, 0, 220, 0.9f, 0, 12, 1.5f, 1.4f),
         new("Monster10_Seer", 1.0f, MonsterBody.Eye, Palette.MonsterGreen.Lighter(0.1f), false, 4, RangedHit.Laser, false, 12000, 260, 280, 1.0f, 12, 12, 1.4f, 1.6f),
         new("Monster11_Warlord", 1.35f, MonsterBody.Brute, Palette.MonsterRed, true, 4, RangedHit.Bullet, true, 30000, 500, 700, 1.0f, 15, 15, 1.7f, 1.5f),
         new("Monster12_Tyrant", 1.4f, MonsterBody.Eye, Palette.MonsterPurple, true, 1, RangedHit.Laser, false, 36000, 650, 0, 0.9f, 15, 0, 1.7f, 1.7f),
