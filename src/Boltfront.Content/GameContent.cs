@@ -8,7 +8,7 @@ namespace Boltfront.Content;
 public static class GameContent
 {
     /// <summary>The scene the game opens in when no other is asked for.</summary>
-    public const string StartScene = ShowcaseScene.Name;
+    public const string StartScene = MainMenuScene.Name;
 
     /// <summary>Registers the scene list and every template of the game.</summary>
     public static void Register(World world)
@@ -16,6 +16,7 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(world);
         UnitTemplates.Register(world.Templates);
         world.Scenes.List.Add(BattleScene.Name, BattleScene.Build, BattleScene.Preparation);
+        world.Scenes.List.Add(MainMenuScene.Name, MainMenuScene.Build, BattleScene.Preparation);
         world.Scenes.List.Add(ShowcaseScene.Name, ShowcaseScene.Build, ShowcaseScene.Preparation);
         world.Scenes.List.Add(EmptyScene.Name, EmptyScene.Build);
     }

@@ -64,8 +64,15 @@ internal static class Program
             log.Write($"window open: fonts {window.Fonts.Description}; sound {(window.AudioBackend is null ? "off (no audio device)" : "on")}");
         }
 
+        var (ads, adsProblem) = Engine.Ads.AdNetworkSettings.Load(Path.Combine(AppContext.BaseDirectory, Engine.Ads.AdNetworkSettings.FileName));
+        if (adsProblem is not null)
+        {
+            log.Warn(adsProblem);
+        }
+
         using var world = new World(new WorldOptions
         {
+            Ads = ads,
             Store = store,
             Log = log,
             Seed = options.Seed,

@@ -22,7 +22,7 @@ public sealed class BattleSceneTests
         Assert.Empty(battle.Monsters());
 
         battle.Click(battle.World.Find(BattleNames.ContinueButton)!);
-        battle.Driver.Step();
-        Assert.Equal("LEVEL 2", BattleFixture.Text(battle.World.FindFirst<GameManagerBehavior>()!.txtLevel));
+        Assert.True(battle.World.Find("LoadingPanel") is not null, "continuing shows the loading bar");
+        battle.Driver.RunUntil("the next level is set up", () => battle.World.FindFirst<GameManagerBehavior>() is { } next && next != battle.Manager && next.txtLevel!.PlainText == "LEVEL 2", 5f);
     }
 }

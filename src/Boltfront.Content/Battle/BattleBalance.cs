@@ -16,7 +16,7 @@ public static class BattleBalance
     public static readonly RobotSpec[] Forms =
     [
         new("Transform_0", 1.0f, 0, RobotWeapon.Gun, Steel, Teal, 1, RangedHit.Single, MeleeHit.None, 600, 40, 2f, 10, 0f, 1.2f, 1.1f),
-        new("Transform_1", 1.05f, 1, RobotWeapon.Blade, Steel, Teal, 4, RangedHit.Single, MeleeHit.Single, 1500, 200, 1.8f, 12, 0f, 1.4f, 1.0f),
+        new("Transform_1", 1.05f, 1, RobotWeapon.Blade, Steel, Teal, 4, RangedHit.Single, MeleeHit.Single, 1500, 260, 1.8f, 12, 0f, 1.4f, 1.0f),
         new("Transform_2", 1.1f, 2, RobotWeapon.Cannon, Steel, Teal, 3, RangedHit.Area, MeleeHit.Area, 330000, 1100, 1.8f, 14, 4f, 1.4f, 1.2f),
         new("Transform_3", 1.15f, 3, RobotWeapon.Laser, Steel.Lighter(0.1f), Teal, 1, RangedHit.Area, MeleeHit.None, 2000000, 3600, 1.8f, 16, 0f, 1.4f, 1.2f),
         new("Transform_4", 1.2f, 4, RobotWeapon.Cannon, Steel.Lighter(0.15f), Teal.Lighter(0.1f), 1, RangedHit.Area, MeleeHit.None, 3500000, 6000, 1.8f, 18, 0f, 1.4f, 1.2f),

@@ -32,7 +32,8 @@ public sealed record BattleHud(
     Label Result,
     Label Payout,
     Label Claim,
-    Button ContinueButton)
+    Button ContinueButton,
+    Button ClaimButton)
 {
     private static readonly Rgba Dim = new(8, 10, 22, 150);
 
@@ -46,8 +47,8 @@ public sealed record BattleHud(
         top.Add(new Panel { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0f, 10f), Size = new Vector2(1260f, 58f), Fill = Palette.PanelFill });
         var level = Text(top, "Level", "LEVEL 1", 30f, bold: true, TextAlign.Left, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(300f, 50f));
         var coin = top.AddChild("Coin");
-        coin.Add(new Image { Anchor = new Vector2(1f, 0.5f), Pivot = new Vector2(1f, 0.5f), Offset = new Vector2(-176f, 0f), Size = new Vector2(34f, 34f), Shapes = CoinShapes(), ShapeBounds = new Vector2(2f, 2f) });
-        var money = Text(top, "Money", "0", 30f, bold: true, TextAlign.Left, new Vector2(1f, 0.5f), new Vector2(-168f, 0f), new Vector2(150f, 50f), pivot: new Vector2(0f, 0.5f));
+        coin.Add(new Image { Anchor = new Vector2(1f, 0.5f), Pivot = new Vector2(1f, 0.5f), Offset = new Vector2(-206f, 0f), Size = new Vector2(34f, 34f), Shapes = CoinShapes(), ShapeBounds = new Vector2(2f, 2f) });
+        var money = Text(top, "Money", "0", 30f, bold: true, TextAlign.Left, new Vector2(1f, 0.5f), new Vector2(-198f, 0f), new Vector2(130f, 50f), pivot: new Vector2(0f, 0.5f));
         money.Color = Palette.Spark;
 
         var bar = root.AddChild("RoundPanel");
@@ -73,14 +74,14 @@ public sealed record BattleHud(
         var mergeInfo = root.AddChild("MergeInfo");
         mergeInfo.SetShown(false);
         var robotInfo = RobotCards(root, world);
-        var (endLevel, result, payout, claim, next) = EndPanel(root);
+        var (endLevel, result, payout, claim, next, claimButton) = EndPanel(root);
         var endGame = root.AddChild("EndGame");
         endGame.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = new Rgba(10, 12, 28, 235), CornerRadius = 0f, OutlineWidth = 0f });
         Text(endGame, "Title", "ALL 50 LEVELS CLEARED!", 64f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(1100f, 90f), Palette.Spark);
         Text(endGame, "Text", "The robots rest. The campaign begins again from level 1.", 28f, bold: false, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(1100f, 50f));
         endGame.SetShown(false);
 
-        return new BattleHud(root, bar, intro, level, money, healthValue, damageValue, transformPrice, healthPrice, damagePrice, mergeInfo, robotInfo, endGame, transform, health, damage, start, endLevel, result, payout, claim, next);
+        return new BattleHud(root, bar, intro, level, money, healthValue, damageValue, transformPrice, healthPrice, damagePrice, mergeInfo, robotInfo, endGame, transform, health, damage, start, endLevel, result, payout, claim, next, claimButton);
     }
 
     private static (Button Button, Label Price) BuyButton(SceneObject bar, string name, string title, Vector2 offset, string priceKey, Rgba fill)
@@ -141,24 +142,28 @@ public sealed record BattleHud(
         Text(card, "Text", text, 20f, bold: false, TextAlign.Left, new Vector2(0f, 0f), new Vector2(240f, 122f), new Vector2(320f, 100f), Palette.TextDim, pivot: Vector2.Zero).VerticalAlign = TextVerticalAlign.Top;
     }
 
-    private static (SceneObject EndLevel, Label Result, Label Payout, Label Claim, Button Continue) EndPanel(SceneObject root)
+    private static (SceneObject EndLevel, Label Result, Label Payout, Label Claim, Button Continue, Button ClaimButton) EndPanel(SceneObject root)
     {
         var endLevel = root.AddChild("EndLevel");
         var panel = endLevel.AddChild("EndPanel");
         var dim = panel.AddChild("Dim");
         dim.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f });
         var card = panel.AddChild("Card");
-        card.Add(new Panel { Size = new Vector2(520f, 380f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 22f, OutlineWidth = 3f, Outline = Palette.Outline });
+        card.Add(new Panel { Size = new Vector2(520f, 470f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 22f, OutlineWidth = 3f, Outline = Palette.Outline });
         var result = Text(card, "Result", "", 64f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(500f, 80f), Palette.Spark, pivot: new Vector2(0.5f, 0f));
         Text(card, "PayoutTitle", "PAYOUT", 22f, bold: true, TextAlign.Left, new Vector2(0f, 0f), new Vector2(60f, 130f), new Vector2(200f, 40f), Palette.TextDim, pivot: Vector2.Zero);
         var payout = Text(card, "Payout", "0", 34f, bold: true, TextAlign.Right, new Vector2(1f, 0f), new Vector2(-60f, 126f), new Vector2(220f, 44f), Palette.Spark, pivot: new Vector2(1f, 0f));
-        Text(card, "ClaimTitle", "BONUS CLAIM", 22f, bold: true, TextAlign.Left, new Vector2(0f, 0f), new Vector2(60f, 186f), new Vector2(220f, 40f), Palette.TextDim, pivot: Vector2.Zero);
+        Text(card, "ClaimTitle", "AD BONUS", 22f, bold: true, TextAlign.Left, new Vector2(0f, 0f), new Vector2(60f, 186f), new Vector2(220f, 40f), Palette.TextDim, pivot: Vector2.Zero);
         var claim = Text(card, "Claim", "0", 34f, bold: true, TextAlign.Right, new Vector2(1f, 0f), new Vector2(-60f, 182f), new Vector2(220f, 44f), Palette.Core, pivot: new Vector2(1f, 0f));
         var nextObject = card.AddChild(BattleNames.ContinueButton);
         var next = nextObject.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -30f), Size = new Vector2(260f, 76f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 16f });
         Text(nextObject, "Text", "CONTINUE", 32f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 76f), Palette.Outline);
+        var claimObject = card.AddChild(BattleNames.ClaimButton);
+        var claimButton = claimObject.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -118f), Size = new Vector2(360f, 64f), Fill = Palette.Buy, HoverFill = Palette.Buy.Lighter(0.15f), PressedFill = Palette.Buy.Darker(0.2f), CornerRadius = 14f });
+        var caption = Text(claimObject, "Text", "WATCH AD", 26f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 64f), Palette.Text);
+        claimObject.Add(new Game.Ads.ClaimButton { Caption = caption });
         panel.SetShown(false);
-        return (endLevel, result, payout, claim, next);
+        return (endLevel, result, payout, claim, next, claimButton);
     }
 
     private static Label Text(SceneObject parent, string name, string text, float size, bool bold, TextAlign align, Vector2 anchor, Vector2 offset, Vector2 box, Rgba? color = null, Vector2? pivot = null)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Boltfront.Content.Art;
 using Boltfront.Content.Battle;
+using Boltfront.Content.Menus;
 using Boltfront.Engine;
 using Boltfront.Engine.Audio;
 using Boltfront.Engine.Looks;
@@ -8,6 +9,7 @@ using Boltfront.Engine.Physics;
 using Boltfront.Engine.Rendering;
 using Boltfront.Engine.Scenes;
 using Boltfront.Engine.UI;
+using Boltfront.Game.Ads;
 using Boltfront.Game.Battle;
 using Boltfront.Game.Effects;
 using Boltfront.Game.Units;
@@ -117,7 +119,22 @@ public static class BattleScene
             buy.OnClick.Add(sounds.PlayPurchase);
         }
 
-        hud.ContinueButton.OnClick.Add(() => world.Scenes.Load(Number));
+        var loader = MenuPanels.Loading(hud.Root);
+        hud.ContinueButton.OnClick.Add(loader.NextLevel);
+
+        var menus = hud.Root.AddChild("Menus");
+        var pauseButton = MenuButtons.Small(menus, "PauseButton", "II", new Vector2(-20f, 15f), Palette.Steel);
+        var (soundPanel, _) = MenuPanels.Sound(menus);
+        var hint = menus.AddChild("PauseHint");
+        hint.Add(new Label { Text = "Esc: pause", FontSize = 16f, Color = Palette.TextDim, Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Offset = new Vector2(-24f, 76f), Size = new Vector2(160f, 24f), HorizontalAlign = TextAlign.Right });
+        var pause = MenuPanels.Pause(menus, () => loader.LoadScene(MainMenuScene.Number));
+        pauseButton.OnClick.Add(pause.PauseGame);
+        var soundButton = MenuButtons.Small(hud.Root.FindChild("TopBar")!, "SoundButton", "♪", new Vector2(-250f, 5f), Palette.Teal);
+        soundButton.OnClick.Add(() => soundPanel.SetShown(true));
+
+        var ads = scene.Add("AdManager");
+        ads.Add(new AdManager());
+        hud.ClaimButton.OnClick.Add(() => AdManager.instance?.ShowRewardedAd());
     }
 
     private static SceneObject Backdrop()

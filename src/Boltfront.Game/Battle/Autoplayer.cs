@@ -18,6 +18,7 @@ public sealed class Autoplayer : Behaviour
     private static readonly WaitSeconds BetweenClicks = new(0.25f);
     private static readonly WaitSeconds ReadTheResult = new(2.5f);
     private readonly ScriptedPointer _pointer = new();
+    private bool _busy;
 
     /// <summary>Rounds started by this player in this scene.</summary>
     public int RoundsStarted { get; private set; }
@@ -27,6 +28,7 @@ public sealed class Autoplayer : Behaviour
     {
         World.Pointer.Source = _pointer;
         StartRoutine(Play());
+        StartRoutine(CloseAdvertisements());
     }
 
     private IEnumerator Play()
@@ -35,6 +37,12 @@ public sealed class Autoplayer : Behaviour
         var manager = World.FindFirst<GameManagerBehavior>();
         if (manager is null)
         {
+            // The main menu: play.
+            if (World.Find(BattleNames.PlayButton)?.Get<Button>() is { } play)
+            {
+                yield return Click(play);
+            }
+
             yield break;
         }
 
@@ -68,6 +76,15 @@ public sealed class Autoplayer : Behaviour
         }
 
         yield return ReadTheResult;
+        if (World.Find(BattleNames.ClaimButton)?.Get<Button>() is { Interactable: true } claim)
+        {
+            yield return Click(claim);
+            while (World.Find(BattleNames.ClaimButton) is not null && World.Find(Engine.Ads.SimulatedAdNetwork.OverlayName) is not null)
+            {
+                yield return null;
+            }
+        }
+
         if (World.Find(BattleNames.ContinueButton)?.Get<Button>() is { } next)
         {
             yield return Click(next);
@@ -106,6 +123,7 @@ public sealed class Autoplayer : Behaviour
             yield break;
         }
 
+        _busy = true;
         var from = camera.WorldToScreen(dragged.Position);
         var to = camera.WorldToScreen(onto.Position);
         _pointer.MoveTo(from);
@@ -123,6 +141,7 @@ public sealed class Autoplayer : Behaviour
         _pointer.Release();
         yield return null;
         yield return null;
+        _busy = false;
     }
 
     private Button? CheapestAffordable(GameManagerBehavior manager)
@@ -146,7 +165,28 @@ public sealed class Autoplayer : Behaviour
         }
     }
 
+    /// <summary>Closes every full-screen advertisement as soon as it can be closed.</summary>
+    private IEnumerator CloseAdvertisements()
+    {
+        while (true)
+        {
+            if (!_busy && World.Find(Engine.Ads.SimulatedAdNetwork.CloseName)?.Get<Button>() is { } close)
+            {
+                yield return Click(close);
+            }
+
+            yield return null;
+        }
+    }
+
     private IEnumerator Click(Button button)
+    {
+        _busy = true;
+        yield return ClickSteps(button);
+        _busy = false;
+    }
+
+    private IEnumerator ClickSteps(Button button)
     {
         _pointer.MoveTo(button.Rect.Center);
         yield return null;

@@ -8,4 +8,10 @@ public static class BattleNames
 
     /// <summary>The end-of-round panel's button that plays on.</summary>
     public const string ContinueButton = "BtnContinue";
+
+    /// <summary>The end-of-round panel's button that shows the rewarded advertisement.</summary>
+    public const string ClaimButton = "BtnClaim";
+
+    /// <summary>The main menu's button that opens the battle.</summary>
+    public const string PlayButton = "BtnPlay";
 }

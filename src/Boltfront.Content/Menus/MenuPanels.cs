@@ -1,0 +1,90 @@
+using System.Numerics;
+using Boltfront.Content.Art;
+using Boltfront.Content.Battle;
+using Boltfront.Engine;
+using Boltfront.Engine.Audio;
+using Boltfront.Engine.Rendering;
+using Boltfront.Engine.UI;
+using Boltfront.Game.Menus;
+
+namespace Boltfront.Content.Menus;
+
+/// <summary>The panels every scene with menus shares: the loading bar, the sound settings and the pause menu.</summary>
+public static class MenuPanels
+{
+    private static readonly Rgba Dim = new(8, 10, 22, 170);
+
+    /// <summary>The loading panel and its scene loader (the object is named "SceneLoader", as dialogs look it up).</summary>
+    public static SceneLoader Loading(SceneObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var holder = parent.AddChild("SceneLoader");
+        var panel = holder.AddChild("LoadingPanel");
+        panel.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = new Rgba(14, 17, 34, 250), CornerRadius = 0f, OutlineWidth = 0f, DrawOrder = 900 });
+        Label(panel, "Title", "LOADING", 48f, new Vector2(0f, -60f), new Vector2(600f, 70f), Palette.Accent, bold: true, order: 901);
+        var bar = panel.AddChild("Bar").Add(new Slider { Size = new Vector2(640f, 36f), Offset = new Vector2(0f, 20f), Interactable = false, DrawOrder = 901, BlocksPointer = true });
+        var percent = Label(panel, "Percent", "0%", 30f, new Vector2(0f, 80f), new Vector2(300f, 50f), Palette.Text, bold: true, order: 901);
+        panel.SetShown(false);
+        return holder.Add(new SceneLoader { loadingScreen = panel, slider = bar, progressText = percent });
+    }
+
+    /// <summary>The sound settings panel with its volume slider and a close button; hidden until opened.</summary>
+    public static (SceneObject Panel, SoundManagement Sound) Sound(SceneObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var panel = parent.AddChild("SoundPanel");
+        panel.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f, DrawOrder = 800 });
+        var card = panel.AddChild("Card");
+        card.Add(new Panel { Size = new Vector2(560f, 300f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Teal, DrawOrder = 801 });
+        Label(card, "Title", "SOUND", 40f, new Vector2(0f, -95f), new Vector2(500f, 60f), Palette.Text, bold: true, order: 802);
+        Label(card, "VolumeText", "Volume", 22f, new Vector2(0f, -40f), new Vector2(500f, 40f), Palette.TextDim, bold: false, order: 802);
+        var slider = card.AddChild("Volume").Add(new Slider { Size = new Vector2(420f, 40f), Offset = new Vector2(0f, 10f), DrawOrder = 802 });
+        var close = card.AddChild("Close");
+        var closeButton = close.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -24f), Size = new Vector2(200f, 60f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 14f, DrawOrder = 802 });
+        Label(close, "Text", "CLOSE", 28f, Vector2.Zero, new Vector2(200f, 60f), Palette.Outline, bold: true, order: 803);
+        closeButton.OnClick.Add(() => panel.SetShown(false));
+        card.Add(new AudioPlayer { Clip = BattleSounds.Click });
+        var sound = card.Add(new SoundManagement { slider = slider });
+        slider.OnValueChanged.Add(sound.updateVolume);
+        slider.OnValueChanged.Add(_ => card.Get<AudioPlayer>()!.Play());
+        panel.SetShown(false);
+        return (panel, sound);
+    }
+
+    /// <summary>The pause and lose panel under <paramref name="parent"/>; the parent needs at least three children before it.</summary>
+    public static PauseMenu Pause(SceneObject parent, Action backToMenu)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var panel = parent.AddChild("PausePanel");
+        panel.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f, DrawOrder = 700 });
+        var card = panel.AddChild("Card");
+        card.Add(new Panel { Size = new Vector2(480f, 420f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Steel, DrawOrder = 701 });
+        Label(card, "Title", "PAUSED", 48f, new Vector2(0f, -150f), new Vector2(440f, 70f), Palette.Text, bold: true, order: 702);
+        var lose = Label(panel, "LoseText", "<color=red>DEFEATED</color>", 52f, new Vector2(0f, -150f), new Vector2(440f, 70f), Palette.Text, bold: true, order: 703).Object;
+        var menu = parent.Add(new PauseMenu { pauseMenu = panel });
+        var resume = MenuButton(panel, "Resume", "RESUME", new Vector2(0f, -50f), Palette.Accent, 702);
+        resume.OnClick.Add(menu.ResumeGame);
+        var close = MenuButton(panel, "Close", "MAIN MENU", new Vector2(0f, 40f), Palette.Buy, 702);
+        close.OnClick.Add(menu.ResumeGame);
+        close.OnClick.Add(backToMenu);
+        var restart = MenuButton(panel, "Restart", "RESTART", new Vector2(0f, 130f), Palette.Steel, 702);
+        restart.OnClick.Add(menu.RestartGame);
+        restart.Object.SetShown(false);
+        lose.SetShown(false);
+        panel.SetShown(false);
+        return menu;
+    }
+
+    /// <summary>A wide menu button with its text.</summary>
+    public static Button MenuButton(SceneObject parent, string name, string text, Vector2 offset, Rgba fill, int order)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var holder = parent.AddChild(name);
+        var button = holder.Add(new Button { Offset = offset, Size = new Vector2(300f, 70f), Fill = fill, HoverFill = fill.Lighter(0.15f), PressedFill = fill.Darker(0.2f), CornerRadius = 16f, DrawOrder = order });
+        Label(holder, "Text", text, 30f, Vector2.Zero, new Vector2(300f, 70f), Palette.Outline, bold: true, order: order + 1);
+        return button;
+    }
+
+    private static Label Label(SceneObject parent, string name, string text, float size, Vector2 offset, Vector2 box, Rgba color, bool bold, int order) =>
+        parent.AddChild(name).Add(new Label { Text = text, FontSize = size, Bold = bold, Color = color, Offset = offset, Size = box, Shadow = true, DrawOrder = order });
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Boltfront.Content.Art;
+using Boltfront.Content.Battle;
+using Boltfront.Content.Menus;
+using Boltfront.Engine;
+using Boltfront.Engine.Looks;
+using Boltfront.Engine.Rendering;
+using Boltfront.Engine.Scenes;
+using Boltfront.Engine.UI;
+using Boltfront.Game.Battle;
+using Boltfront.Game.Menus;
+
+namespace Boltfront.Content.Scenes;
+
+/// <summary>The main menu, where the game opens: the title, play, continue (only with a stored scene), sound and quit.</summary>
+public static class MainMenuScene
+{
+    /// <summary>The scene's name in the scene list.</summary>
+    public const string Name = "MainMenu";
+
+    /// <summary>The main menu is scene number 1.</summary>
+    public const int Number = 1;
+
+    /// <summary>The robots lined up under the title, for looks.</summary>
+    private static readonly string[] Parade = ["Transform_0", "Transform_3", "Transform_6", "Transform_10", "RobotMelee4_Object", "RobotRange5_Object"];
+
+    /// <summary>Builds the scene.</summary>
+    public static void Build(SceneBuilder scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var world = scene.World;
+        world.DrawLayers.Set(UnitTemplates.DrawLayers);
+        scene.Add(new SceneObject("Main Camera")).Add(new Camera { Background = Palette.DuskTop });
+        var backdrop = scene.Add("Backdrop");
+        var look = backdrop.Add(new Look { DrawLayer = "Backdrop" });
+        look.AddPart("sky").Add(new GradientShape(Vector2.Zero, new Vector2(42f, 24f), Palette.DuskTop, Palette.DuskBottom));
+        look.AddPart("hills")
+            .Add(new CircleShape(new Vector2(-14f, -12f), 10f, Palette.Silhouette))
+            .Add(new CircleShape(new Vector2(12f, -13f), 11f, Palette.Silhouette.Lighter(0.04f)))
+            .Add(new RectShape(new Vector2(0f, -9.5f), new Vector2(42f, 5f), 0f, Palette.Ground.WithAlpha(150)));
+
+        var parade = scene.Add("Parade");
+        for (var i = 0; i < Parade.Length; i++)
+        {
+            if (world.Templates.Find(Parade[i]) is { } template)
+            {
+                var robot = template.Instantiate();
+                robot.LocalPosition = new Vector3(-13.5f + (i * 5.4f), -6.2f, 0f);
+                // The parade only stands there: nothing of the fight may run.
+                foreach (var component in robot.Components)
+                {
+                    if (component is Behaviour behaviour)
+                    {
+                        behaviour.Enabled = false;
+                    }
+                }
+
+                parade.AddChild(robot);
+            }
+        }
+
+        var ui = scene.Add("MenuUi");
+        ui.AddChild("Title").Add(new Label { Text = "BOLTFRONT", FontSize = 110f, Bold = true, Color = Palette.Accent, Offset = new Vector2(0f, -230f), Size = new Vector2(1000f, 130f), Shadow = true });
+        ui.AddChild("Subtitle").Add(new Label { Text = "Evolve your robot. Merge the board. Hold the line for fifty levels.", FontSize = 26f, Color = Palette.Text, Offset = new Vector2(0f, -150f), Size = new Vector2(1000f, 40f), Shadow = true });
+        var loader = MenuPanels.Loading(ui);
+        var (soundPanel, _) = MenuPanels.Sound(ui);
+        var menu = ui.Add(new MainManagement { cavasSound = soundPanel });
+        var play = MenuPanels.MenuButton(ui, BattleNames.PlayButton, "PLAY", new Vector2(0f, -60f), Palette.Accent, 10);
+        play.OnClick.Add(() => loader.LoadScene(BattleScene.Number));
+        var resume = MenuPanels.MenuButton(ui, MainManagement.ContinueName, "CONTINUE", new Vector2(0f, 22f), Palette.Buy, 10);
+        resume.OnClick.Add(() => loader.LoadScene(BattleScene.Number));
+        var sound = MenuPanels.MenuButton(ui, "BtnSound", "SOUND", new Vector2(0f, 104f), Palette.Steel, 10);
+        sound.OnClick.Add(menu.ShowSound);
+        var quit = MenuPanels.MenuButton(ui, "BtnQuit", "QUIT", new Vector2(0f, 186f), Palette.Steel.Darker(0.2f), 10);
+        quit.OnClick.Add(menu.QuitGame);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using Boltfront.Engine;
+using Boltfront.Engine.UI;
+using Boltfront.Game.Battle;
+
+namespace Boltfront.Game.Ads;
+
+/// <summary>
+/// The end-of-round panel's claim button: it says what the rewarded advertisement pays, can be pressed once
+/// the advertisement has loaded, and goes away once the reward is paid.
+/// </summary>
+public sealed class ClaimButton : Behaviour
+{
+    private Button _button = null!;
+    private AdManager? _subscribed;
+    private bool _paid;
+    private float _shownClaim = -1f;
+
+    /// <summary>The label that says what the claim pays.</summary>
+    public Label? Caption { get; set; }
+
+    /// <summary>True once the reward was paid in this scene.</summary>
+    public bool IsPaid => _paid;
+
+    /// <inheritdoc/>
+    protected override void OnStart() => _button = Object.Get<Button>()!;
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        var ads = AdManager.instance;
+        if (ads?.rewardedAd is { } rewarded && _subscribed != ads)
+        {
+            _subscribed = ads;
+            rewarded.OnUserEarnedReward += _ => _paid = true;
+        }
+
+        if (_paid)
+        {
+            Object.SetShown(false);
+            return;
+        }
+
+        var claim = Store.GetFloat(ProgressKeys.MoneyClaim);
+        if (Caption is not null && claim != _shownClaim)
+        {
+            _shownClaim = claim;
+            Caption.Text = "WATCH AD  +" + GameManagerBehavior.FormatNumber(claim);
+        }
+
+        _button.Interactable = ads?.rewardedAd?.IsLoaded() == true;
+    }
+}
