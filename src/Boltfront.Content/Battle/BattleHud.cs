@@ -45,7 +45,8 @@ public sealed record BattleHud(
 
         var top = root.AddChild("TopBar");
         top.Add(new Panel { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0f, 10f), Size = new Vector2(1260f, 58f), Fill = Palette.PanelFill });
-        var level = Text(top, "Level", "LEVEL 1", 30f, bold: true, TextAlign.Left, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(300f, 50f));
+        // The advertising banner takes the top-left corner (320 x 50), so the level reads right of it.
+        var level = Text(top, "Level", "LEVEL 1", 30f, bold: true, TextAlign.Left, new Vector2(0f, 0.5f), new Vector2(340f, 0f), new Vector2(300f, 50f));
         var coin = top.AddChild("Coin");
         coin.Add(new Image { Anchor = new Vector2(1f, 0.5f), Pivot = new Vector2(1f, 0.5f), Offset = new Vector2(-206f, 0f), Size = new Vector2(34f, 34f), Shapes = CoinShapes(), ShapeBounds = new Vector2(2f, 2f) });
         var money = Text(top, "Money", "0", 30f, bold: true, TextAlign.Left, new Vector2(1f, 0.5f), new Vector2(-198f, 0f), new Vector2(130f, 50f), pivot: new Vector2(0f, 0.5f));

@@ -58,8 +58,8 @@ public static class MenuPanels
         var panel = parent.AddChild("PausePanel");
         panel.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f, DrawOrder = 700 });
         var card = panel.AddChild("Card");
-        card.Add(new Panel { Size = new Vector2(480f, 420f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Steel, DrawOrder = 701 });
-        Label(card, "Title", "PAUSED", 48f, new Vector2(0f, -150f), new Vector2(440f, 70f), Palette.Text, bold: true, order: 702);
+        card.Add(new Panel { Size = new Vector2(480f, 360f), Offset = new Vector2(0f, -20f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Steel, DrawOrder = 701 });
+        Label(card, "Title", "PAUSED", 48f, new Vector2(0f, -130f), new Vector2(440f, 70f), Palette.Text, bold: true, order: 702);
         var lose = Label(panel, "LoseText", "<color=red>DEFEATED</color>", 52f, new Vector2(0f, -150f), new Vector2(440f, 70f), Palette.Text, bold: true, order: 703).Object;
         var menu = parent.Add(new PauseMenu { pauseMenu = panel });
         var resume = MenuButton(panel, "Resume", "RESUME", new Vector2(0f, -50f), Palette.Accent, 702);
@@ -67,7 +67,7 @@ public static class MenuPanels
         var close = MenuButton(panel, "Close", "MAIN MENU", new Vector2(0f, 40f), Palette.Buy, 702);
         close.OnClick.Add(menu.ResumeGame);
         close.OnClick.Add(backToMenu);
-        var restart = MenuButton(panel, "Restart", "RESTART", new Vector2(0f, 130f), Palette.Steel, 702);
+        var restart = MenuButton(panel, "Restart", "RESTART", new Vector2(0f, -50f), Palette.Accent, 703);
         restart.OnClick.Add(menu.RestartGame);
         restart.Object.SetShown(false);
         lose.SetShown(false);

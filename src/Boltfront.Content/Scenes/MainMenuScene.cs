@@ -60,18 +60,18 @@ public static class MainMenuScene
         }
 
         var ui = scene.Add("MenuUi");
-        ui.AddChild("Title").Add(new Label { Text = "BOLTFRONT", FontSize = 110f, Bold = true, Color = Palette.Accent, Offset = new Vector2(0f, -230f), Size = new Vector2(1000f, 130f), Shadow = true });
-        ui.AddChild("Subtitle").Add(new Label { Text = "Evolve your robot. Merge the board. Hold the line for fifty levels.", FontSize = 26f, Color = Palette.Text, Offset = new Vector2(0f, -150f), Size = new Vector2(1000f, 40f), Shadow = true });
+        ui.AddChild("Title").Add(new Label { Text = "BOLTFRONT", FontSize = 110f, Bold = true, Color = Palette.Accent, Offset = new Vector2(0f, -250f), Size = new Vector2(1000f, 130f), Shadow = true });
+        ui.AddChild("Subtitle").Add(new Label { Text = "Evolve your robot. Merge the board. Hold the line for fifty levels.", FontSize = 26f, Color = Palette.Text, Offset = new Vector2(0f, -172f), Size = new Vector2(1000f, 40f), Shadow = true });
         var loader = MenuPanels.Loading(ui);
         var (soundPanel, _) = MenuPanels.Sound(ui);
         var menu = ui.Add(new MainManagement { cavasSound = soundPanel });
-        var play = MenuPanels.MenuButton(ui, BattleNames.PlayButton, "PLAY", new Vector2(0f, -60f), Palette.Accent, 10);
+        var play = MenuPanels.MenuButton(ui, BattleNames.PlayButton, "PLAY", new Vector2(0f, 0f), Palette.Accent, 10);
         play.OnClick.Add(() => loader.LoadScene(BattleScene.Number));
-        var resume = MenuPanels.MenuButton(ui, MainManagement.ContinueName, "CONTINUE", new Vector2(0f, 22f), Palette.Buy, 10);
+        var resume = MenuPanels.MenuButton(ui, MainManagement.ContinueName, "CONTINUE", new Vector2(0f, -82f), Palette.Buy, 10);
         resume.OnClick.Add(() => loader.LoadScene(BattleScene.Number));
-        var sound = MenuPanels.MenuButton(ui, "BtnSound", "SOUND", new Vector2(0f, 104f), Palette.Steel, 10);
+        var sound = MenuPanels.MenuButton(ui, "BtnSound", "SOUND", new Vector2(0f, 82f), Palette.Steel, 10);
         sound.OnClick.Add(menu.ShowSound);
-        var quit = MenuPanels.MenuButton(ui, "BtnQuit", "QUIT", new Vector2(0f, 186f), Palette.Steel.Darker(0.2f), 10);
+        var quit = MenuPanels.MenuButton(ui, "BtnQuit", "QUIT", new Vector2(0f, 164f), Palette.Steel.Darker(0.2f), 10);
         quit.OnClick.Add(menu.QuitGame);
     }
 }

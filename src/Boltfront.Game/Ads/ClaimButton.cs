@@ -41,13 +41,14 @@ public sealed class ClaimButton : Behaviour
             return;
         }
 
+        var ready = ads?.rewardedAd?.IsLoaded() == true;
         var claim = Store.GetFloat(ProgressKeys.MoneyClaim);
-        if (Caption is not null && claim != _shownClaim)
+        if (Caption is not null && (claim != _shownClaim || ready != _button.Interactable))
         {
             _shownClaim = claim;
-            Caption.Text = "WATCH AD  +" + GameManagerBehavior.FormatNumber(claim);
+            Caption.Text = ready ? "WATCH AD  +" + GameManagerBehavior.FormatNumber(claim) : "NO AD RIGHT NOW";
         }
 
-        _button.Interactable = ads?.rewardedAd?.IsLoaded() == true;
+        _button.Interactable = ready;
     }
 }
