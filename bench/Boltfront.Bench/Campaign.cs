@@ -10,8 +10,9 @@ using Boltfront.Game.Battle;
 namespace Boltfront.Bench;
 
 /// <summary>
-/// Plays the whole campaign headless from a fresh store with the autoplayer, seeded, and writes a table per
-/// level: attempts, round lengths in game seconds and money after the level was won.
+/// Plays the whole campaign headless from a fresh store with the autoplayer (merging, buying, no advertised
+/// bonus), seeded, and writes a table per level: attempts, round lengths in game seconds and money after the
+/// level was won. It stops with a description of the screen if ten minutes pass without a round ending.
 /// </summary>
 internal static class Campaign
 {
@@ -26,7 +27,8 @@ internal static class Campaign
         var player = new Template("Autoplayer", () =>
         {
             var o = new SceneObject("Autoplayer");
-            o.Add(new Autoplayer());
+            // The economy is measured without the advertised bonus: every player gets the payouts, not all watch.
+            o.Add(new Autoplayer { ClaimRewards = false });
             return o;
         });
         world.Scenes.SceneActivated += (_, _) => world.Spawn(player);
@@ -39,9 +41,22 @@ internal static class Campaign
         var recorded = false;
         var finished = false;
         var level = 1;
+        long lastRoundFrame = 0;
         while (rounds.Count < MaxRounds && !finished)
         {
             driver.Step();
+            if (world.Time.FrameCount - lastRoundFrame > 60 * 600)
+            {
+                // Ten minutes of frames without a round's end: something is stuck; say what the screen shows.
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stuck: scene {world.Scenes.ActiveName}, time scale {world.Time.TimeScale}, round started {manager?.isStartMission}, advertisement on screen {world.Find(Boltfront.Engine.Ads.SimulatedAdNetwork.OverlayName) is not null}, close shown {world.Find(Boltfront.Engine.Ads.SimulatedAdNetwork.CloseName) is not null}"));
+                var lines = world.Log.Lines;
+                for (var line = Math.Max(0, lines.Count - 8); line < lines.Count; line++)
+                {
+                    Console.Error.WriteLine("  log: " + lines[line]);
+                }
+
+                break;
+            }
             var current = world.FindFirst<GameManagerBehavior>();
             if (!ReferenceEquals(current, manager))
             {
@@ -67,6 +82,7 @@ internal static class Campaign
             if (!recorded && manager.endLevel!.GetChild(0).IsShown)
             {
                 recorded = true;
+                lastRoundFrame = world.Time.FrameCount;
                 var won = manager.txtWinLose!.Text == "VICTORY";
                 rounds.Add(new Round(level, won, world.Time.PreciseNow - started, world.Store.GetFloat(ProgressKeys.Money)));
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {rounds.Count}: level {level} {(won ? "won" : "lost")} in {world.Time.PreciseNow - started:0.0} s, form {world.Store.GetText(ProgressKeys.Position0)}"));

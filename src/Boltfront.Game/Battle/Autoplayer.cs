@@ -20,6 +20,9 @@ public sealed class Autoplayer : Behaviour
     private readonly ScriptedPointer _pointer = new();
     private bool _busy;
 
+    /// <summary>Whether it watches the rewarded advertisement for the bonus after a round (the campaign measure plays without).</summary>
+    public bool ClaimRewards { get; set; } = true;
+
     /// <summary>Rounds started by this player in this scene.</summary>
     public int RoundsStarted { get; private set; }
 
@@ -76,7 +79,7 @@ public sealed class Autoplayer : Behaviour
         }
 
         yield return ReadTheResult;
-        if (World.Find(BattleNames.ClaimButton)?.Get<Button>() is { Interactable: true } claim)
+        if (ClaimRewards && World.Find(BattleNames.ClaimButton)?.Get<Button>() is { Interactable: true } claim)
         {
             yield return Click(claim);
             while (World.Find(BattleNames.ClaimButton) is not null && World.Find(Engine.Ads.SimulatedAdNetwork.OverlayName) is not null)
@@ -85,9 +88,11 @@ public sealed class Autoplayer : Behaviour
             }
         }
 
-        if (World.Find(BattleNames.ContinueButton)?.Get<Button>() is { } next)
+        // An advertisement can cover the panel just as the click lands; the scene going away ends this routine.
+        while (World.Find(BattleNames.ContinueButton)?.Get<Button>() is { } next)
         {
             yield return Click(next);
+            yield return BetweenClicks;
         }
     }
 
@@ -181,6 +186,12 @@ public sealed class Autoplayer : Behaviour
 
     private IEnumerator Click(Button button)
     {
+        // Nothing under a full-screen advertisement can be pressed: wait until it has gone.
+        while (World.Find(Engine.Ads.SimulatedAdNetwork.OverlayName) is not null && button.Object.Name != Engine.Ads.SimulatedAdNetwork.CloseName)
+        {
+            yield return null;
+        }
+
         _busy = true;
         yield return ClickSteps(button);
         _busy = false;
