@@ -33,6 +33,8 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
     public static bool mouseButtonReleased;
 
     private readonly List<Collider> _found = [];
+    private string? _prefixOf;
+    private string _prefix = "";
 
     /// <summary>The layers searched for merge partners.</summary>
     public int layerRobot;
@@ -142,7 +144,7 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
     {
         var aim = Object.GetChild(3).Position;
         World.Physics.OverlapCircleAll(new Vector2(aim.X, aim.Y), rangeMerge, _found, layerRobot);
-        thisGameobjectName = KindPrefix(Object.Name);
+        thisGameobjectName = OwnPrefix();
         var parentName = Object.Parent?.Name;
         foreach (var collider in _found)
         {
@@ -178,7 +180,7 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
         mouseButtonReleased = true;
         if (objectCollision is { IsRemoved: false } partner)
         {
-            thisGameobjectName = KindPrefix(Object.Name);
+            thisGameobjectName = OwnPrefix();
             var partnerName = partner.Object.Name;
             collisionGameobjectName = partnerName.Length >= thisGameobjectName.Length ? partnerName[..thisGameobjectName.Length] : partnerName;
             if (TryMergeResult(thisGameobjectName, out var result, out var infoKey) && thisGameobjectName == collisionGameobjectName)
@@ -212,6 +214,18 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
     {
         isEnemySide = false;
         isStay = false;
+    }
+
+    /// <summary>This robot's kind prefix, cut once per name rather than every frame.</summary>
+    private string OwnPrefix()
+    {
+        if (!ReferenceEquals(_prefixOf, Object.Name))
+        {
+            _prefixOf = Object.Name;
+            _prefix = KindPrefix(_prefixOf);
+        }
+
+        return _prefix;
     }
 
     private void MergeRobot(Collider collision, string robotNameMerged)
