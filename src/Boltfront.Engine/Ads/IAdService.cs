@@ -3,6 +3,9 @@ namespace Boltfront.Engine.Ads;
 /// <summary>The advertising service: initialisation and the three kinds of placement. Every event arrives on the main thread, inside a frame.</summary>
 public interface IAdService
 {
+    /// <summary>Whether a full-screen advertisement covers the game now.</summary>
+    bool IsShowing { get; }
+
     /// <summary>Starts the service; <paramref name="onComplete"/> runs once it is ready.</summary>
     void Initialize(Action onComplete);
 

@@ -118,7 +118,8 @@ public sealed class PauseMenu : Behaviour, IEscapeHandler
     /// <summary>Escape pauses a running game and resumes a paused one; the lost state waits for its own buttons.</summary>
     public void OnEscape()
     {
-        if (pauseMenu is null)
+        // A full-screen advertisement holds the game itself and gives it back when it closes.
+        if (pauseMenu is null || World.Ads.IsShowing)
         {
             return;
         }

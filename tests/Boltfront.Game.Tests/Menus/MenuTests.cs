@@ -14,7 +14,7 @@ namespace Boltfront.Game.Tests.Menus;
 
 public sealed class MenuTests : IDisposable
 {
-    private readonly World _world = new();
+    private readonly World _world = new(new WorldOptions { Seed = 1, Ads = new Boltfront.Engine.Ads.AdNetworkSettings { NoFillRate = 0 } });
     private readonly HeadlessDriver _driver;
 
     public MenuTests()
@@ -114,6 +114,21 @@ public sealed class MenuTests : IDisposable
         Assert.Equal((0f, true), (_world.Time.TimeScale, panel.IsShownSelf));
         _world.SendEscape();
         Assert.Equal((1f, false), (_world.Time.TimeScale, panel.IsShownSelf));
+    }
+
+    [Fact]
+    public void EscapeWaitsWhileAnAdvertisementHoldsTheGame()
+    {
+        var (_, panel, _) = PauseScene();
+        var ad = _world.Ads.CreateInterstitial(_world.AdSettings.InterstitialUnit);
+        ad.Load(new Boltfront.Engine.Ads.AdRequest());
+        _driver.RunUntil("the interstitial has loaded", ad.IsLoaded, 5f);
+        ad.Show();
+
+        _world.SendEscape();
+
+        Assert.True(_world.Ads.IsShowing);
+        Assert.False(panel.IsShownSelf);
     }
 
     [Theory]
