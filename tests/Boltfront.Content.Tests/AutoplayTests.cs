@@ -1,0 +1,34 @@
+using Boltfront.Content.Scenes;
+using Boltfront.Engine;
+using Boltfront.Engine.Ads;
+using Boltfront.Engine.Hosting;
+using Boltfront.Engine.Templates;
+using Boltfront.Game.Battle;
+
+namespace Boltfront.Content.Tests;
+
+/// <summary>The simple player, from the main menu through a won round and the claimed bonus into the next level.</summary>
+public sealed class AutoplayTests
+{
+    [Fact]
+    public void TheAutoplayerPlaysFromTheMenuMergesWinsClaimsAndContinues()
+    {
+        using var world = new World(new WorldOptions { Seed = 21, Ads = new AdNetworkSettings { NoFillRate = 0, RewardedSeconds = 1 } });
+        GameContent.Register(world);
+        var player = new Template("Autoplayer", () =>
+        {
+            var o = new SceneObject();
+            o.Add(new Autoplayer());
+            return o;
+        });
+        world.Scenes.SceneActivated += (_, _) => world.Spawn(player);
+        world.Scenes.Load(MainMenuScene.Name);
+
+        new HeadlessDriver(world).RunUntil("level 2 is reached", () => world.Store.GetText(ProgressKeys.CurrentLevel) == "2" && world.Scenes.ActiveName == BattleScene.Name && world.FindFirst<GameManagerBehavior>()?.txtLevel?.PlainText == "LEVEL 2", 120f);
+
+        Assert.Contains("DragPosition1", world.Log.Lines);
+        Assert.Contains(world.Log.Lines, l => l.StartsWith("HandleRewardedAdRewarded", StringComparison.Ordinal));
+        // 50 to start, spent on the first transformation, 100 for the victory, then the claim of 2 to 5 times it.
+        Assert.InRange(world.Store.GetFloat(ProgressKeys.Money), 300f, 600f);
+    }
+}
