@@ -132,9 +132,9 @@ public static class BattleScene
         var soundButton = MenuButtons.Small(hud.Root.FindChild("TopBar")!, "SoundButton", "♪", new Vector2(-250f, 5f), Palette.Teal);
         soundButton.OnClick.Add(() => soundPanel.SetShown(true));
 
-        var ads = scene.Add("AdManager");
-        ads.Add(new AdManager());
-        hud.ClaimButton.OnClick.Add(() => AdManager.instance?.ShowRewardedAd());
+        var ads = scene.Add("AdManager").Add(new AdManager());
+        hud.ClaimButton.OnClick.Add(ads.ShowRewardedAd);
+        hud.ClaimButton.Object.Get<ClaimButton>()!.Ads = ads;
     }
 
     private static SceneObject Backdrop()

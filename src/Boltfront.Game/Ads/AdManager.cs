@@ -21,6 +21,8 @@ public sealed class AdManager : Behaviour
     /// <summary>The live advertising manager of the scene, or none.</summary>
     public static AdManager? instance;
 
+    private bool _accepted;
+
     /// <summary>Set in the scene; nothing reads it.</summary>
     public List<SceneObject> childMission = [];
 
@@ -108,13 +110,18 @@ public sealed class AdManager : Behaviour
     /// <inheritdoc/>
     protected override void OnCreate()
     {
-        // One per scene: the instance of a scene that has gone counts as none.
-        if (instance is { IsRemoved: false } live && live != this && live.Object.World == Object.World)
+        // One per scene. The class-wide instance answers that in a game with one world; the check looks in
+        // this world itself so that worlds side by side (tests) do not see each other's managers.
+        foreach (var other in World.FindAll<AdManager>(includeHidden: true))
         {
-            Remove(Object);
-            return;
+            if (other != this && other._accepted && !other.Object.IsRemovalPending)
+            {
+                Remove(Object);
+                return;
+            }
         }
 
+        _accepted = true;
         instance = this;
     }
 

@@ -16,6 +16,9 @@ public sealed class ClaimButton : Behaviour
     private bool _paid;
     private float _shownClaim = -1f;
 
+    /// <summary>The scene's advertising manager.</summary>
+    public AdManager? Ads { get; set; }
+
     /// <summary>The label that says what the claim pays.</summary>
     public Label? Caption { get; set; }
 
@@ -28,7 +31,7 @@ public sealed class ClaimButton : Behaviour
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        var ads = AdManager.instance;
+        var ads = Ads;
         if (ads?.rewardedAd is { } rewarded && _subscribed != ads)
         {
             _subscribed = ads;
