@@ -110,7 +110,16 @@ internal sealed class SceneRenderer
             }
 
             var center = Vector2.Transform(particle.Position, worldToCanvas);
-            Raylib.DrawCircleV(center, MathF.Max(0.75f, effect.SizeAt(progress) * ppu / 2f), color.ToRaylib());
+            var radius = MathF.Max(0.75f, effect.SizeAt(progress) * ppu / 2f);
+            if (radius < 2.5f)
+            {
+                // Sparks this small look the same as squares and cost two triangles instead of a fan.
+                Raylib.DrawRectangleV(center - new Vector2(radius), new Vector2(radius * 2f), color.ToRaylib());
+            }
+            else
+            {
+                Raylib.DrawPoly(center, 10, radius, 0f, color.ToRaylib());
+            }
         }
     }
 
@@ -121,21 +130,8 @@ internal sealed class SceneRenderer
         var anchor = Vector2.Transform(new Vector2(text.Object.Position.X, text.Object.Position.Y), worldToCanvas);
         var width = layout.LineCount > 0 ? layout.LineWidths[0] : 0f;
         var origin = anchor - new Vector2(width / 2f, layout.Height / 2f);
-        if (text.Outline.A > 0)
-        {
-            var o = MathF.Max(1f, size / 16f);
-            var outline = text.Outline.Faded(text.Opacity);
-            foreach (var piece in layout.Pieces)
-            {
-                var p = origin + new Vector2(layout.LineStart(piece.Line, TextAlign.Center, width) + piece.X, piece.Line * layout.LineHeight);
-                _fonts.Draw(piece.Text, p + new Vector2(-o, 0f), size, text.Bold, outline);
-                _fonts.Draw(piece.Text, p + new Vector2(o, 0f), size, text.Bold, outline);
-                _fonts.Draw(piece.Text, p + new Vector2(0f, -o), size, text.Bold, outline);
-                _fonts.Draw(piece.Text, p + new Vector2(0f, o), size, text.Bold, outline);
-            }
-        }
-
-        layout.Draw(_fonts, origin, TextAlign.Center, width, text.Opacity, null);
+        // A dark drop under the number reads on any backdrop at a fifth of the cost of a full outline.
+        layout.Draw(_fonts, origin, TextAlign.Center, width, text.Opacity, text.Outline.A > 0 ? text.Outline : null);
     }
 
     private void DrawElement(UiElement element)
