@@ -45,7 +45,10 @@ public static class MainMenuScene
             if (world.Templates.Find(Parade[i]) is { } template)
             {
                 var robot = template.Instantiate();
-                robot.LocalPosition = new Vector3(-13.5f + (i * 5.4f), -6.2f, 0f);
+                // Three on each side, leaving the middle to the buttons.
+                var side = i < Parade.Length / 2 ? -1f : 1f;
+                var rank = i < Parade.Length / 2 ? i : i - (Parade.Length / 2);
+                robot.LocalPosition = new Vector3(side * (6.5f + (rank * 4.5f)), -6.2f, 0f);
                 // The parade only stands there: nothing of the fight may run.
                 foreach (var component in robot.Components)
                 {
