@@ -4,7 +4,6 @@ using Boltfront.Content;
 using Boltfront.Content.Scenes;
 using Boltfront.Engine;
 using Boltfront.Engine.Hosting;
-using Boltfront.Engine.Templates;
 using Boltfront.Game.Battle;
 
 namespace Boltfront.Bench;
@@ -24,14 +23,8 @@ internal static class Campaign
     {
         using var world = new World(new WorldOptions { Seed = seed });
         GameContent.Register(world);
-        var player = new Template("Autoplayer", () =>
-        {
-            var o = new SceneObject("Autoplayer");
-            // The economy is measured without the advertised bonus: every player gets the payouts, not all watch.
-            o.Add(new Autoplayer { ClaimRewards = false });
-            return o;
-        });
-        world.Scenes.SceneActivated += (_, _) => world.Spawn(player);
+        // The economy is measured without the advertised bonus: every player gets the payouts, not all watch.
+        Autoplayer.Attach(world, claimRewards: false);
         world.Scenes.Load(BattleScene.Number);
         var driver = new HeadlessDriver(world);
 

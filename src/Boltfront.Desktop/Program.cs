@@ -93,7 +93,7 @@ internal static class Program
         if (options.Autoplay)
         {
             // Every scene the game loads gets the simple player; it plays what it recognises.
-            world.Scenes.SceneActivated += (_, _) => world.Spawn(AutoplayerTemplate);
+            Game.Battle.Autoplayer.Attach(world);
         }
 
         world.Scenes.Load(scene);
@@ -132,13 +132,6 @@ internal static class Program
         log.Write($"Boltfront stopped after {world.Time.FrameCount} frames");
         return result;
     }
-
-    private static readonly Engine.Templates.Template AutoplayerTemplate = new("Autoplayer", () =>
-    {
-        var player = new SceneObject("Autoplayer");
-        player.Add(new Game.Battle.Autoplayer());
-        return player;
-    });
 
     private static void RunHeadless(World world, long? frames)
     {

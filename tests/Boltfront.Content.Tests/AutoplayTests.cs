@@ -2,7 +2,6 @@ using Boltfront.Content.Scenes;
 using Boltfront.Engine;
 using Boltfront.Engine.Ads;
 using Boltfront.Engine.Hosting;
-using Boltfront.Engine.Templates;
 using Boltfront.Game.Battle;
 
 namespace Boltfront.Content.Tests;
@@ -15,13 +14,7 @@ public sealed class AutoplayTests
     {
         using var world = new World(new WorldOptions { Seed = 21, Ads = new AdNetworkSettings { NoFillRate = 0, RewardedSeconds = 1 } });
         GameContent.Register(world);
-        var player = new Template("Autoplayer", () =>
-        {
-            var o = new SceneObject();
-            o.Add(new Autoplayer());
-            return o;
-        });
-        world.Scenes.SceneActivated += (_, _) => world.Spawn(player);
+        Autoplayer.Attach(world);
         world.Scenes.Load(MainMenuScene.Name);
 
         new HeadlessDriver(world).RunUntil("level 2 is reached", () => world.Store.GetText(ProgressKeys.CurrentLevel) == "2" && world.Scenes.ActiveName == BattleScene.Name && world.FindFirst<GameManagerBehavior>()?.txtLevel?.PlainText == "LEVEL 2", 120f);

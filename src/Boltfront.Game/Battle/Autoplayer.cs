@@ -23,8 +23,18 @@ public sealed class Autoplayer : Behaviour
     /// <summary>Whether it watches the rewarded advertisement for the bonus after a round (the campaign measure plays without).</summary>
     public bool ClaimRewards { get; set; } = true;
 
-    /// <summary>Rounds started by this player in this scene.</summary>
-    public int RoundsStarted { get; private set; }
+    /// <summary>Puts a player into every scene the world loads from now on.</summary>
+    public static void Attach(World world, bool claimRewards = true)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var template = new Engine.Templates.Template("Autoplayer", () =>
+        {
+            var player = new SceneObject("Autoplayer");
+            player.Add(new Autoplayer { ClaimRewards = claimRewards });
+            return player;
+        });
+        world.Scenes.SceneActivated += (_, _) => world.Spawn(template);
+    }
 
     /// <inheritdoc/>
     protected override void OnStart()
@@ -69,7 +79,6 @@ public sealed class Autoplayer : Behaviour
 
         if (!manager.isStartMission && World.Find(BattleNames.StartButton)?.Get<Button>() is { } start)
         {
-            RoundsStarted++;
             yield return Click(start);
         }
 
