@@ -16,7 +16,7 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(world);
         UnitTemplates.Register(world.Templates);
         world.Scenes.List.Add(BattleScene.Name, BattleScene.Build, BattleScene.Preparation);
-        world.Scenes.List.Add(MainMenuScene.Name, MainMenuScene.Build, BattleScene.Preparation);
+        world.Scenes.List.Add(MainMenuScene.Name, MainMenuScene.Build, MainMenuScene.Preparation);
         world.Scenes.List.Add(ShowcaseScene.Name, ShowcaseScene.Build, ShowcaseScene.Preparation);
         world.Scenes.List.Add(EmptyScene.Name, EmptyScene.Build);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Boltfront.Content.Art;
 using Boltfront.Content.Battle;
 using Boltfront.Content.Menus;
+using Boltfront.Content.Sounds;
 using Boltfront.Engine;
 using Boltfront.Engine.Audio;
 using Boltfront.Engine.Looks;
@@ -48,8 +49,8 @@ public static class BattleScene
 
     private static readonly float[] SlotRows = [0f, 3f, -3f, 6f, -6f];
 
-    /// <summary>The work the scene declares before it can be built: synthesising its sounds.</summary>
-    public static IReadOnlyList<PreparationStep> Preparation { get; } = [new PreparationStep("battle sounds", BattleSounds.Prepare)];
+    /// <summary>The work the scene declares before it can be built: synthesising its sounds and its music.</summary>
+    public static IReadOnlyList<PreparationStep> Preparation { get; } = [new PreparationStep("battle sounds", BattleSounds.Prepare), .. Themes.Battle.Preparation];
 
     /// <summary>The position of monster slot <paramref name="slot"/>: three columns of five, the middle row first.</summary>
     public static Vector3 SlotPosition(int slot) => new(5f + (3.5f * (slot / 5)), SlotRows[slot % 5], 0f);
@@ -132,6 +133,7 @@ public static class BattleScene
         var soundButton = MenuButtons.Small(hud.Root.FindChild("TopBar")!, "SoundButton", "♪", new Vector2(-250f, 5f), Palette.Teal);
         soundButton.OnClick.Add(() => soundPanel.SetShown(true));
 
+        SceneMusic.Add(scene, Themes.Battle);
         var ads = scene.Add("AdManager").Add(new AdManager());
         hud.ClaimButton.OnClick.Add(ads.ShowRewardedAd);
         hud.ClaimButton.Object.Get<ClaimButton>()!.Ads = ads;

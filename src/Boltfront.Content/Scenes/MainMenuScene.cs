@@ -2,6 +2,7 @@ using System.Numerics;
 using Boltfront.Content.Art;
 using Boltfront.Content.Battle;
 using Boltfront.Content.Menus;
+using Boltfront.Content.Sounds;
 using Boltfront.Engine;
 using Boltfront.Engine.Looks;
 using Boltfront.Engine.Rendering;
@@ -23,6 +24,9 @@ public static class MainMenuScene
 
     /// <summary>The robots lined up under the title, for looks.</summary>
     private static readonly string[] Parade = ["Transform_0", "Transform_3", "Transform_6", "Transform_10", "RobotMelee4_Object", "RobotRange5_Object"];
+
+    /// <summary>The work the scene declares before it can be built: the button sounds and the menu's music.</summary>
+    public static IReadOnlyList<PreparationStep> Preparation { get; } = [new PreparationStep("menu sounds", BattleSounds.Prepare), .. Themes.Menu.Preparation];
 
     /// <summary>Builds the scene.</summary>
     public static void Build(SceneBuilder scene)
@@ -62,6 +66,7 @@ public static class MainMenuScene
             }
         }
 
+        SceneMusic.Add(scene, Themes.Menu);
         var ui = scene.Add("MenuUi");
         ui.AddChild("Title").Add(new Label { Text = "BOLTFRONT", FontSize = 110f, Bold = true, Color = Palette.Accent, Offset = new Vector2(0f, -250f), Size = new Vector2(1000f, 130f), Shadow = true });
         ui.AddChild("Subtitle").Add(new Label { Text = "Evolve your robot. Merge the board. Hold the line for fifty levels.", FontSize = 26f, Color = Palette.Text, Offset = new Vector2(0f, -172f), Size = new Vector2(1000f, 40f), Shadow = true });

@@ -1,0 +1,26 @@
+using Boltfront.Content.Sounds;
+using Boltfront.Engine;
+using Boltfront.Engine.Audio;
+using Boltfront.Engine.Scenes;
+using Boltfront.Game.Menus;
+
+namespace Boltfront.Content.Menus;
+
+/// <summary>A scene's music: one object that loops its track at a quarter of the master volume.</summary>
+public static class SceneMusic
+{
+    /// <summary>The music object's name.</summary>
+    public const string Name = "Music";
+
+    /// <summary>Adds the music object playing <paramref name="track"/> to the scene.</summary>
+    public static SceneObject Add(SceneBuilder scene, MusicTrack track)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(track);
+        var music = scene.Add(Name);
+        music.Add(new AudioPlayer { Clip = track.Clip, Loop = true });
+        music.Add(new SoundManagement());
+        music.Add(new BackgroundMusic());
+        return music;
+    }
+}
