@@ -14,16 +14,37 @@ public static class MenuPanels
 {
     private static readonly Rgba Dim = new(8, 10, 22, 170);
 
+    /// <summary>One of these shows under the loading bar.</summary>
+    private static readonly string[] Tips =
+    [
+        "Tip: drop a robot on another of the same kind and level to merge them.",
+        "Tip: from level 21 on, monsters grow tougher every level. Evolve your robot to keep up.",
+        "Tip: a lost round still pays. Spend it on health and damage and try again.",
+        "Tip: press Esc to pause the fight.",
+        "Tip: after a round, watch an advertisement to claim two to five times its payout.",
+    ];
+
     /// <summary>The loading panel and its scene loader (the object is named "SceneLoader", as dialogs look it up).</summary>
     public static SceneLoader Loading(SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var holder = parent.AddChild("SceneLoader");
         var panel = holder.AddChild("LoadingPanel");
-        panel.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = new Rgba(14, 17, 34, 250), CornerRadius = 0f, OutlineWidth = 0f, DrawOrder = 900 });
-        Label(panel, "Title", "LOADING", 48f, new Vector2(0f, -60f), new Vector2(600f, 70f), Palette.Accent, bold: true, order: 901);
-        var bar = panel.AddChild("Bar").Add(new Slider { Size = new Vector2(640f, 36f), Offset = new Vector2(0f, 20f), Interactable = false, DrawOrder = 901, BlocksPointer = true });
-        var percent = Label(panel, "Percent", "0%", 30f, new Vector2(0f, 80f), new Vector2(300f, 50f), Palette.Text, bold: true, order: 901);
+        panel.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = new Rgba(14, 17, 34, 255), CornerRadius = 0f, OutlineWidth = 0f, DrawOrder = 900, BlocksPointer = true });
+        Label(panel, "Title", "LOADING", 48f, new Vector2(0f, -70f), new Vector2(600f, 70f), Palette.Accent, bold: true, order: 901);
+        var bar = panel.AddChild("Bar").Add(new Slider
+        {
+            Size = new Vector2(640f, 28f),
+            Offset = new Vector2(0f, 10f),
+            Interactable = false,
+            ShowHandle = false,
+            TrackThickness = 28f,
+            TrackColor = new Rgba(44, 50, 86),
+            FillColor = Palette.Teal,
+            DrawOrder = 901,
+        });
+        var percent = Label(panel, "Percent", "0%", 30f, new Vector2(0f, 65f), new Vector2(300f, 50f), Palette.Text, bold: true, order: 901);
+        Label(panel, "Tip", Tips[Environment.TickCount64 % Tips.Length], 22f, new Vector2(0f, 190f), new Vector2(1100f, 40f), Palette.TextDim, bold: false, order: 901);
         panel.SetShown(false);
         return holder.Add(new SceneLoader { loadingScreen = panel, slider = bar, progressText = percent });
     }

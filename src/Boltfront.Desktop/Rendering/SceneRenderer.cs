@@ -178,11 +178,16 @@ internal sealed class SceneRenderer
     {
         var track = slider.TrackRect;
         var fill = slider.FillRect;
-        var active = slider.Interactable;
+        var active = slider.Interactable || !slider.ShowHandle;
         RoundedBox(track, track.Height / 2f, active ? slider.TrackColor : slider.DisabledColor, UiPalette.Outline, 2f);
         if (fill.Width > 0.5f)
         {
             RoundedBox(fill, fill.Height / 2f, active ? slider.FillColor : slider.DisabledColor, default, 0f);
+        }
+
+        if (!slider.ShowHandle)
+        {
+            return;
         }
 
         var handle = slider.HandleCenter;

@@ -44,7 +44,10 @@ public sealed class Slider : UiElement
     /// <summary>The handle.</summary>
     public Rgba HandleColor { get; set; } = UiPalette.SliderHandle;
 
-    /// <summary>The colour the track, fill and handle are drawn towards while not interactable.</summary>
+    /// <summary>False for a bar that only shows a value (a progress bar): no handle, and its own colours even while not interactable.</summary>
+    public bool ShowHandle { get; set; } = true;
+
+    /// <summary>The colour the track, fill and handle are drawn in while not interactable (unless the handle is hidden).</summary>
     public Rgba DisabledColor { get; set; } = UiPalette.ButtonDisabledFill;
 
     /// <summary>The height of the track in pixels, centred on the rect.</summary>
