@@ -86,20 +86,20 @@ internal static class LookPainter
                 {
                     if (circle.OutlineWidth > 0f && circle.Outline.A > 0)
                     {
-                        Raylib.DrawCircleV(center, (circle.Radius + circle.OutlineWidth) * scale, Shade(circle.Outline, tint, 0f).ToRaylib());
+                        Painter.Circle(center, (circle.Radius + circle.OutlineWidth) * scale, Shade(circle.Outline, tint, 0f));
                     }
 
-                    Raylib.DrawCircleV(center, circle.Radius * scale, Shade(circle.Fill, tint, flash).ToRaylib());
+                    Painter.Circle(center, circle.Radius * scale, Shade(circle.Fill, tint, flash));
                 }
                 else
                 {
                     if (circle.OutlineWidth > 0f && circle.Outline.A > 0)
                     {
-                        var n = Painter.Ellipse(circle.Center, new Vector2(circle.Radius + circle.OutlineWidth), 40, points);
+                        var n = Painter.Ellipse(circle.Center, new Vector2(circle.Radius + circle.OutlineWidth), EllipseSegments(circle.Radius + circle.OutlineWidth, toCanvas), points);
                         FillTransformed(points[..n], toCanvas, Shade(circle.Outline, tint, 0f));
                     }
 
-                    var count = Painter.Ellipse(circle.Center, new Vector2(circle.Radius), 40, points);
+                    var count = Painter.Ellipse(circle.Center, new Vector2(circle.Radius), EllipseSegments(circle.Radius, toCanvas), points);
                     FillTransformed(points[..count], toCanvas, Shade(circle.Fill, tint, flash));
                 }
 
@@ -108,7 +108,7 @@ internal static class LookPainter
 
             case EllipseShape ellipse:
             {
-                var count = Painter.Ellipse(ellipse.Center, ellipse.Radii, 40, points);
+                var count = Painter.Ellipse(ellipse.Center, ellipse.Radii, EllipseSegments(MathF.Max(ellipse.Radii.X, ellipse.Radii.Y), toCanvas), points);
                 FillTransformed(points[..count], toCanvas, Shade(ellipse.Fill, tint, flash));
                 break;
             }
@@ -118,7 +118,7 @@ internal static class LookPainter
                 var center = Vector2.Transform(ring.Center, toCanvas);
                 var turn = MathF.Atan2(toCanvas.M12, toCanvas.M11) * (180f / MathF.PI);
                 // On screen y runs down, so counter-clockwise world angles turn the other way.
-                Raylib.DrawRing(center, ring.InnerRadius * scale, ring.OuterRadius * scale, turn - ring.EndDegrees, turn - ring.StartDegrees, 36, Shade(ring.Color, tint, flash).ToRaylib());
+                Raylib.DrawRing(center, ring.InnerRadius * scale, ring.OuterRadius * scale, turn - ring.EndDegrees, turn - ring.StartDegrees, Painter.SegmentsFor(ring.OuterRadius * scale), Shade(ring.Color, tint, flash).ToRaylib());
                 break;
             }
 
@@ -180,6 +180,13 @@ internal static class LookPainter
         var sx = new Vector2(m.M11, m.M12).Length();
         var sy = new Vector2(m.M21, m.M22).Length();
         return MathF.Abs(sx - sy) < 0.01f * MathF.Max(sx, sy);
+    }
+
+    /// <summary>Segments for a circle or ellipse of <paramref name="radius"/> local units, by its largest stretch on the canvas.</summary>
+    private static int EllipseSegments(float radius, Matrix3x2 toCanvas)
+    {
+        var stretch = MathF.Max(new Vector2(toCanvas.M11, toCanvas.M12).Length(), new Vector2(toCanvas.M21, toCanvas.M22).Length());
+        return Math.Min(Painter.SegmentsFor(radius * stretch), MaxPoints);
     }
 
     private static int SegmentsFor(float radiusPixels) => radiusPixels <= 0.5f ? 0 : Math.Clamp((int)(radiusPixels / 3f) + 2, 3, 12);

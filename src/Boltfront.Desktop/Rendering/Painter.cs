@@ -28,6 +28,26 @@ internal static unsafe class Painter
         }
     }
 
+    /// <summary>
+    /// Fills a circle in canvas pixels with as many segments as its size needs for an edge within a quarter
+    /// of a pixel of the true circle (raylib's own circle always takes 36, which a 2 px joint does not need).
+    /// </summary>
+    public static void Circle(Vector2 center, float radius, Rgba color)
+    {
+        if (radius <= 0f || color.A == 0)
+        {
+            return;
+        }
+
+        Raylib.DrawCircleSector(center, radius, 0f, 360f, SegmentsFor(radius), color.ToRaylib());
+    }
+
+    /// <summary>
+    /// How many segments a round edge of <paramref name="radiusPixels"/> needs: a chord of n segments strays
+    /// r(1 - cos(pi / n)) from the curve, about a quarter pixel when n = pi * sqrt(2r).
+    /// </summary>
+    public static int SegmentsFor(float radiusPixels) => Math.Clamp((int)MathF.Ceiling(MathF.PI * MathF.Sqrt(2f * MathF.Max(0f, radiusPixels))), 6, 48);
+
     /// <summary>Draws the closed outline of a polygon in canvas pixels with round joints.</summary>
     public static void Outline(ReadOnlySpan<Vector2> points, float width, Rgba color)
     {
@@ -44,7 +64,7 @@ internal static unsafe class Painter
             Raylib.DrawLineEx(a, b, width, c);
             if (width > 2f)
             {
-                Raylib.DrawCircleV(a, width / 2f, c);
+                Circle(a, width / 2f, color);
             }
         }
     }

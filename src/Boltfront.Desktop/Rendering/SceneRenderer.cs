@@ -191,8 +191,8 @@ internal sealed class SceneRenderer
         }
 
         var handle = slider.HandleCenter;
-        Raylib.DrawCircleV(handle, slider.HandleRadius + 2f, UiPalette.Outline.ToRaylib());
-        Raylib.DrawCircleV(handle, slider.HandleRadius, (active ? slider.HandleColor : slider.DisabledColor).ToRaylib());
+        Painter.Circle(handle, slider.HandleRadius + 2f, UiPalette.Outline);
+        Painter.Circle(handle, slider.HandleRadius, active ? slider.HandleColor : slider.DisabledColor);
     }
 
     private static void DrawImage(Image image, ScreenRect rect)
