@@ -128,6 +128,16 @@ public static class UnitLooks
         return look;
     }
 
+    /// <summary>The height of a monster look's highest point over its centre, in multiples of its size.</summary>
+    public static float MonsterTop(MonsterBody body, bool boss) => boss ? 1.35f : body switch
+    {
+        MonsterBody.Blob => 0.63f,
+        MonsterBody.Spiky => 0.78f,
+        MonsterBody.Brute => 0.68f,
+        MonsterBody.Bat => 0.55f,
+        _ => 0.9f,
+    };
+
     /// <summary>A monster facing left; bosses get a glowing crown.</summary>
     public static Look Monster(float size, MonsterBody body, Rgba color, bool boss)
     {

@@ -124,7 +124,7 @@ public static class UnitTemplates
             var root = new SceneObject(spec.Name) { Layer = BattleLayers.Robot };
             var look = root.Add(UnitLooks.Robot(s, spec.Rank, spec.Weapon, spec.Body, spec.Trim));
             look.DrawLayer = "Units";
-            AddLayout(root, s, facing: 1f, opponents: BattleLayers.MonsterMask, muzzleReach: (1f + (0.06f * spec.Rank)) * s);
+            AddLayout(root, s, 1.75f * s, facing: 1f, opponents: BattleLayers.MonsterMask, muzzleReach: (1f + (0.06f * spec.Rank)) * s);
             root.Add(new CircleCollider { Radius = 0.8f * s });
             root.Add(UnitClips.NewController(clips));
             root.Add(new AudioPlayer());
@@ -171,7 +171,8 @@ public static class UnitTemplates
             var root = new SceneObject(spec.Name) { Layer = BattleLayers.Monster, Tag = UnitNames.Monster };
             var look = root.Add(UnitLooks.Monster(s, spec.Body, spec.Color, spec.Boss));
             look.DrawLayer = "Units";
-            AddLayout(root, s, facing: -1f, opponents: BattleLayers.RobotMask, muzzleReach: 1.05f * s);
+            // The bar sits just over the body, so in the monsters' close rows it reads as its own and not the next one's.
+            AddLayout(root, s, (UnitLooks.MonsterTop(spec.Body, spec.Boss) + 0.3f) * s, facing: -1f, opponents: BattleLayers.RobotMask, muzzleReach: 1.05f * s);
             root.Add(new CircleCollider { Radius = 0.8f * s });
             root.Add(UnitClips.NewController(clips));
             root.Add(new AudioPlayer());
@@ -205,10 +206,10 @@ public static class UnitTemplates
         });
     }
 
-    private static void AddLayout(SceneObject root, float s, float facing, int opponents, float muzzleReach)
+    private static void AddLayout(SceneObject root, float s, float statusHeight, float facing, int opponents, float muzzleReach)
     {
         var status = root.AddChild("Status");
-        status.LocalPosition = new Vector3(0f, 1.75f * s, 0f);
+        status.LocalPosition = new Vector3(0f, statusHeight, 0f);
         var frame = status.Add(new Look { DrawLayer = "Effects" });
         frame.AddPart("frame").Add(new RectShape(Vector2.Zero, new Vector2(1.7f, 0.26f), 0.1f, Palette.Outline.WithAlpha(200)));
         var bar = status.AddChild("HealthBar");
