@@ -6,7 +6,7 @@ using Boltfront.Game.Menus;
 
 namespace Boltfront.Content.Menus;
 
-/// <summary>A scene's music: one object that loops its track at a quarter of the master volume.</summary>
+/// <summary>A scene's music: one object that loops its track at a quarter of the master volume, carrying on where the last scene with that track left it.</summary>
 public static class SceneMusic
 {
     /// <summary>The music object's name.</summary>
@@ -18,7 +18,7 @@ public static class SceneMusic
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(track);
         var music = scene.Add(Name);
-        music.Add(new AudioPlayer { Clip = track.Clip, Loop = true });
+        music.Add(new AudioPlayer { Clip = track.Clip, Loop = true, Resume = true });
         music.Add(new SoundManagement());
         music.Add(new BackgroundMusic());
         return music;

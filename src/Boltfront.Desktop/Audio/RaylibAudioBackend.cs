@@ -33,14 +33,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <inheritdoc/>
-    public void Play(AudioPlayer player, SoundClip clip, float volume, bool loop)
+    public void Play(AudioPlayer player, SoundClip clip, float volume, bool loop, float startSeconds)
     {
         if (loop && clip.Samples.Length > 0)
         {
             StopVoice(player);
             var stream = LoopFor(player, clip);
             Raylib.StopAudioStream(stream.Stream);
-            stream.Position = 0;
+            stream.Position = Math.Clamp((int)(startSeconds * clip.SampleRate), 0, clip.Samples.Length - 1);
             Raylib.SetAudioStreamVolume(stream.Stream, volume);
             Feed(stream);
             Raylib.PlayAudioStream(stream.Stream);

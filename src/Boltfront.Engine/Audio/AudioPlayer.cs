@@ -5,6 +5,7 @@ public sealed class AudioPlayer : Component
 {
     private float _volume = 1f;
     private bool _playing;
+    private double _startedAt;
     private double _endsAt;
 
     /// <summary>The clip that <see cref="Play"/> starts.</summary>
@@ -12,6 +13,21 @@ public sealed class AudioPlayer : Component
 
     /// <summary>Whether the clip repeats until stopped.</summary>
     public bool Loop { get; set; }
+
+    /// <summary>
+    /// For a looping clip (music): start where this world's last resuming player of the same clip stopped, so a
+    /// piece carries on across scene loads instead of starting over.
+    /// </summary>
+    public bool Resume { get; set; }
+
+    /// <summary>Seconds into the clip that is playing now (round the loop for a looping clip); 0 while nothing plays.</summary>
+    public float Position
+    {
+        get
+        {
+            return IsPlaying ? Elapsed() : 0f;
+        }
+    }
 
     /// <summary>Volume from 0 to 1; a change reaches a sound that is playing at once.</summary>
     public float Volume
@@ -38,6 +54,27 @@ public sealed class AudioPlayer : Component
 
     private IAudioBackend? Backend => Object.World?.Audio.Backend;
 
+    /// <summary>A resuming loop that is playing notes where it has got to, for the next player of its clip.</summary>
+    private void LeaveMark()
+    {
+        // Not IsPlaying: a player being removed has stopped counting as playing by the time it lets go.
+        if (Resume && Loop && _playing && Clip is not null && Object.World is { } world)
+        {
+            world.Audio.Remember(Clip, Elapsed());
+        }
+    }
+
+    private float Elapsed()
+    {
+        if (Clip is null || Clip.Duration <= 0f)
+        {
+            return 0f;
+        }
+
+        var seconds = Now - _startedAt;
+        return (float)(Loop ? seconds % Clip.Duration : Math.Min(seconds, Clip.Duration));
+    }
+
     private double Now => Object.World?.Time.UnscaledNow ?? 0;
 
     /// <summary>Starts <see cref="Clip"/> from its beginning; does nothing without a clip, or while the object is not in a scene.</summary>
@@ -48,9 +85,12 @@ public sealed class AudioPlayer : Component
             return;
         }
 
+        var start = Resume && Loop && Object.World is { } world ? world.Audio.LeftAt(Clip) % MathF.Max(Clip.Duration, float.Epsilon) : 0f;
+        LeaveMark();
         _playing = true;
-        _endsAt = Now + Clip.Duration;
-        backend.Play(this, Clip, _volume, Loop);
+        _startedAt = Now - start;
+        _endsAt = Now + Clip.Duration - start;
+        backend.Play(this, Clip, _volume, Loop, start);
     }
 
     /// <summary>Stops the sound.</summary>
@@ -61,6 +101,7 @@ public sealed class AudioPlayer : Component
             return;
         }
 
+        LeaveMark();
         _playing = false;
         Backend?.Stop(this);
     }

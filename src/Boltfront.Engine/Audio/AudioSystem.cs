@@ -14,4 +14,11 @@ public sealed class AudioSystem : IEngineSystem
 
     /// <summary>The back end when it is the silent one (tests read what was played), else null.</summary>
     public SilentAudioBackend? Silent => Backend as SilentAudioBackend;
+
+    private readonly Dictionary<SoundClip, float> _leftAt = [];
+
+    /// <summary>Where the last resuming player of <paramref name="clip"/> stopped, in seconds into the clip (0 if none has).</summary>
+    public float LeftAt(SoundClip clip) => _leftAt.GetValueOrDefault(clip);
+
+    internal void Remember(SoundClip clip, float seconds) => _leftAt[clip] = seconds;
 }

@@ -13,7 +13,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     public int Stops { get; private set; }
 
     /// <inheritdoc/>
-    public void Play(AudioPlayer player, SoundClip clip, float volume, bool loop)
+    public void Play(AudioPlayer player, SoundClip clip, float volume, bool loop, float startSeconds)
     {
         ArgumentNullException.ThrowIfNull(player);
         ArgumentNullException.ThrowIfNull(clip);

@@ -13,7 +13,7 @@ public sealed class AudioPlayerTests
     {
         public List<string> Calls { get; } = [];
 
-        public void Play(AudioPlayer player, SoundClip clip, float volume, bool loop) => Calls.Add($"play {clip.Name} {volume}");
+        public void Play(AudioPlayer player, SoundClip clip, float volume, bool loop, float startSeconds) => Calls.Add(startSeconds == 0f ? $"play {clip.Name} {volume}" : $"play {clip.Name} {volume} from {startSeconds:0.0}");
 
         public void Stop(AudioPlayer player) => Calls.Add("stop");
 
@@ -88,5 +88,30 @@ public sealed class AudioPlayerTests
         player.Clip = null;
         player.Play();
         Assert.Equal([new PlayedSound("shot", 1f, "robot")], world.Audio.Silent!.Played);
+    }
+
+    [Fact]
+    public void AResumingLoopCarriesOnWhereTheLastPlayerOfItsClipStoppedAcrossASceneLoad()
+    {
+        var backend = new Recording();
+        using var world = new World(new WorldOptions { Audio = backend });
+        var driver = new HeadlessDriver(world, 0.1f);
+        var music = new SoundClip("music", 1000, new float[2000]);
+        world.Scenes.List.Add("Here", scene => scene.Add("music").Add(new AudioPlayer { Clip = music, Loop = true, Resume = true }));
+        world.Scenes.Load("Here");
+        var first = world.Find("music")!.Get<AudioPlayer>()!;
+        first.Play();
+
+        // 2.5 s into a 2 s loop is 0.5 s into its second time round.
+        driver.StepFrames(25);
+        Assert.Equal(0.5f, first.Position, 3);
+        world.Scenes.Load("Here");
+        world.Find("music")!.Get<AudioPlayer>()!.Play();
+
+        // A player that does not resume starts at the top, as every one-off sound does.
+        var plain = world.Spawn(new Template("plain", () => new SceneObject())).Add(new AudioPlayer { Clip = music, Loop = true });
+        plain.Play();
+
+        Assert.Equal(["play music 1", "stop", "release", "play music 1 from 0.5", "play music 1"], backend.Calls);
     }
 }
