@@ -21,13 +21,7 @@ public sealed class AudioPlayer : Component
     public bool Resume { get; set; }
 
     /// <summary>Seconds into the clip that is playing now (round the loop for a looping clip); 0 while nothing plays.</summary>
-    public float Position
-    {
-        get
-        {
-            return IsPlaying ? Elapsed() : 0f;
-        }
-    }
+    public float Position => IsPlaying ? Elapsed() : 0f;
 
     /// <summary>Volume from 0 to 1; a change reaches a sound that is playing at once.</summary>
     public float Volume
@@ -77,7 +71,10 @@ public sealed class AudioPlayer : Component
 
     private double Now => Object.World?.Time.UnscaledNow ?? 0;
 
-    /// <summary>Starts <see cref="Clip"/> from its beginning; does nothing without a clip, or while the object is not in a scene.</summary>
+    /// <summary>
+    /// Starts <see cref="Clip"/> from its beginning (a resuming loop from where the last player of its clip got
+    /// to); does nothing without a clip, or while the object is not in a scene.
+    /// </summary>
     public void Play()
     {
         if (Clip is null || Backend is not { } backend || IsRemoved)
@@ -85,8 +82,8 @@ public sealed class AudioPlayer : Component
             return;
         }
 
-        var start = Resume && Loop && Object.World is { } world ? world.Audio.LeftAt(Clip) % MathF.Max(Clip.Duration, float.Epsilon) : 0f;
         LeaveMark();
+        var start = Resume && Loop && Object.World is { } world ? world.Audio.LeftAt(Clip) % MathF.Max(Clip.Duration, float.Epsilon) : 0f;
         _playing = true;
         _startedAt = Now - start;
         _endsAt = Now + Clip.Duration - start;
