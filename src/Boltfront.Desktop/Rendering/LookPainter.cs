@@ -140,7 +140,7 @@ internal static class LookPainter
             }
 
             case LineShape line:
-                Raylib.DrawLineEx(Vector2.Transform(line.From, toCanvas), Vector2.Transform(line.To, toCanvas), MathF.Max(1f, line.Width * scale), Shade(line.Color, tint, flash).ToRaylib());
+                Painter.Line(Vector2.Transform(line.From, toCanvas), Vector2.Transform(line.To, toCanvas), MathF.Max(1f, line.Width * scale), Shade(line.Color, tint, flash));
                 break;
 
             case GradientShape gradient:

@@ -48,6 +48,25 @@ internal static unsafe class Painter
     /// </summary>
     public static int SegmentsFor(float radiusPixels) => Math.Clamp((int)MathF.Ceiling(MathF.PI * MathF.Sqrt(2f * MathF.Max(0f, radiusPixels))), 6, 48);
 
+    /// <summary>
+    /// Draws a thick line in canvas pixels as one quad. raylib's own thick line draws triangles, and every switch
+    /// between its triangles and the quads that every other shape uses opens a new draw call; the batch is sent
+    /// to the GPU every 256 of them, which a software rasteriser feels.
+    /// </summary>
+    public static void Line(Vector2 a, Vector2 b, float width, Rgba color)
+    {
+        var along = b - a;
+        var length = along.Length();
+        if (length < 1e-4f || width <= 0f || color.A == 0)
+        {
+            return;
+        }
+
+        var side = new Vector2(-along.Y, along.X) * (width / 2f / length);
+        Span<Vector2> corners = [a + side, b + side, b - side, a - side];
+        FillConvex(corners, color);
+    }
+
     /// <summary>Draws the closed outline of a polygon in canvas pixels with round joints.</summary>
     public static void Outline(ReadOnlySpan<Vector2> points, float width, Rgba color)
     {
@@ -61,7 +80,7 @@ internal static unsafe class Painter
         {
             var a = points[i];
             var b = points[(i + 1) % points.Length];
-            Raylib.DrawLineEx(a, b, width, c);
+            Line(a, b, width, color);
             if (width > 2f)
             {
                 Circle(a, width / 2f, color);

@@ -92,10 +92,10 @@ internal sealed class SceneRenderer
         var width = MathF.Max(1f, line.Width * ppu);
         if (line.Glow.A > 0)
         {
-            Raylib.DrawLineEx(a, b, width * 3f, line.Glow.ToRaylib());
+            Painter.Line(a, b, width * 3f, line.Glow);
         }
 
-        Raylib.DrawLineEx(a, b, width, line.Color.ToRaylib());
+        Painter.Line(a, b, width, line.Color);
     }
 
     private static void DrawParticles(ParticleEffect effect, Matrix3x2 worldToCanvas, float ppu)
