@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Frame times in a real window under Xvfb: the showcase uncapped beside a bare clear-and-present loop (the floor).
+# Frame times in a real window under Xvfb: a bare clear-and-present loop (the floor), the showcase, and a
+# level-40 battle (its preparation screen, then a round played by the autoplayer), all uncapped.
 # Usage: bench/window-frames.sh [FRAMES]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -8,7 +9,25 @@ dotnet build -c Release bench/Boltfront.Bench -v quiet -nologo >/dev/null
 dotnet build -c Release src/Boltfront.Desktop -v quiet -nologo >/dev/null
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
-xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/Boltfront.Bench/bin/Release/net10.0/Boltfront.Bench.dll bare-window "$frames" 2>/dev/null
-xvfb-run -a -s "-screen 0 1280x720x24" dotnet src/Boltfront.Desktop/bin/Release/net10.0/Boltfront.dll \
-    --scene Showcase --uncapped --frames "$frames" --data-dir "$data" --seed 1 >/dev/null 2>&1
-echo "showcase: $(grep -o 'frame times over.*' "$data/boltfront.log")"
+game=src/Boltfront.Desktop/bin/Release/net10.0/Boltfront.dll
+screen=(-a -s "-screen 0 1280x720x24")
+
+xvfb-run "${screen[@]}" dotnet bench/Boltfront.Bench/bin/Release/net10.0/Boltfront.Bench.dll bare-window "$frames" 2>/dev/null
+xvfb-run "${screen[@]}" dotnet "$game" --scene Showcase --uncapped --frames "$frames" --data-dir "$data/showcase" --seed 1 >/dev/null 2>&1
+echo "showcase: $(grep -o 'frame times over.*' "$data/showcase/boltfront.log")"
+
+# Level 40 with the form-8 robot: fifteen monsters against a full board.
+level40() {
+    mkdir -p "$1"
+    cat > "$1/settings.json" <<'JSON'
+{"CurrentLevel":{"text":"40"},"FirstTime":{"text":"SecondTime"},"SoundVolume":{"float":1.0},"Money":{"float":50.0},
+ "Position0":{"text":"Transform_8"},"AddDamage":{"float":10.0},"AddHealth":{"float":200.0},"HealthPrice":{"float":400.0},
+ "DamagePrice":{"float":400.0},"TransformPrice":{"float":100000000.0}}
+JSON
+}
+level40 "$data/prep"
+xvfb-run "${screen[@]}" dotnet "$game" --scene Battle --uncapped --frames "$frames" --data-dir "$data/prep" --seed 1 >/dev/null 2>&1
+echo "level-40 preparation: $(grep -o 'frame times over.*' "$data/prep/boltfront.log")"
+level40 "$data/round"
+xvfb-run "${screen[@]}" dotnet "$game" --scene Battle --autoplay --uncapped --frames "$frames" --data-dir "$data/round" --seed 1 >/dev/null 2>&1
+echo "level-40 round (autoplayer): $(grep -o 'frame times over.*' "$data/round/boltfront.log")"
