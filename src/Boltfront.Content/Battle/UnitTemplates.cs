@@ -30,6 +30,12 @@ public static class UnitTemplates
     /// <summary>How close to a partner a dropped robot's aim point must be to merge (the partner's body counts too).</summary>
     public const float MergeRange = 0.7f;
 
+    /// <summary>How far a critical hit on the player's robot shakes the view, in world units.</summary>
+    public const float PlayerCriticalShake = 0.12f;
+
+    /// <summary>How far the fall of the player's robot or of a boss shakes the view, in world units.</summary>
+    public const float BigDeathShake = 0.3f;
+
     /// <summary>The burst and chime where a merged robot appears.</summary>
     public static Template MergeEffect { get; } = new("MergeEffect", () =>
     {
@@ -150,14 +156,14 @@ public static class UnitTemplates
                 clip = [RangedSound(spec.Weapon), BattleSounds.Hit, BattleSounds.RobotDeath],
             };
             root.Add(robot);
-            root.Add(new HitFlash());
+            root.Add(new HitFlash { CriticalShake = player ? PlayerCriticalShake : 0f });
             if (!player)
             {
                 root.Add(new DragObject { layerRobot = BattleLayers.RobotMask, rangeMerge = MergeRange });
                 root.Add(new DragFeedback { MergeEffect = MergeEffect });
             }
 
-            AddEffects(root, player ? 0.9f : 0.7f, Palette.Core, BattleSounds.RobotDeath);
+            AddEffects(root, player ? 0.9f : 0.7f, Palette.Core, BattleSounds.RobotDeath, player ? BigDeathShake : 0f);
             return root;
         });
     }
@@ -201,7 +207,7 @@ public static class UnitTemplates
                 clip = [spec.Ranged is RangedHit.Laser ? BattleSounds.Laser : spec.Ranged is RangedHit.Bullet ? BattleSounds.Shot : BattleSounds.Growl],
             });
             root.Add(new HitFlash());
-            AddEffects(root, s, spec.Boss ? Palette.Laser : spec.Color.Lighter(0.3f), BattleSounds.MonsterDeath);
+            AddEffects(root, s, spec.Boss ? Palette.Laser : spec.Color.Lighter(0.3f), BattleSounds.MonsterDeath, spec.Boss ? BigDeathShake : 0f);
             return root;
         });
     }
@@ -240,7 +246,7 @@ public static class UnitTemplates
         muzzle2.LocalPosition = new Vector3(facing * 0.7f * s, 0.7f * s, 0f);
     }
 
-    private static void AddEffects(SceneObject root, float s, Rgba color, SoundClip death)
+    private static void AddEffects(SceneObject root, float s, Rgba color, SoundClip death, float deathShake)
     {
         var muzzle = root.GetChild(5);
         var flash = muzzle.Add(new ParticleEffect
@@ -277,7 +283,7 @@ public static class UnitTemplates
             EndColor = Palette.Orange.WithAlpha(0),
         });
         var voice = effects.Add(new AudioPlayer { Clip = death });
-        root.Add(new UnitEffects { Muzzle = flash, Impact = impact, Burst = burst, Voice = voice, VolumeFactor = 1f });
+        root.Add(new UnitEffects { Muzzle = flash, Impact = impact, Burst = burst, Voice = voice, VolumeFactor = 1f, DeathShake = deathShake });
     }
 
     private static SoundClip RangedSound(RobotWeapon weapon) => weapon switch

@@ -61,7 +61,9 @@ public static class BattleScene
         ArgumentNullException.ThrowIfNull(scene);
         var world = scene.World;
         world.DrawLayers.Set(UnitTemplates.DrawLayers);
-        scene.Add(new SceneObject("Main Camera")).Add(new Camera { Background = Palette.DuskTop });
+        var camera = scene.Add(new SceneObject("Main Camera"));
+        camera.Add(new Camera { Background = Palette.DuskTop });
+        camera.Add(new ScreenShake());
         scene.Add(Backdrop());
         foreach (var catcher in Catchers())
         {

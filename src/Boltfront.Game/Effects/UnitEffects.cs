@@ -25,6 +25,9 @@ public sealed class UnitEffects : Behaviour
     /// <summary>Plays the death sound, apart from the unit's own player so its last shot is not cut off.</summary>
     public AudioPlayer? Voice { get; set; }
 
+    /// <summary>How far the unit's death shakes the view, in world units (0: not at all).</summary>
+    public float DeathShake { get; set; }
+
     /// <summary>The volume of <see cref="Voice"/> relative to the master volume.</summary>
     public float VolumeFactor { get; set; } = 1f;
 
@@ -39,6 +42,10 @@ public sealed class UnitEffects : Behaviour
     {
         Burst?.Play();
         Voice?.Play();
+        if (DeathShake > 0f)
+        {
+            World.FindFirst<ScreenShake>()?.Shake(DeathShake);
+        }
     }
 
     /// <inheritdoc/>

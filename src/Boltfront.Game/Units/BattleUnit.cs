@@ -137,7 +137,7 @@ public abstract class BattleUnit<TOpponent> : Behaviour
             text.Text = NumberText.Shortest(rangeDamage - GameMath.Round(DecreaseDamageFraction * rangeDamage));
         }
 
-        Object.Get<HitFlash>()?.Flash();
+        Object.Get<HitFlash>()?.Flash(isCritDamage);
     }
 
     /// <inheritdoc/>

@@ -1,5 +1,6 @@
 using Boltfront.Engine;
 using Boltfront.Engine.Looks;
+using Boltfront.Game.Effects;
 
 namespace Boltfront.Game.Units;
 
@@ -16,12 +17,22 @@ public sealed class HitFlash : Behaviour
     public const float MinInterval = 0.3f;
 
     private Look? _look;
+    private ScreenShake? _shake;
     private float _remaining;
     private float _sinceFlash = MinInterval;
 
-    /// <summary>Starts the flash again from full strength.</summary>
-    public void Flash()
+    /// <summary>How far a critical hit on this unit shakes the view, in world units (0: not at all).</summary>
+    public float CriticalShake { get; set; }
+
+    /// <summary>Starts the flash again from full strength; a critical hit also shakes the view by <see cref="CriticalShake"/>.</summary>
+    public void Flash(bool critical = false)
     {
+        if (critical && CriticalShake > 0f)
+        {
+            _shake ??= World.FindFirst<ScreenShake>();
+            _shake?.Shake(CriticalShake);
+        }
+
         // Taken here rather than on start: a unit may be hit in the frame it was spawned.
         _look ??= Object.Get<Look>();
         if (_look is null)

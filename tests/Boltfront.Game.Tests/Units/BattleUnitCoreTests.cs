@@ -2,7 +2,10 @@ using System.Numerics;
 using Boltfront.Engine;
 using Boltfront.Engine.Audio;
 using Boltfront.Engine.Looks;
+using Boltfront.Engine.Rendering;
+using Boltfront.Engine.Templates;
 using Boltfront.Engine.UI;
+using Boltfront.Game.Effects;
 using Boltfront.Game.Units;
 
 namespace Boltfront.Game.Tests.Units;
@@ -207,6 +210,36 @@ public class BattleUnitCoreTests
 
         scene.Driver.RunSeconds(HitFlash.FadeSeconds);
         Assert.Equal(0f, look.Flash);
+    }
+
+    [Fact]
+    public void Only_a_critical_hit_on_a_unit_that_asks_for_it_shakes_the_view_and_the_shake_settles()
+    {
+        using var scene = new BattleScene();
+        var camera = scene.World.Spawn(new Template("Main Camera", () => new SceneObject()));
+        camera.Add(new Camera());
+        var shake = camera.Add(new ScreenShake());
+        var robot = scene.AddRobot("Transform_0", Vector3.Zero);
+        var board = scene.AddRobot("RobotMelee0_Object", new Vector3(-3f, 0f, 0f));
+        robot.Object.Get<HitFlash>()!.CriticalShake = 0.2f;
+        scene.Step();
+
+        robot.Attacked(5f, false);
+        board.Attacked(5f, true);
+        Assert.Equal(0f, shake.Current);
+
+        robot.Attacked(5f, true);
+        Assert.Equal(0.2f, shake.Current);
+        scene.Step(2);
+        Assert.NotEqual(Vector2.Zero, camera.Get<Camera>()!.ShakeOffset);
+
+        // A weaker shake on top does not cut the stronger one short.
+        var before = shake.Current;
+        shake.Shake(0.01f);
+        Assert.Equal(before, shake.Current);
+
+        scene.Driver.RunSeconds(ScreenShake.Seconds);
+        Assert.Equal((0f, Vector2.Zero), (shake.Current, camera.Get<Camera>()!.ShakeOffset));
     }
 
     [Fact]
