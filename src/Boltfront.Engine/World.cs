@@ -578,6 +578,9 @@ public sealed class World : IDisposable
         return null;
     }
 
+    /// <summary>Between frames (the host, on a key press): presses the top-most uncovered button with that shortcut; false when none has it.</summary>
+    public bool SendKey(Input.Key key) => Pointer.PressShortcut(key);
+
     /// <summary>Hands the Escape key to the first started, active behaviour that answers it; false when none does.</summary>
     public bool SendEscape()
     {

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Boltfront.Content.Art;
 using Boltfront.Engine;
+using Boltfront.Engine.Input;
 using Boltfront.Engine.Looks;
 using Boltfront.Engine.Rendering;
 using Boltfront.Engine.UI;
@@ -54,12 +56,13 @@ public sealed record BattleHud(
 
         var bar = root.AddChild("RoundPanel");
         bar.Add(new Panel { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -10f), Size = new Vector2(1260f, 112f) });
-        var (transform, transformPrice) = BuyButton(bar, "BtnTransform", "TRANSFORM", new Vector2(-420f, 0f), ProgressKeys.TransformPrice, Palette.Buy);
-        var (health, healthPrice) = BuyButton(bar, "BtnAddHealth", "HEALTH +", new Vector2(-210f, 0f), ProgressKeys.HealthPrice, Palette.Buy);
-        var (damage, damagePrice) = BuyButton(bar, "BtnAddDamage", "DAMAGE +", new Vector2(210f, 0f), ProgressKeys.DamagePrice, Palette.Buy);
+        var (transform, transformPrice) = BuyButton(bar, "BtnTransform", "TRANSFORM", new Vector2(-420f, 0f), ProgressKeys.TransformPrice, Palette.Buy, Key.Digit1);
+        var (health, healthPrice) = BuyButton(bar, "BtnAddHealth", "HEALTH +", new Vector2(-210f, 0f), ProgressKeys.HealthPrice, Palette.Buy, Key.Digit2);
+        var (damage, damagePrice) = BuyButton(bar, "BtnAddDamage", "DAMAGE +", new Vector2(210f, 0f), ProgressKeys.DamagePrice, Palette.Buy, Key.Digit3);
         var startObject = bar.AddChild(BattleNames.StartButton);
-        var start = startObject.Add(new Button { Offset = Vector2.Zero, Size = new Vector2(210f, 84f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 16f });
-        Text(startObject, "Text", "START", 38f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210f, 84f)).Color = Palette.Outline;
+        var start = startObject.Add(new Button { Offset = Vector2.Zero, Size = new Vector2(210f, 84f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 16f, Shortcut = Key.Confirm });
+        Text(startObject, "Text", "START", 38f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(210f, 60f)).Color = Palette.Outline;
+        Text(startObject, "Key", "SPACE", 13f, bold: true, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(120f, 18f), Palette.Outline.WithAlpha(150), pivot: new Vector2(0.5f, 1f));
         var stats = bar.AddChild("Stats");
         stats.Add(new Panel { Anchor = new Vector2(1f, 0.5f), Pivot = new Vector2(1f, 0.5f), Offset = new Vector2(-16f, 0f), Size = new Vector2(190f, 84f), Fill = Palette.Outline.WithAlpha(150), OutlineWidth = 0f, CornerRadius = 12f });
         Text(stats, "HealthTitle", "HEALTH", 16f, bold: true, TextAlign.Left, new Vector2(0f, 0f), new Vector2(12f, 4f), new Vector2(80f, 36f), Palette.TextDim, pivot: Vector2.Zero);
@@ -85,10 +88,15 @@ public sealed record BattleHud(
         return new BattleHud(root, bar, intro, level, money, healthValue, damageValue, transformPrice, healthPrice, damagePrice, mergeInfo, robotInfo, endGame, transform, health, damage, start, endLevel, result, payout, claim, next, claimButton);
     }
 
-    private static (Button Button, Label Price) BuyButton(SceneObject bar, string name, string title, Vector2 offset, string priceKey, Rgba fill)
+    private static (Button Button, Label Price) BuyButton(SceneObject bar, string name, string title, Vector2 offset, string priceKey, Rgba fill, Key shortcut)
     {
         var holder = bar.AddChild(name);
-        var button = holder.Add(new Button { Offset = offset, Size = new Vector2(190f, 84f), Fill = fill, HoverFill = fill.Lighter(0.15f), PressedFill = fill.Darker(0.2f), CornerRadius = 14f });
+        var button = holder.Add(new Button { Offset = offset, Size = new Vector2(190f, 84f), Fill = fill, HoverFill = fill.Lighter(0.15f), PressedFill = fill.Darker(0.2f), CornerRadius = 14f, Shortcut = shortcut });
+        // The key that buys it, small in the corner.
+        var digit = ((int)shortcut - (int)Key.Digit1 + 1).ToString(CultureInfo.InvariantCulture);
+        var chip = holder.AddChild("Key");
+        chip.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Offset = new Vector2(7f, 7f), Size = new Vector2(20f, 20f), Fill = Palette.Outline.WithAlpha(120), CornerRadius = 5f, OutlineWidth = 0f, BlocksPointer = false });
+        Text(chip, "Text", digit, 14f, bold: true, TextAlign.Center, Vector2.Zero, Vector2.Zero, new Vector2(20f, 20f), Palette.Text, pivot: Vector2.Zero);
         holder.Add(new PriceTag { PriceKey = priceKey });
         Text(holder, "Title", title, 20f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(180f, 30f), pivot: new Vector2(0.5f, 0f));
         var coin = holder.AddChild("Coin");
@@ -157,7 +165,7 @@ public sealed record BattleHud(
         Text(card, "ClaimTitle", "AD BONUS", 22f, bold: true, TextAlign.Left, new Vector2(0f, 0f), new Vector2(60f, 186f), new Vector2(220f, 40f), Palette.TextDim, pivot: Vector2.Zero);
         var claim = Text(card, "Claim", "0", 34f, bold: true, TextAlign.Right, new Vector2(1f, 0f), new Vector2(-60f, 182f), new Vector2(220f, 44f), Palette.Core, pivot: new Vector2(1f, 0f));
         var nextObject = card.AddChild(BattleNames.ContinueButton);
-        var next = nextObject.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -30f), Size = new Vector2(260f, 76f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 16f });
+        var next = nextObject.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -30f), Size = new Vector2(260f, 76f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 16f, Shortcut = Key.Confirm });
         Text(nextObject, "Text", "CONTINUE", 32f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 76f), Palette.Outline);
         var claimObject = card.AddChild(BattleNames.ClaimButton);
         var claimButton = claimObject.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -118f), Size = new Vector2(360f, 64f), Fill = Palette.Buy, HoverFill = Palette.Buy.Lighter(0.15f), PressedFill = Palette.Buy.Darker(0.2f), CornerRadius = 14f });

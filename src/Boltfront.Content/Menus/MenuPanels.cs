@@ -3,6 +3,7 @@ using Boltfront.Content.Art;
 using Boltfront.Content.Battle;
 using Boltfront.Engine;
 using Boltfront.Engine.Audio;
+using Boltfront.Engine.Input;
 using Boltfront.Engine.Rendering;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Menus;
@@ -61,7 +62,7 @@ public static class MenuPanels
         Label(card, "VolumeText", "Volume", 22f, new Vector2(0f, -40f), new Vector2(500f, 40f), Palette.TextDim, bold: false, order: 802);
         var slider = card.AddChild("Volume").Add(new Slider { Size = new Vector2(420f, 40f), Offset = new Vector2(0f, 10f), DrawOrder = 802 });
         var close = card.AddChild("Close");
-        var closeButton = close.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -24f), Size = new Vector2(200f, 60f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 14f, DrawOrder = 802 });
+        var closeButton = close.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -24f), Size = new Vector2(200f, 60f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 14f, DrawOrder = 802, Shortcut = Key.Confirm });
         Label(close, "Text", "CLOSE", 28f, Vector2.Zero, new Vector2(200f, 60f), Palette.Outline, bold: true, order: 803);
         closeButton.OnClick.Add(() => panel.SetShown(false));
         card.Add(new AudioPlayer { Clip = BattleSounds.Click });
@@ -83,12 +84,12 @@ public static class MenuPanels
         Label(card, "Title", "PAUSED", 48f, new Vector2(0f, -130f), new Vector2(440f, 70f), Palette.Text, bold: true, order: 702);
         var lose = Label(panel, "LoseText", "<color=red>DEFEATED</color>", 52f, new Vector2(0f, -150f), new Vector2(440f, 70f), Palette.Text, bold: true, order: 703).Object;
         var menu = parent.Add(new PauseMenu { pauseMenu = panel });
-        var resume = MenuButton(panel, "Resume", "RESUME", new Vector2(0f, -50f), Palette.Accent, 702);
+        var resume = MenuButton(panel, "Resume", "RESUME", new Vector2(0f, -50f), Palette.Accent, 702, Key.Confirm);
         resume.OnClick.Add(menu.ResumeGame);
         var close = MenuButton(panel, "Close", "MAIN MENU", new Vector2(0f, 40f), Palette.Buy, 702);
         close.OnClick.Add(menu.ResumeGame);
         close.OnClick.Add(backToMenu);
-        var restart = MenuButton(panel, "Restart", "RESTART", new Vector2(0f, -50f), Palette.Accent, 703);
+        var restart = MenuButton(panel, "Restart", "RESTART", new Vector2(0f, -50f), Palette.Accent, 703, Key.Confirm);
         restart.OnClick.Add(menu.RestartGame);
         restart.Object.SetShown(false);
         lose.SetShown(false);
@@ -96,12 +97,12 @@ public static class MenuPanels
         return menu;
     }
 
-    /// <summary>A wide menu button with its text.</summary>
-    public static Button MenuButton(SceneObject parent, string name, string text, Vector2 offset, Rgba fill, int order)
+    /// <summary>A wide menu button with its text; <paramref name="shortcut"/> presses it from the keyboard.</summary>
+    public static Button MenuButton(SceneObject parent, string name, string text, Vector2 offset, Rgba fill, int order, Key? shortcut = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var holder = parent.AddChild(name);
-        var button = holder.Add(new Button { Offset = offset, Size = new Vector2(300f, 70f), Fill = fill, HoverFill = fill.Lighter(0.15f), PressedFill = fill.Darker(0.2f), CornerRadius = 16f, DrawOrder = order });
+        var button = holder.Add(new Button { Offset = offset, Size = new Vector2(300f, 70f), Fill = fill, HoverFill = fill.Lighter(0.15f), PressedFill = fill.Darker(0.2f), CornerRadius = 16f, DrawOrder = order, Shortcut = shortcut });
         Label(holder, "Text", text, 30f, Vector2.Zero, new Vector2(300f, 70f), Palette.Outline, bold: true, order: order + 1);
         return button;
     }

@@ -4,6 +4,7 @@ using Boltfront.Content.Battle;
 using Boltfront.Content.Menus;
 using Boltfront.Content.Sounds;
 using Boltfront.Engine;
+using Boltfront.Engine.Input;
 using Boltfront.Engine.Looks;
 using Boltfront.Engine.Rendering;
 using Boltfront.Engine.Scenes;
@@ -73,7 +74,7 @@ public static class MainMenuScene
         var loader = MenuPanels.Loading(ui);
         var (soundPanel, _) = MenuPanels.Sound(ui);
         var menu = ui.Add(new MainManagement { cavasSound = soundPanel });
-        var play = MenuPanels.MenuButton(ui, BattleNames.PlayButton, "PLAY", new Vector2(0f, 0f), Palette.Accent, 10);
+        var play = MenuPanels.MenuButton(ui, BattleNames.PlayButton, "PLAY", new Vector2(0f, 0f), Palette.Accent, 10, Key.Confirm);
         play.OnClick.Add(() => loader.LoadScene(BattleScene.Number));
         var resume = MenuPanels.MenuButton(ui, MainManagement.ContinueName, "CONTINUE", new Vector2(0f, -82f), Palette.Buy, 10);
         resume.OnClick.Add(() => loader.LoadScene(BattleScene.Number));

@@ -6,6 +6,7 @@ using Boltfront.Desktop.Rendering;
 using Boltfront.Desktop.Text;
 using Boltfront.Engine;
 using Boltfront.Engine.Audio;
+using Boltfront.Engine.Input;
 using Boltfront.Engine.Rendering;
 using Raylib_cs;
 
@@ -18,6 +19,23 @@ namespace Boltfront.Desktop.Window;
 internal sealed unsafe class GameWindow : IDisposable
 {
     private static readonly Rgba Bars = new(10, 11, 18);
+
+    /// <summary>The keys that buttons take as shortcuts; the keypad's enter and digits count too.</summary>
+    private static readonly (KeyboardKey RaylibKey, Key Key)[] Shortcuts =
+    [
+        (KeyboardKey.Space, Key.Confirm),
+        (KeyboardKey.Enter, Key.Confirm),
+        (KeyboardKey.KpEnter, Key.Confirm),
+        (KeyboardKey.One, Key.Digit1),
+        (KeyboardKey.Kp1, Key.Digit1),
+        (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Kp2, Key.Digit2),
+        (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Kp3, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.Kp4, Key.Digit4),
+    ];
+
     private readonly SceneRenderer _renderer;
     private readonly RaylibPointerSource _pointer = new();
     private readonly RaylibAudioBackend? _audio;
@@ -151,6 +169,14 @@ internal sealed unsafe class GameWindow : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             world.SendEscape();
+        }
+
+        foreach (var (raylibKey, key) in Shortcuts)
+        {
+            if (Raylib.IsKeyPressed(raylibKey))
+            {
+                world.SendKey(key);
+            }
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11))

@@ -158,7 +158,7 @@ public sealed class SimulatedAdNetwork : IAdService, IEngineSystem
             card.AddChild("Text").Add(new Label { Text = rewarded ? "Your reward is paid when the countdown ends." : "Charge your robots twice as fast. Ask at your local workshop.", FontSize = 24f, Color = new Rgba(50, 54, 70), Size = new Vector2(680f, 60f), Offset = new Vector2(0f, 0f), DrawOrder = OverlayOrder + 2 });
             _countdown = card.AddChild("Countdown").Add(new Label { Text = "", FontSize = 26f, Bold = true, Color = new Rgba(200, 80, 40), Size = new Vector2(600f, 40f), Offset = new Vector2(0f, 70f), DrawOrder = OverlayOrder + 2 });
             var close = card.AddChild(CloseName);
-            _close = close.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -24f), Size = new Vector2(220f, 64f), Fill = new Rgba(40, 110, 200), HoverFill = new Rgba(60, 130, 220), PressedFill = new Rgba(30, 90, 170), CornerRadius = 14f, DrawOrder = OverlayOrder + 3 });
+            _close = close.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -24f), Size = new Vector2(220f, 64f), Fill = new Rgba(40, 110, 200), HoverFill = new Rgba(60, 130, 220), PressedFill = new Rgba(30, 90, 170), CornerRadius = 14f, DrawOrder = OverlayOrder + 3, Shortcut = Input.Key.Confirm });
             close.AddChild("Text").Add(new Label { Text = "CLOSE", FontSize = 28f, Bold = true, Size = new Vector2(220f, 64f), DrawOrder = OverlayOrder + 4 });
             close.SetShown(false);
             _close.OnClick.Add(Close);

@@ -142,6 +142,31 @@ public sealed class PointerSystem : IEngineSystem
         }
     }
 
+    /// <summary>
+    /// Presses the top-most button whose shortcut is <paramref name="key"/> and that a click on its centre would
+    /// reach (shown, interactable, not under a panel); true when one was pressed.
+    /// </summary>
+    internal bool PressShortcut(Key key)
+    {
+        UiDrawOrder.Collect(_world, _elements);
+        for (var i = _elements.Count - 1; i >= 0; i--)
+        {
+            if (_elements[i] is not Button { Shortcut: { } shortcut, Interactable: true } button || shortcut != key || !button.IsActive)
+            {
+                continue;
+            }
+
+            var center = button.Rect.Center;
+            if (TopBlockingElement(center) is { } hit && PointerTarget(hit, center) == button)
+            {
+                button.Click();
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Forgets the old scene's objects; a press still held goes nowhere until it is released.</summary>
     void IEngineSystem.SceneReplaced()
     {

@@ -68,6 +68,9 @@ public sealed class Button : UiElement
     /// <summary>Outline width in pixels; 0 draws none.</summary>
     public float OutlineWidth { get; set; } = UiPalette.OutlineWidth;
 
+    /// <summary>A key that presses the button as a click would, while the button could be clicked where it stands (nothing covers it).</summary>
+    public Input.Key? Shortcut { get; set; }
+
     /// <summary>Runs the click actions as a click by the player would (autoplay, tests); a button that is not interactable ignores it.</summary>
     public void Click()
     {

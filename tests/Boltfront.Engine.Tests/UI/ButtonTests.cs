@@ -181,6 +181,44 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal(["front"], _clicks);
     }
 
+    [Theory]
+    [InlineData("plain", "start")]
+    [InlineData("covered", "")]
+    [InlineData("hidden", "")]
+    [InlineData("not interactable", "")]
+    [InlineData("two", "front")]
+    public void AShortcutPressesTheTopButtonThatAClickOnItsCentreWouldReach(string setup, string pressed)
+    {
+        var start = SpawnButton();
+        start.Shortcut = Key.Confirm;
+        switch (setup)
+        {
+            case "covered":
+                UiFixture.Spawn(_world, new Panel(), name: "pause menu");
+                break;
+            case "hidden":
+                start.Object.SetShown(false);
+                break;
+            case "not interactable":
+                start.Interactable = false;
+                break;
+            case "two":
+                var front = SpawnButton("front");
+                front.Shortcut = Key.Confirm;
+                front.DrawOrder = 1;
+                break;
+        }
+
+        // A button with another key, off to the side, never answers.
+        var buy = SpawnButton("buy");
+        buy.Shortcut = Key.Digit1;
+        buy.Offset = new Vector2(-400f, 0f);
+        Step();
+
+        Assert.Equal(pressed.Length > 0, _world.SendKey(Key.Confirm));
+        Assert.Equal(pressed.Length > 0 ? [pressed] : [], _clicks);
+    }
+
     [Fact]
     public void APlainPanelInsideAButtonPassesItsPressesToTheButtonButOneHungOutsideItDoesNot()
     {
