@@ -34,8 +34,12 @@ internal static class LookPainter
     public static void Draw(Look look, Matrix3x2 worldToCanvas)
     {
         var objectToCanvas = ObjectToWorld(look.Object) * worldToCanvas;
-        foreach (var part in look.Parts)
+
+        // Index loops: foreach over the read-only lists would box an enumerator for every part, every frame.
+        var parts = look.Parts;
+        for (var p = 0; p < parts.Count; p++)
         {
+            var part = parts[p];
             if (!part.Visible)
             {
                 continue;
@@ -43,9 +47,10 @@ internal static class LookPainter
 
             var toCanvas = part.LocalToObject() * objectToCanvas;
             var tint = part.EffectiveTint().Multiply(look.Tint);
-            foreach (var shape in part.Shapes)
+            var shapes = part.Shapes;
+            for (var i = 0; i < shapes.Count; i++)
             {
-                DrawShape(shape, toCanvas, tint, look.Flash);
+                DrawShape(shapes[i], toCanvas, tint, look.Flash);
             }
         }
     }

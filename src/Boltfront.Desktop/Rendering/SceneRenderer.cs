@@ -24,11 +24,15 @@ internal sealed class SceneRenderer
     private readonly Dictionary<Renderer, TextLayout> _layouts = [];
     private readonly List<Renderer> _stale = [];
     private readonly RendererComparer _comparer = new();
+
+    // Sorting by an IComparer makes a new delegate from it on every sort; one made once costs nothing a frame.
+    private readonly Comparison<Renderer> _byDrawOrder;
     private long _frames;
 
     public SceneRenderer(FontSet fonts)
     {
         _fonts = fonts;
+        _byDrawOrder = _comparer.Compare;
     }
 
     /// <summary>Shapes and texts drawn in the last frame, for the frame overlay.</summary>
@@ -52,7 +56,7 @@ internal sealed class SceneRenderer
         }
 
         _comparer.Layers = world.DrawLayers;
-        _world.Sort(_comparer);
+        _world.Sort(_byDrawOrder);
         foreach (var renderer in _world)
         {
             switch (renderer)
@@ -206,9 +210,10 @@ internal sealed class SceneRenderer
         var scale = image.ShapeScale;
         var center = rect.Center;
         var toCanvas = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(center.X, center.Y);
-        foreach (var shape in image.Shapes)
+        var shapes = image.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
         {
-            LookPainter.DrawShape(shape, toCanvas, image.Color, 0f);
+            LookPainter.DrawShape(shapes[i], toCanvas, image.Color, 0f);
         }
     }
 
