@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Frame times in a real window under Xvfb: a bare clear-and-present loop (the floor), the showcase, and a
-# level-40 battle (its preparation screen, then a round played by the autoplayer), all uncapped.
+# level-40 battle (its preparation screen, then a round played by the autoplayer), all uncapped, with the
+# bytes the main thread allocates a frame once a scene has settled (the goal: none).
 # Usage: bench/window-frames.sh [FRAMES]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -14,7 +15,7 @@ screen=(-a -s "-screen 0 1280x720x24")
 
 xvfb-run "${screen[@]}" dotnet bench/Boltfront.Bench/bin/Release/net10.0/Boltfront.Bench.dll bare-window "$frames" 2>/dev/null
 xvfb-run "${screen[@]}" dotnet "$game" --scene Showcase --uncapped --frames "$frames" --data-dir "$data/showcase" --seed 1 >/dev/null 2>&1
-echo "showcase: $(grep -o 'frame times over.*' "$data/showcase/boltfront.log")"
+echo "showcase: $(grep -o 'frame times over.*' "$data/showcase/boltfront.log"); $(grep -o 'allocated on the main thread.*' "$data/showcase/boltfront.log")"
 
 # Level 40 with the form-8 robot: fifteen monsters against a full board.
 level40() {
@@ -27,7 +28,7 @@ JSON
 }
 level40 "$data/prep"
 xvfb-run "${screen[@]}" dotnet "$game" --scene Battle --uncapped --frames "$frames" --data-dir "$data/prep" --seed 1 >/dev/null 2>&1
-echo "level-40 preparation: $(grep -o 'frame times over.*' "$data/prep/boltfront.log")"
+echo "level-40 preparation: $(grep -o 'frame times over.*' "$data/prep/boltfront.log"); $(grep -o 'allocated on the main thread.*' "$data/prep/boltfront.log")"
 level40 "$data/round"
 xvfb-run "${screen[@]}" dotnet "$game" --scene Battle --autoplay --uncapped --frames "$frames" --data-dir "$data/round" --seed 1 >/dev/null 2>&1
 echo "level-40 round (autoplayer): $(grep -o 'frame times over.*' "$data/round/boltfront.log")"

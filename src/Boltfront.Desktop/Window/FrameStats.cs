@@ -3,7 +3,13 @@ namespace Boltfront.Desktop.Window;
 /// <summary>Frame times of a run, kept in a fixed ring so measuring costs nothing per frame.</summary>
 internal sealed class FrameStats
 {
+    /// <summary>Frames left out of <see cref="AllocatedPerFrame"/> while the scene settles (first layouts, pooled lists growing).</summary>
+    public const int WarmUpFrames = 120;
+
     private readonly double[] _times;
+    private long _frames;
+    private long _allocatedAtWarmUp = -1;
+    private long _allocatedNow;
     private int _count;
     private int _next;
 
@@ -14,6 +20,9 @@ internal sealed class FrameStats
 
     public int Count => _count;
 
+    /// <summary>Bytes the main thread allocated a frame on average since the warm-up, or -1 before it ended.</summary>
+    public double AllocatedPerFrame => _allocatedAtWarmUp < 0 || _frames <= WarmUpFrames ? -1 : (double)(_allocatedNow - _allocatedAtWarmUp) / (_frames - WarmUpFrames);
+
     public double Last { get; private set; }
 
     /// <summary>The frame time smoothed over about the last half second, for the overlay.</summary>
@@ -21,6 +30,14 @@ internal sealed class FrameStats
 
     public void Add(double seconds)
     {
+        // Read on the main thread, where the frame loop runs.
+        _frames++;
+        _allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+        if (_frames == WarmUpFrames)
+        {
+            _allocatedAtWarmUp = _allocatedNow;
+        }
+
         Last = seconds;
         Smoothed = Smoothed <= 0 ? seconds : (Smoothed * 0.95) + (seconds * 0.05);
         _times[_next] = seconds;
