@@ -9,9 +9,12 @@ public sealed class BattleSceneTests
     public void ARoundStartedOnAFreshStoreIsFoughtToItsEndAndPaysOut()
     {
         using var battle = new BattleFixture(seed: 9);
+        Assert.True(battle.World.Find("StartHint") is not null, "the first round says what to do");
         battle.Click(battle.World.Find(BattleNames.StartButton)!);
         Assert.True(battle.Manager.isStartMission);
         Assert.False(battle.Manager.roundPanel!.IsShown);
+        battle.Driver.Step();
+        Assert.Null(battle.World.Find("StartHint"));
 
         battle.Driver.RunUntil("the end-of-round panel shows", () => battle.EndPanelShown, seconds: 60f);
 
@@ -24,5 +27,7 @@ public sealed class BattleSceneTests
         battle.Click(battle.World.Find(BattleNames.ContinueButton)!);
         Assert.True(battle.World.Find("LoadingPanel") is not null, "continuing shows the loading bar");
         battle.Driver.RunUntil("the next level is set up", () => battle.World.FindFirst<GameManagerBehavior>() is { } next && next != battle.Manager && next.txtLevel!.PlainText == "LEVEL 2", 5f);
+        battle.Driver.Step();
+        Assert.Null(battle.World.Find("StartHint"));
     }
 }

@@ -16,6 +16,7 @@ public sealed record BattleHud(
     SceneObject Root,
     SceneObject RoundPanel,
     SceneObject Intro,
+    SceneObject StartHint,
     Label Level,
     Label Money,
     Label Health,
@@ -71,9 +72,15 @@ public sealed record BattleHud(
         var damageValue = Text(stats, "Damage", "0", 24f, bold: true, TextAlign.Right, new Vector2(1f, 1f), new Vector2(-12f, -4f), new Vector2(100f, 36f), Palette.Orange, pivot: new Vector2(1f, 1f));
 
         var intro = root.AddChild("Intro");
-        intro.Add(new Panel { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(-170f, 84f), Size = new Vector2(560f, 86f), Fill = Palette.Teal.WithAlpha(230), CornerRadius = 14f });
+        intro.Add(new Panel { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(-170f, 84f), Size = new Vector2(560f, 86f), Fill = Palette.Teal.WithAlpha(230), CornerRadius = 14f, BlocksPointer = false });
         Text(intro, "Text", "Drag a robot onto an equal one to merge them\ninto one robot of the next level!", 22f, bold: false, TextAlign.Center, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 80f));
         intro.SetShown(false);
+
+        // The hints only tell; a robot dragged across one still moves.
+        var startHint = root.AddChild("StartHint");
+        startHint.Add(new Panel { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0f, 84f), Size = new Vector2(640f, 56f), Fill = Palette.Teal.WithAlpha(230), CornerRadius = 14f, BlocksPointer = false });
+        Text(startHint, "Text", "Spend your coins on upgrades, then press START to fight!", 22f, bold: false, TextAlign.Center, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 50f));
+        startHint.SetShown(false);
 
         var mergeInfo = root.AddChild("MergeInfo");
         mergeInfo.SetShown(false);
@@ -85,7 +92,7 @@ public sealed record BattleHud(
         Text(endGame, "Text", "The robots rest. The campaign begins again from level 1.", 28f, bold: false, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(1100f, 50f));
         endGame.SetShown(false);
 
-        return new BattleHud(root, bar, intro, level, money, healthValue, damageValue, transformPrice, healthPrice, damagePrice, mergeInfo, robotInfo, endGame, transform, health, damage, start, endLevel, result, payout, claim, next, claimButton);
+        return new BattleHud(root, bar, intro, startHint, level, money, healthValue, damageValue, transformPrice, healthPrice, damagePrice, mergeInfo, robotInfo, endGame, transform, health, damage, start, endLevel, result, payout, claim, next, claimButton);
     }
 
     private static (Button Button, Label Price) BuyButton(SceneObject bar, string name, string title, Vector2 offset, string priceKey, Rgba fill, Key shortcut)

@@ -110,6 +110,7 @@ public static class BattleScene
             monstersPrefab = [.. UnitTemplates.MonsterTemplates],
         });
         managerObject.Add(new AudioPlayer());
+        managerObject.Add(new StartHint { Manager = manager, Hint = hud.StartHint });
         var sounds = managerObject.Add(new RoundSounds { Manager = manager, Victory = BattleSounds.Victory, Defeat = BattleSounds.Defeat, Purchase = BattleSounds.Purchase });
 
         hud.StartButton.OnClick.Add(manager.StartMission);
