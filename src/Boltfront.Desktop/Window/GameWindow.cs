@@ -32,8 +32,6 @@ internal sealed unsafe class GameWindow : IDisposable
         (KeyboardKey.Kp2, Key.Digit2),
         (KeyboardKey.Three, Key.Digit3),
         (KeyboardKey.Kp3, Key.Digit3),
-        (KeyboardKey.Four, Key.Digit4),
-        (KeyboardKey.Kp4, Key.Digit4),
     ];
 
     private readonly SceneRenderer _renderer;

@@ -3,6 +3,9 @@ namespace Boltfront.Engine.Audio;
 /// <summary>The world's sound back end. Players talk to it directly; sounds run on real time, so pausing the game does not cut them.</summary>
 public sealed class AudioSystem : IEngineSystem
 {
+    // Where resuming loops stopped, kept across scene loads so music carries on.
+    private readonly Dictionary<SoundClip, float> _leftAt = [];
+
     internal AudioSystem(World world, IAudioBackend? backend)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -14,8 +17,6 @@ public sealed class AudioSystem : IEngineSystem
 
     /// <summary>The back end when it is the silent one (tests read what was played), else null.</summary>
     public SilentAudioBackend? Silent => Backend as SilentAudioBackend;
-
-    private readonly Dictionary<SoundClip, float> _leftAt = [];
 
     /// <summary>Where the last resuming player of <paramref name="clip"/> stopped, in seconds into the clip (0 if none has).</summary>
     public float LeftAt(SoundClip clip) => _leftAt.GetValueOrDefault(clip);

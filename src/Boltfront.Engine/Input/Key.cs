@@ -14,7 +14,4 @@ public enum Key
 
     /// <summary>The 3 key.</summary>
     Digit3,
-
-    /// <summary>The 4 key.</summary>
-    Digit4,
 }
