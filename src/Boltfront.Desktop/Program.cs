@@ -16,6 +16,9 @@ internal static class Program
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
+    /// <summary>The robot form the window's icon shows.</summary>
+    private const string IconRobot = "Transform_6";
+
     public const string NoDisplay =
         "boltfront: no display found (DISPLAY is unset or cannot be opened); run it under a virtual display, for example: xvfb-run -a dotnet run --project src/Boltfront.Desktop, or add --headless to run without a window";
 
@@ -81,6 +84,10 @@ internal static class Program
             CatchBehaviourErrors = true,
         });
         GameContent.Register(world);
+        if (window is not null && world.Templates.Find(IconRobot)?.Instantiate().Get<Engine.Looks.Look>() is { } look)
+        {
+            window.SetIcon(Content.Art.LookIcons.Flatten(look));
+        }
 
         var scene = options.Scene ?? GameContent.StartScene;
         if (world.Scenes.List.IndexOf(scene) < 0)
