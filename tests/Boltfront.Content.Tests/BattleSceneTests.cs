@@ -30,4 +30,19 @@ public sealed class BattleSceneTests
         battle.Driver.Step();
         Assert.Null(battle.World.Find("StartHint"));
     }
+
+    [Theory]
+    [InlineData("1", false)]
+    [InlineData("39", false)]
+    [InlineData("40", true)]
+    public void TheTopBarMarksALevelWhoseLineUpHoldsABoss(string level, bool boss)
+    {
+        using var battle = new BattleFixture(world =>
+        {
+            world.Store.SetText(ProgressKeys.CurrentLevel, level);
+            world.Store.SetText(ProgressKeys.Position0, "Transform_3");
+        });
+        battle.Driver.Step();
+        Assert.Equal(boss, battle.World.Find("BossBadge") is not null);
+    }
 }

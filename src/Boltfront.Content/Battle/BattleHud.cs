@@ -17,6 +17,7 @@ public sealed record BattleHud(
     SceneObject RoundPanel,
     SceneObject Intro,
     SceneObject StartHint,
+    SceneObject BossBadge,
     Label Level,
     Label Money,
     Label Health,
@@ -50,6 +51,10 @@ public sealed record BattleHud(
         top.Add(new Panel { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0f, 10f), Size = new Vector2(1260f, 58f), Fill = Palette.PanelFill });
         // The advertising banner takes the top-left corner (320 x 50), so the level reads right of it.
         var level = Text(top, "Level", "LEVEL 1", 30f, bold: true, TextAlign.Left, new Vector2(0f, 0.5f), new Vector2(340f, 0f), new Vector2(300f, 50f));
+        var boss = top.AddChild("BossBadge");
+        boss.Add(new Panel { Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Offset = new Vector2(500f, 0f), Size = new Vector2(84f, 34f), Fill = Palette.MonsterRed, CornerRadius = 8f, OutlineWidth = 0f, BlocksPointer = false });
+        Text(boss, "Text", "BOSS", 20f, bold: true, TextAlign.Center, Vector2.Zero, Vector2.Zero, new Vector2(84f, 34f), Palette.Text, pivot: Vector2.Zero);
+        boss.SetShown(false);
         var coin = top.AddChild("Coin");
         coin.Add(new Image { Anchor = new Vector2(1f, 0.5f), Pivot = new Vector2(1f, 0.5f), Offset = new Vector2(-206f, 0f), Size = new Vector2(34f, 34f), Shapes = CoinShapes(), ShapeBounds = new Vector2(2f, 2f) });
         var money = Text(top, "Money", "0", 30f, bold: true, TextAlign.Left, new Vector2(1f, 0.5f), new Vector2(-198f, 0f), new Vector2(130f, 50f), pivot: new Vector2(0f, 0.5f));
@@ -92,7 +97,7 @@ public sealed record BattleHud(
         Text(endGame, "Text", "The robots rest. The campaign begins again from level 1.", 28f, bold: false, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(1100f, 50f));
         endGame.SetShown(false);
 
-        return new BattleHud(root, bar, intro, startHint, level, money, healthValue, damageValue, transformPrice, healthPrice, damagePrice, mergeInfo, robotInfo, endGame, transform, health, damage, start, endLevel, result, payout, claim, next, claimButton);
+        return new BattleHud(root, bar, intro, startHint, boss, level, money, healthValue, damageValue, transformPrice, healthPrice, damagePrice, mergeInfo, robotInfo, endGame, transform, health, damage, start, endLevel, result, payout, claim, next, claimButton);
     }
 
     private static (Button Button, Label Price) BuyButton(SceneObject bar, string name, string title, Vector2 offset, string priceKey, Rgba fill, Key shortcut)

@@ -111,6 +111,7 @@ public static class BattleScene
         });
         managerObject.Add(new AudioPlayer());
         managerObject.Add(new StartHint { Manager = manager, Hint = hud.StartHint });
+        managerObject.Add(new BossBadge { Badge = hud.BossBadge, BossNames = [.. BattleBalance.Monsters.Where(m => m.Boss).Select(m => m.Name)] });
         var sounds = managerObject.Add(new RoundSounds { Manager = manager, Victory = BattleSounds.Victory, Defeat = BattleSounds.Defeat, Purchase = BattleSounds.Purchase });
 
         hud.StartButton.OnClick.Add(manager.StartMission);
