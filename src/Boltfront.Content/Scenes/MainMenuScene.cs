@@ -76,6 +76,9 @@ public static class MainMenuScene
         var menu = ui.Add(new MainManagement { cavasSound = soundPanel });
         var play = MenuPanels.MenuButton(ui, BattleNames.PlayButton, "PLAY", new Vector2(0f, 0f), Palette.Accent, 10, Key.Confirm);
         play.OnClick.Add(() => loader.LoadScene(BattleScene.Number));
+        var caption = play.Object.AddChild("Level");
+        caption.Add(new Label { FontSize = 13f, Bold = true, Color = Palette.Outline.WithAlpha(170), Offset = new Vector2(0f, 25f), Size = new Vector2(300f, 18f), DrawOrder = 11 });
+        caption.Add(new LevelCaption());
         var resume = MenuPanels.MenuButton(ui, MainManagement.ContinueName, "CONTINUE", new Vector2(0f, -82f), Palette.Buy, 10);
         resume.OnClick.Add(() => loader.LoadScene(BattleScene.Number));
         var sound = MenuPanels.MenuButton(ui, "BtnSound", "SOUND", new Vector2(0f, 82f), Palette.Steel, 10);

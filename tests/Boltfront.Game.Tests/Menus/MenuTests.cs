@@ -143,6 +143,17 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(shown, button.IsShownSelf);
     }
 
+    [Theory]
+    [InlineData("26", true, "LEVEL 26")]
+    [InlineData("", false, "")]
+    public void ThePlayButtonNamesTheStoredLevelAndSaysNothingOnAFreshStore(string stored, bool shown, string text)
+    {
+        _world.Store.SetText(ProgressKeys.CurrentLevel, stored);
+        var caption = Spawn<LevelCaption>("Level", o => o.Add(new Label()));
+        _driver.Step();
+        Assert.Equal((shown, text), (caption.Object.IsShownSelf, caption.Object.Get<Label>()!.Text));
+    }
+
     [Fact]
     public void TheFirstStartSetsFullVolumeAndTheSliderMovesEverySound()
     {
