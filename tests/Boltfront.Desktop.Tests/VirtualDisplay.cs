@@ -39,7 +39,7 @@ public sealed class VirtualDisplay : IDisposable
 
         for (var number = 91; number < 140; number++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
+            if (IsTaken(number))
             {
                 continue;
             }
@@ -74,6 +74,43 @@ public sealed class VirtualDisplay : IDisposable
 
         Unavailable = "Xvfb would not start";
         return null;
+    }
+
+    /// <summary>
+    /// Whether a live X server holds display <paramref name="number"/>. A server that died (a killed test run)
+    /// leaves its lock and socket behind; Xvfb clears such leftovers itself, so they do not count.
+    /// </summary>
+    private static bool IsTaken(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return false;
+        }
+
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid))
+            {
+                return true;
+            }
+
+            using var owner = Process.GetProcessById(pid);
+            return !owner.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            // No such process: the lock is a leftover.
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     public void Dispose()
