@@ -9,7 +9,8 @@ namespace Boltfront.Game.Battle;
 /// <summary>
 /// Lets the player drag a board robot with the pointer and merge two robots of the same kind and level into
 /// one of the next level by dropping one on the other. A robot dropped where a trigger zone touches it (the
-/// monsters' side, the field's edges) goes back to where it stood.
+/// monsters' side, the field's edges) goes back to where it stood, and so does one put down where the round
+/// watch would not see it (the far corners of the field, or outside the window, where no zone reaches).
 /// </summary>
 public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
 {
@@ -33,6 +34,7 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
     public static bool mouseButtonReleased;
 
     private readonly List<Collider> _found = [];
+    private GameManagerBehavior? _watch;
     private string? _prefixOf;
     private string _prefix = "";
 
@@ -137,6 +139,7 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
         positionParentDragName = "";
         originalPosition = Object.Position;
         target = Object.ChildCount > 3 ? Object.GetChild(3) : null;
+        _watch = World.FindFirst<GameManagerBehavior>();
     }
 
     /// <inheritdoc/>
@@ -200,7 +203,8 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
             isStay = false;
         }
 
-        if (isEnemySide)
+        // A robot the round watch cannot see would count as gone and lose the round while it still stands.
+        if (isEnemySide || (_watch is not null && !_watch.Watches(Object.Position)))
         {
             Object.Position = originalPosition;
         }

@@ -128,6 +128,15 @@ public sealed class GameManagerBehavior : Behaviour
         return num.ToString("#,0", CultureInfo.CurrentCulture);
     }
 
+    /// <summary>Whether a unit standing at <paramref name="point"/> is inside the round watch, whatever its size.</summary>
+    public bool Watches(Vector3 point)
+    {
+        var centre = Object.Position;
+        var dx = point.X - centre.X;
+        var dy = point.Y - centre.Y;
+        return (dx * dx) + (dy * dy) <= WatchRadius * WatchRadius;
+    }
+
     /// <inheritdoc/>
     protected override void OnStart()
     {
