@@ -141,11 +141,11 @@ public sealed class GameManagerBehavior : Behaviour
     protected override void OnStart()
     {
         var levelText = Store.GetText(ProgressKeys.CurrentLevel);
-        if (levelText.Length != 0 && !ProgressKeys.TryParseLevel(levelText, out _))
+        if (levelText.Length != 0 && !ProgressKeys.HoldsNumber(levelText))
         {
-            // A hand-edited store: start over from level 1 rather than stumble on it all round.
-            Log.Warn($"\"{ProgressKeys.CurrentLevel}\" held '{levelText}', which is no level; starting from a fresh store");
-            Store.SetText(ProgressKeys.CurrentLevel, "");
+            // A hand-edited store: play level 1 and keep the money, prices and volume the player has.
+            Log.Warn($"\"{ProgressKeys.CurrentLevel}\" held '{levelText}', which is no level; playing level 1");
+            Store.SetText(ProgressKeys.CurrentLevel, ProgressKeys.FirstLevel);
         }
 
         ProgressKeys.InitialiseFirstRun(Store);

@@ -54,6 +54,9 @@ public static class ProgressKeys
     /// <summary>The template name prefix of the player's robot forms.</summary>
     public const string TransformPrefix = "Transform_";
 
+    /// <summary>The level text of a first run.</summary>
+    public const string FirstLevel = "1";
+
     /// <summary>The level whose victory clears all progress.</summary>
     public const int FinalLevel = 50;
 
@@ -70,7 +73,7 @@ public static class ProgressKeys
         }
 
         store.SetFloat(Money, 50f);
-        store.SetText(CurrentLevel, "1");
+        store.SetText(CurrentLevel, FirstLevel);
         store.SetFloat(TransformPrice, 50f);
         store.SetFloat(HealthPrice, 50f);
         store.SetFloat(DamagePrice, 50f);
@@ -101,6 +104,14 @@ public static class ProgressKeys
     /// <summary>Parses a stored level text: decimal digits only ("07" is 7), within the range of an int.</summary>
     public static bool TryParseLevel(string text, out int level) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out level);
+
+    /// <summary>
+    /// Whether a stored level text holds a whole number at all, blanks around it or a sign before it allowed
+    /// (" 7", "+7"). Such a text is kept as it is: the level table finds no row for it and every other reader
+    /// sees no level; only a text without any number is replaced.
+    /// </summary>
+    public static bool HoldsNumber(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
 
     /// <summary>The information key of a robot kind: "IntroRobotRange" or "IntroRobotMelee" and the level digit.</summary>
     public static string IntroKey(bool range, int level) =>
