@@ -14,6 +14,7 @@ using Boltfront.Game.Ads;
 using Boltfront.Game.Battle;
 using Boltfront.Game.Effects;
 using Boltfront.Game.Units;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Content.Scenes;
 
@@ -25,10 +26,7 @@ namespace Boltfront.Content.Scenes;
 public static class BattleScene
 {
     /// <summary>The scene's name in the scene list.</summary>
-    public const string Name = "Battle";
-
-    /// <summary>The battle is scene number 0: continuing and "next level" come back here.</summary>
-    public const int Number = 0;
+    public const string Name = SceneTable.BattleName;
 
     /// <summary>Where the player's robot stands.</summary>
     public static readonly Vector3 RobotSpot = new(-10f, 0f, 0f);
@@ -132,7 +130,7 @@ public static class BattleScene
         var (soundPanel, _) = MenuPanels.Sound(menus);
         var hint = menus.AddChild("PauseHint");
         hint.Add(new Label { Text = "Esc: pause", FontSize = 16f, Color = Palette.TextDim, Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Offset = new Vector2(-24f, 76f), Size = new Vector2(160f, 24f), HorizontalAlign = TextAlign.Right });
-        var pause = MenuPanels.Pause(menus, () => loader.LoadScene(MainMenuScene.Number));
+        var pause = MenuPanels.Pause(menus, () => loader.LoadScene(SceneTable.MainMenu));
         pauseButton.OnClick.Add(pause.PauseGame);
         var soundButton = MenuButtons.Small(hud.Root.FindChild("TopBar")!, "SoundButton", "♪", new Vector2(-250f, 5f), Palette.Teal);
         soundButton.OnClick.Add(() => soundPanel.SetShown(true));

@@ -1,5 +1,6 @@
 using Boltfront.Engine;
 using Boltfront.Engine.Input;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Menus;
 
@@ -10,7 +11,7 @@ namespace Boltfront.Game.Menus;
 public sealed class PauseMenu : Behaviour, IEscapeHandler
 {
     /// <summary>The hub scene that <see cref="BackToMain"/> loads.</summary>
-    public const string HubScene = "City";
+    public const string HubScene = SceneTable.HubName;
 
     /// <summary>The pause and lose panel, with children "LoseText", "Resume", "Close" and "Restart".</summary>
     public SceneObject? pauseMenu;
