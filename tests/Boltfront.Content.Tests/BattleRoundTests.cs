@@ -1,6 +1,7 @@
 using Boltfront.Content.Battle;
 using Boltfront.Engine;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 using Boltfront.Game.Units;
 
 namespace Boltfront.Content.Tests;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Boltfront.Engine;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Content.Tests;
 

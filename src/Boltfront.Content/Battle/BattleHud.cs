@@ -7,6 +7,7 @@ using Boltfront.Engine.Looks;
 using Boltfront.Engine.Rendering;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 using Boltfront.Game.Effects;
 
 namespace Boltfront.Content.Battle;

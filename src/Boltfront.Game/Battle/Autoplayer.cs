@@ -3,6 +3,7 @@ using Boltfront.Engine;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.Routines;
 using Boltfront.Engine.UI;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Battle;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Boltfront.Engine;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.Physics;
+using Boltfront.Game.Core;
 using Boltfront.Game.Effects;
 
 namespace Boltfront.Game.Battle;

@@ -5,6 +5,7 @@ using Boltfront.Engine.Templates;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Ads;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Tests.Ads;
 

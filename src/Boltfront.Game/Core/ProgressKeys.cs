@@ -1,7 +1,7 @@
 using System.Globalization;
 using Boltfront.Engine.Storage;
 
-namespace Boltfront.Game.Battle;
+namespace Boltfront.Game.Core;
 
 /// <summary>The settings-store keys of the player's progress, in one place, with the first-run initialisation and the full reset.</summary>
 public static class ProgressKeys
@@ -72,11 +72,11 @@ public static class ProgressKeys
             return false;
         }
 
-        store.SetFloat(Money, 50f);
+        store.SetFloat(Money, Economy.FirstMoney);
         store.SetText(CurrentLevel, FirstLevel);
-        store.SetFloat(TransformPrice, 50f);
-        store.SetFloat(HealthPrice, 50f);
-        store.SetFloat(DamagePrice, 50f);
+        store.SetFloat(TransformPrice, Economy.FirstPrice);
+        store.SetFloat(HealthPrice, Economy.FirstPrice);
+        store.SetFloat(DamagePrice, Economy.FirstPrice);
         store.SetFloat(AddHealth, 0f);
         store.SetFloat(AddDamage, 0f);
         store.SetFloat(SoundVolume, 1f);

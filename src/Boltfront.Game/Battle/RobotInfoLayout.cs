@@ -1,0 +1,33 @@
+namespace Boltfront.Game.Battle;
+
+/// <summary>
+/// The children of the robot information popup, named once for the round manager that shows them and the scene
+/// that builds them: 0 the dimmed backdrop and 1 the frame shown with every card, 3 to 8 the range robots' cards
+/// of levels 1 to 6, 10 to 15 the melee robots'. Children 2 and 9 are spare.
+/// </summary>
+public static class RobotInfoLayout
+{
+    /// <summary>The dimmed backdrop behind every card.</summary>
+    public const int Dim = 0;
+
+    /// <summary>The frame around every card.</summary>
+    public const int Frame = 1;
+
+    /// <summary>The spare child before the range cards.</summary>
+    public const int SpareBeforeRange = 2;
+
+    /// <summary>The spare child before the melee cards.</summary>
+    public const int SpareBeforeMelee = 9;
+
+    /// <summary>How many levels of each robot kind have a card (1 to 6).</summary>
+    public const int Kinds = 6;
+
+    /// <summary>How many children the popup has.</summary>
+    public const int Count = 16;
+
+    /// <summary>The child number of the range robot card of <paramref name="level"/> (1 to 6).</summary>
+    public static int RangeCard(int level) => SpareBeforeRange + level;
+
+    /// <summary>The child number of the melee robot card of <paramref name="level"/> (1 to 6).</summary>
+    public static int MeleeCard(int level) => SpareBeforeMelee + level;
+}
