@@ -5,8 +5,8 @@ using Boltfront.Engine.Hosting;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
-using Boltfront.Game.Units;
 using Boltfront.Game.Core;
+using Boltfront.Game.Units;
 
 namespace Boltfront.Content.Tests;
 

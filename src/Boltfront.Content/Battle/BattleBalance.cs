@@ -13,7 +13,7 @@ public static class BattleBalance
     private static readonly Rgba Teal = Palette.Teal;
 
     /// <summary>The player's eleven forms, "Transform_0" to "Transform_10".</summary>
-    public static readonly RobotSpec[] Forms =
+    public static readonly RobotStats[] Forms =
     [
         new("Transform_0", 1.0f, 0, RobotWeapon.Gun, Steel, Teal, 1, RangedHit.Single, MeleeHit.None, 600, 40, 2f, 10, 0f, 1.2f, 1.1f),
         new("Transform_1", 1.05f, 1, RobotWeapon.Blade, Steel, Teal, 4, RangedHit.Single, MeleeHit.Single, 9000, 450, 1.8f, 12, 0f, 1.4f, 1.0f),
@@ -29,13 +29,13 @@ public static class BattleBalance
     ];
 
     /// <summary>The board's range robots, levels 0 to 6 ("RobotRange0_Object" ...): they shoot projectiles.</summary>
-    public static readonly RobotSpec[] RangeRobots = MakeBoard(range: true);
+    public static readonly RobotStats[] RangeRobots = MakeBoard(range: true);
 
     /// <summary>The board's melee robots, levels 0 to 6 ("RobotMelee0_Object" ...): they walk up and strike.</summary>
-    public static readonly RobotSpec[] MeleeRobots = MakeBoard(range: false);
+    public static readonly RobotStats[] MeleeRobots = MakeBoard(range: false);
 
     /// <summary>The fourteen monsters by template index; 11 to 13 are the bosses.</summary>
-    public static readonly MonsterSpec[] Monsters =
+    public static readonly MonsterStats[] Monsters =
     [
         new("Monster0_Slime", 0.85f, MonsterBody.Blob, Palette.MonsterGreen, false, 2, RangedHit.None, false, 1600, 0, 35, 1.1f, 0, 10, 1.3f, 1.1f),
         new("Monster1_Spitter", 0.9f, MonsterBody.Spiky, Palette.MonsterGreen.Darker(0.15f), false, 1, RangedHit.Bullet, false, 900, 50, 0, 1.0f, 10, 0, 1.3f, 1.5f),
@@ -53,9 +53,9 @@ public static class BattleBalance
         new("Monster13_Overlord", 1.5f, MonsterBody.Spiky, Palette.MonsterRed.Darker(0.1f), true, 1, RangedHit.Area, false, 37500, 210, 0, 0.9f, 15, 0, 1.8f, 2.0f),
     ];
 
-    private static RobotSpec[] MakeBoard(bool range)
+    private static RobotStats[] MakeBoard(bool range)
     {
-        var specs = new RobotSpec[7];
+        var stats = new RobotStats[7];
         for (var level = 0; level <= 6; level++)
         {
             var growth = MathF.Pow(2.3f, level);
@@ -63,11 +63,11 @@ public static class BattleBalance
             var body = range ? Palette.Steel.Darker(0.1f) : Palette.Teal.Darker(0.15f);
             var trim = range ? Palette.Orange.Darker(0.1f).Lerp(Palette.Spark, level / 6f) : Palette.Steel.Lerp(Palette.Spark, level / 6f);
             var size = 0.8f + (0.06f * level);
-            specs[level] = range
-                ? new RobotSpec(name, size, level + 1, level >= 4 ? RobotWeapon.Cannon : RobotWeapon.Gun, body, trim, level >= 5 ? 4 : 1, RangedHit.Bullet, MeleeHit.Single, 500 * growth, 25 * growth, 1.6f, 10, 0f, 1.2f, 1.3f)
-                : new RobotSpec(name, size, level + 1, level >= 4 ? RobotWeapon.Hammer : RobotWeapon.Blade, body, trim, 2, RangedHit.None, level >= 5 ? MeleeHit.Area : MeleeHit.Single, 900 * growth, 35 * growth, 1.6f, 10, 0f, 1.3f, 1.0f);
+            stats[level] = range
+                ? new RobotStats(name, size, level + 1, level >= 4 ? RobotWeapon.Cannon : RobotWeapon.Gun, body, trim, level >= 5 ? 4 : 1, RangedHit.Bullet, MeleeHit.Single, 500 * growth, 25 * growth, 1.6f, 10, 0f, 1.2f, 1.3f)
+                : new RobotStats(name, size, level + 1, level >= 4 ? RobotWeapon.Hammer : RobotWeapon.Blade, body, trim, 2, RangedHit.None, level >= 5 ? MeleeHit.Area : MeleeHit.Single, 900 * growth, 35 * growth, 1.6f, 10, 0f, 1.3f, 1.0f);
         }
 
-        return specs;
+        return stats;
     }
 }

@@ -12,9 +12,10 @@ using Boltfront.Engine.Scenes;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Ads;
 using Boltfront.Game.Battle;
-using Boltfront.Game.Effects;
-using Boltfront.Game.Units;
 using Boltfront.Game.Core;
+using Boltfront.Game.Effects;
+using Boltfront.Game.Menus;
+using Boltfront.Game.Units;
 
 namespace Boltfront.Content.Scenes;
 
@@ -27,6 +28,9 @@ public static class BattleScene
 {
     /// <summary>The scene's name in the scene list.</summary>
     public const string Name = SceneTable.BattleName;
+
+    /// <summary>The "Esc: pause" hint, which the pause menu hides once it has been opened.</summary>
+    public const string PauseHintName = "PauseHint";
 
     /// <summary>Where the player's robot stands.</summary>
     public static readonly Vector3 RobotSpot = new(-10f, 0f, 0f);
@@ -128,7 +132,8 @@ public static class BattleScene
         var menus = hud.Root.AddChild("Menus");
         var pauseButton = MenuButtons.Small(menus, "PauseButton", "II", new Vector2(-20f, 15f), Palette.Steel);
         var (soundPanel, _) = MenuPanels.Sound(menus);
-        var hint = menus.AddChild("PauseHint");
+        // The pause menu hides its panel's sibling number 2 when it opens: here, the "Esc: pause" hint.
+        var hint = ChildLayout.AddAt(menus, PauseMenu.HiddenSibling, PauseHintName);
         hint.Add(new Label { Text = "Esc: pause", FontSize = 16f, Color = Palette.TextDim, Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Offset = new Vector2(-24f, 76f), Size = new Vector2(160f, 24f), HorizontalAlign = TextAlign.Right });
         var pause = MenuPanels.Pause(menus, () => loader.LoadScene(SceneTable.MainMenu));
         pauseButton.OnClick.Add(pause.PauseGame);

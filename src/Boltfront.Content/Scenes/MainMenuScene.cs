@@ -10,8 +10,8 @@ using Boltfront.Engine.Rendering;
 using Boltfront.Engine.Scenes;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
-using Boltfront.Game.Menus;
 using Boltfront.Game.Core;
+using Boltfront.Game.Menus;
 
 namespace Boltfront.Content.Scenes;
 

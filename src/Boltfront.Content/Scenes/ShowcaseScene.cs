@@ -11,8 +11,8 @@ using Boltfront.Engine.Physics;
 using Boltfront.Engine.Rendering;
 using Boltfront.Engine.Scenes;
 using Boltfront.Engine.UI;
-using Boltfront.Game.Showcase;
 using Boltfront.Game.Core;
+using Boltfront.Game.Showcase;
 
 namespace Boltfront.Content.Scenes;
 

@@ -4,6 +4,7 @@ using Boltfront.Engine.Input;
 using Boltfront.Engine.Physics;
 using Boltfront.Game.Core;
 using Boltfront.Game.Effects;
+using Boltfront.Game.Units;
 
 namespace Boltfront.Game.Battle;
 
@@ -66,7 +67,7 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
     /// <summary>The result template of the current merge.</summary>
     public string nameRobotMerged = "";
 
-    /// <summary>Child 3 of the robot, taken on start.</summary>
+    /// <summary>The robot's aim point, taken on start.</summary>
     public SceneObject? target;
 
     /// <summary>Cleared at a release and at the end of a contact.</summary>
@@ -139,14 +140,14 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
     {
         positionParentDragName = "";
         originalPosition = Object.Position;
-        target = Object.ChildCount > 3 ? Object.GetChild(3) : null;
+        target = Object.ChildCount > UnitLayout.Aim ? UnitLayout.AimOf(Object) : null;
         _watch = World.FindFirst<GameManagerBehavior>();
     }
 
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        var aim = Object.GetChild(3).Position;
+        var aim = UnitLayout.AimOf(Object).Position;
         World.Physics.OverlapCircleAll(new Vector2(aim.X, aim.Y), rangeMerge, _found, layerRobot);
         thisGameobjectName = OwnPrefix();
         var parentName = Object.Parent?.Name;

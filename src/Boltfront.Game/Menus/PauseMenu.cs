@@ -13,6 +13,9 @@ public sealed class PauseMenu : Behaviour, IEscapeHandler
     /// <summary>The hub scene that <see cref="BackToMain"/> loads.</summary>
     public const string HubScene = SceneTable.HubName;
 
+    /// <summary>The child of the pause panel's parent that opening or closing the menu hides (the battle's "Esc: pause" hint).</summary>
+    public const int HiddenSibling = 2;
+
     /// <summary>The pause and lose panel, with children "LoseText", "Resume", "Close" and "Restart".</summary>
     public SceneObject? pauseMenu;
 
@@ -146,12 +149,12 @@ public sealed class PauseMenu : Behaviour, IEscapeHandler
 
     private bool HideParentsThirdChild()
     {
-        if (pauseMenu?.Parent is not { ChildCount: >= 3 } parent)
+        if (pauseMenu?.Parent is not { } parent || parent.ChildCount <= HiddenSibling)
         {
             return false;
         }
 
-        parent.GetChild(2).SetShown(false);
+        parent.GetChild(HiddenSibling).SetShown(false);
         return true;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Boltfront.Engine;
 
 namespace Boltfront.Game.Units;
@@ -85,50 +84,6 @@ public static class UnitLayout
 
     /// <summary>The unit's laser gun.</summary>
     public static SceneObject LaserGunOf(SceneObject unit) => Child(unit, LaserGun);
-
-    /// <summary>
-    /// Adds the next child of the layout under <paramref name="parent"/> and checks it lands at its number, so a
-    /// builder that adds its children out of order fails at once instead of wiring the wrong objects.
-    /// </summary>
-    public static SceneObject AddAt(SceneObject parent, int index, string name)
-    {
-        ArgumentNullException.ThrowIfNull(parent);
-        if (parent.ChildCount != index)
-        {
-            throw new InvalidOperationException($"'{name}' must be child {index} of '{parent.Name}', but it would be child {parent.ChildCount}.");
-        }
-
-        return parent.AddChild(name);
-    }
-
-    /// <summary>What is wrong with a unit's layout, naming the child, or null when every named place holds what it should.</summary>
-    public static string? Check(SceneObject unit, IReadOnlyList<(int[] Path, string Name)> places)
-    {
-        ArgumentNullException.ThrowIfNull(unit);
-        ArgumentNullException.ThrowIfNull(places);
-        foreach (var (path, name) in places)
-        {
-            var node = unit;
-            var where = unit.Name;
-            foreach (var index in path)
-            {
-                where += "/" + index.ToString(CultureInfo.InvariantCulture);
-                if (node.ChildCount <= index)
-                {
-                    return $"'{unit.Name}' has no child {where} for '{name}'";
-                }
-
-                node = node.GetChild(index);
-            }
-
-            if (node.Name != name)
-            {
-                return $"'{unit.Name}': child {where} should be '{name}' but is '{node.Name}'";
-            }
-        }
-
-        return null;
-    }
 
     private static SceneObject StatusOf(SceneObject unit) => Child(unit, Status);
 
