@@ -41,4 +41,27 @@ public sealed class SceneListTests
             Assert.NotEmpty(world.Roots);
         }
     }
+
+    [Fact]
+    public void ASeededRunDrawsTheSameLoadingTips()
+    {
+        static string[] Tips(int seed)
+        {
+            using var world = new World(new WorldOptions { Seed = seed });
+            GameContent.Register(world);
+            var driver = new HeadlessDriver(world);
+            var tips = new List<string>();
+            foreach (var scene in new[] { SceneTable.MainMenu, SceneTable.Battle, SceneTable.MainMenu })
+            {
+                world.Scenes.Load(scene);
+                driver.Step();
+                tips.Add(world.Find("SceneLoader")!.FindChild("LoadingPanel")!.FindChild("Tip")!.Get<Engine.UI.Label>()!.PlainText);
+            }
+
+            return [.. tips];
+        }
+
+        Assert.Equal(Tips(11), Tips(11));
+        Assert.All(Tips(11), tip => Assert.StartsWith("Tip: ", tip, StringComparison.Ordinal));
+    }
 }

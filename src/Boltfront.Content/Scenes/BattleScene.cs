@@ -126,7 +126,7 @@ public static class BattleScene
             buy.OnClick.Add(sounds.PlayPurchase);
         }
 
-        var loader = MenuPanels.Loading(hud.Root);
+        var loader = MenuPanels.Loading(world, hud.Root);
         hud.ContinueButton.OnClick.Add(loader.NextLevel);
 
         var menus = hud.Root.AddChild("Menus");
