@@ -167,7 +167,7 @@ public sealed record BattleHud(
     private static (SceneObject EndLevel, Label Result, Label Payout, Label Claim, Button Continue, Button ClaimButton) EndPanel(SceneObject root)
     {
         var endLevel = root.AddChild("EndLevel");
-        var panel = endLevel.AddChild("EndPanel");
+        var panel = ChildLayout.AddAt(endLevel, GameManagerBehavior.EndPanelChild, "EndPanel");
         var dim = panel.AddChild("Dim");
         dim.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f });
         var card = panel.AddChild("Card");

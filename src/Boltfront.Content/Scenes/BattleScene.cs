@@ -73,7 +73,7 @@ public static class BattleScene
         }
 
         var soldierPositions = scene.Add("SoldierPositions");
-        soldierPositions.AddChild("RobotSpot").LocalPosition = RobotSpot;
+        ChildLayout.AddAt(soldierPositions, GameManagerBehavior.RobotSpotChild, "RobotSpot").LocalPosition = RobotSpot;
         scene.Add(Board(world));
         var monsterPositions = scene.Add("MonsterPositions");
         for (var slot = 0; slot < LevelTable.Slots; slot++)

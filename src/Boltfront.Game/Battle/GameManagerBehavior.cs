@@ -20,6 +20,12 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
     /// <summary>How far from the round manager the round watch looks for units.</summary>
     public const float WatchRadius = 15f;
 
+    /// <summary>The robot spot: child 0 of <see cref="soldierPositions"/>.</summary>
+    public const int RobotSpotChild = 0;
+
+    /// <summary>The end-of-round panel: child 0 of <see cref="endLevel"/>.</summary>
+    public const int EndPanelChild = 0;
+
     /// <summary>How long an information popup and the end-of-game screen stay, in scaled seconds.</summary>
     public const float PopupSeconds = 5f;
 
@@ -161,7 +167,7 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
             Store.SetText(ProgressKeys.Position0, robotName);
         }
 
-        var spot = soldierPositions!.GetChild(0);
+        var spot = soldierPositions!.GetChild(RobotSpotChild);
         World.Spawn(robotName, spot);
         characterObj = spot.ChildCount > 0 ? spot.GetChild(0) : null;
 
@@ -200,7 +206,7 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
         var center = new Vector2(Object.Position.X, Object.Position.Y);
         var monster = World.Physics.OverlapCircle(center, WatchRadius, layerMonster);
         var robot = World.Physics.OverlapCircle(center, WatchRadius, layerRobot);
-        var ended = endLevel!.GetChild(0).IsShown;
+        var ended = endLevel!.GetChild(EndPanelChild).IsShown;
         if (monster is null && !ended)
         {
             Victory();
@@ -241,7 +247,7 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
         var name = ProgressKeys.TransformPrefix + form.ToString(CultureInfo.InvariantCulture);
         // The robot standing on the spot leaves; one already on its way out this frame (a second purchase in
         // the same frame) is passed over, or the robot bought a moment ago would stay on the spot as well.
-        var spot = soldierPositions!.GetChild(0);
+        var spot = soldierPositions!.GetChild(RobotSpotChild);
         foreach (var standing in spot.Children)
         {
             if (!standing.IsRemovalPending)
@@ -415,7 +421,7 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
         SetText(txtWinLose, result);
         SetText(txtWinLoseMoney, ((long)payout).ToString(CultureInfo.InvariantCulture));
         SetText(txtClaimMoney, ((long)claim).ToString(CultureInfo.InvariantCulture));
-        endLevel!.GetChild(0).SetShown(true);
+        endLevel!.GetChild(EndPanelChild).SetShown(true);
     }
 
     private static void SetText(Label? label, string text)

@@ -37,7 +37,7 @@ public sealed class RoundSounds : Behaviour
     protected override void OnFrame()
     {
         _audio.Volume = Store.GetFloat(ProgressKeys.SoundVolume) * 0.8f;
-        if (_played || Manager?.endLevel is not { ChildCount: > 0 } end || !end.GetChild(0).IsShown)
+        if (_played || Manager?.endLevel is not { ChildCount: > 0 } end || !end.GetChild(GameManagerBehavior.EndPanelChild).IsShown)
         {
             return;
         }
