@@ -33,6 +33,13 @@ internal sealed unsafe class GameWindow : IDisposable
         (KeyboardKey.Kp2, Key.Digit2),
         (KeyboardKey.Three, Key.Digit3),
         (KeyboardKey.Kp3, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.Kp4, Key.Digit4),
+        (KeyboardKey.A, Key.LetterA),
+        (KeyboardKey.H, Key.LetterH),
+        (KeyboardKey.N, Key.LetterN),
+        (KeyboardKey.R, Key.LetterR),
+        (KeyboardKey.T, Key.LetterT),
     ];
 
     private readonly SceneRenderer _renderer;
