@@ -16,6 +16,8 @@ public sealed class ReleaseArchiveTests : IDisposable
 {
     private const string ReleaseDirVariable = "BOLTFRONT_RELEASE_DIR";
 
+    private const string DesktopFileValidate = "/usr/bin/desktop-file-validate";
+
     // A space in the folder the player unpacks into, so paths that need quoting are tried too.
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("boltfront release-");
 
@@ -168,6 +170,13 @@ public sealed class ReleaseArchiveTests : IDisposable
         Assert.Equal($"\"{Path.Combine(game, "Boltfront")}\"", exec);
         Assert.Contains("Icon=boltfront", entry);
         Assert.Contains("Type=Application", entry);
+        // CI installs the freedesktop validator; elsewhere the checks above stand alone.
+        if (File.Exists(DesktopFileValidate))
+        {
+            var (valid, said, complaints) = RunBare(DesktopFileValidate, new Dictionary<string, string>(), Path.Combine(data, "applications", "boltfront.desktop"));
+            Assert.True(valid == 0 && said.Length == 0, $"{said}{complaints}");
+        }
+
         foreach (var size in Window.IconExport.Sizes)
         {
             Assert.True(File.Exists(Path.Combine(data, "icons", "hicolor", $"{size}x{size}", "apps", "boltfront.png")), $"the {size} px icon was not installed");
