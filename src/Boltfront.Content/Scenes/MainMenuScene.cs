@@ -11,6 +11,7 @@ using Boltfront.Engine.Rendering;
 using Boltfront.Engine.Scenes;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
 
 namespace Boltfront.Content.Scenes;
@@ -19,10 +20,7 @@ namespace Boltfront.Content.Scenes;
 public static class MainMenuScene
 {
     /// <summary>The scene's name in the scene list.</summary>
-    public const string Name = "MainMenu";
-
-    /// <summary>The main menu is scene number 1.</summary>
-    public const int Number = 1;
+    public const string Name = SceneTable.MainMenuName;
 
     /// <summary>The object that shows the game's version in the bottom-right corner.</summary>
     public const string VersionName = "Version";
@@ -89,16 +87,16 @@ public static class MainMenuScene
             Size = new Vector2(200f, 22f),
             HorizontalAlign = TextAlign.Right,
         });
-        var loader = MenuPanels.Loading(ui);
+        var loader = MenuPanels.Loading(scene.World, ui);
         var (soundPanel, _) = MenuPanels.Sound(ui);
         var menu = ui.Add(new MainManagement { cavasSound = soundPanel });
         var play = MenuPanels.MenuButton(ui, BattleNames.PlayButton, "PLAY", new Vector2(0f, 0f), Palette.Accent, 10, Key.Confirm);
-        play.OnClick.Add(() => loader.LoadScene(BattleScene.Number));
+        play.OnClick.Add(() => loader.LoadScene(SceneTable.Battle));
         var caption = play.Object.AddChild("Level");
         caption.Add(new Label { FontSize = 13f, Bold = true, Color = Palette.Outline.WithAlpha(170), Offset = new Vector2(0f, 25f), Size = new Vector2(300f, 18f), DrawOrder = 11 });
         caption.Add(new LevelCaption());
         var resume = MenuPanels.MenuButton(ui, MainManagement.ContinueName, "CONTINUE", new Vector2(0f, -82f), Palette.Buy, 10);
-        resume.OnClick.Add(() => loader.LoadScene(BattleScene.Number));
+        resume.OnClick.Add(() => loader.LoadScene(SceneTable.Battle));
         var sound = MenuPanels.MenuButton(ui, "BtnSound", "SOUND", new Vector2(0f, 82f), Palette.Steel, 10);
         sound.OnClick.Add(menu.ShowSound);
         var quit = MenuPanels.MenuButton(ui, "BtnQuit", "QUIT", new Vector2(0f, 164f), Palette.Steel.Darker(0.2f), 10);
