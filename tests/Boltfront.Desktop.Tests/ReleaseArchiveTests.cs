@@ -89,25 +89,25 @@ public sealed class ReleaseArchiveTests : IDisposable
         Assert.True(code == 0, errors);
         Assert.Equal($"Boltfront {GameVersion.Text}", output.Trim());
 
-        // The shipped advertising settings are swapped for ones that never fill, so the run shows they were read.
-        File.WriteAllText(Path.Combine(game, "ads.json"), """
+        // The advertising settings are swapped for ones that name a broken placement, so the run shows the file
+        // was read, and for ones that only change the fill rate, so it shows that what the file leaves out keeps
+        // its default (the trimmed build reads the file with code made at compile time).
+        var broken = Path.Combine(_root.FullName, "broken");
+        var log = RunHeadlessWithAds(program, broken, """{ "rewardedUnit": "not-an-id", "noFillRate": 0 }""");
+        Assert.Contains("HandleRewardedAdFailedToLoad event received with message:", log, StringComparison.Ordinal);
+        Assert.Contains("not-an-id", log, StringComparison.Ordinal);
+
+        var filled = Path.Combine(_root.FullName, "filled");
+        log = RunHeadlessWithAds(program, filled, """
             {
-              // every load fails
-              "noFillRate": 1,
-              "loadDelaySeconds": 0.5
+              // always fills
+              "noFillRate": 0
             }
             """);
-        var data = Path.Combine(_root.FullName, "data");
-        (code, output, errors) = RunBare(program, bare, "--headless", "--autoplay", "--frames", "400", "--seed", "5", "--data-dir", data);
-        Assert.True(code == 0, $"exit {code}: {errors}\n{output}");
-        var log = File.ReadAllText(Path.Combine(data, "boltfront.log"));
-        Assert.Contains("stopped after 400 frames", log, StringComparison.Ordinal);
+        Assert.Contains("HandleRewardedAdLoaded event received", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("HandleRewardedAdFailedToLoad", log, StringComparison.Ordinal);
         Assert.Contains("DragPosition1", log, StringComparison.Ordinal);
-        Assert.Contains("HandleRewardedAdFailedToLoad", log, StringComparison.Ordinal);
-        Assert.DoesNotContain("HandleRewardedAdLoaded", log, StringComparison.Ordinal);
-        Assert.DoesNotContain("advertising settings", log, StringComparison.Ordinal);
-        Assert.DoesNotContain("error:", log, StringComparison.Ordinal);
-        Assert.True(File.Exists(Path.Combine(data, "settings.json")), "the run kept no progress");
+        Assert.True(File.Exists(Path.Combine(filled, "settings.json")), "the run kept no progress");
 
         // With only a home, the data goes where XDG says.
         var home = Path.Combine(_root.FullName, "home");
@@ -115,6 +115,19 @@ public sealed class ReleaseArchiveTests : IDisposable
         (code, _, errors) = RunBare(program, new Dictionary<string, string> { ["HOME"] = home }, "--headless", "--frames", "30");
         Assert.True(code == 0, errors);
         Assert.True(File.Exists(Path.Combine(home, ".local", "share", "boltfront", "boltfront.log")), "the log is not in ~/.local/share/boltfront");
+    }
+
+    /// <summary>Writes <paramref name="ads"/> as the game's ads.json, runs 400 frames of autoplay with an empty environment, returns the log.</summary>
+    private static string RunHeadlessWithAds(string program, string data, string ads)
+    {
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(program)!, "ads.json"), ads);
+        var (code, output, errors) = RunBare(program, new Dictionary<string, string>(), "--headless", "--autoplay", "--frames", "400", "--seed", "5", "--data-dir", data);
+        Assert.True(code == 0, $"exit {code}: {errors}\n{output}");
+        var log = File.ReadAllText(Path.Combine(data, "boltfront.log"));
+        Assert.Contains("stopped after 400 frames", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("advertising settings", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("error:", log, StringComparison.Ordinal);
+        return log;
     }
 
     [SkippableFact]

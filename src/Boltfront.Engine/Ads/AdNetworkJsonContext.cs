@@ -8,5 +8,5 @@ namespace Boltfront.Engine.Ads;
 /// (a reflection-based reader would find them removed).
 /// </summary>
 [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip)]
-[JsonSerializable(typeof(AdNetworkSettings))]
+[JsonSerializable(typeof(AdNetworkFile))]
 internal sealed partial class AdNetworkJsonContext : JsonSerializerContext;

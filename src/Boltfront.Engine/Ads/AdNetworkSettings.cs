@@ -58,7 +58,7 @@ public sealed record AdNetworkSettings
     {
         try
         {
-            var settings = JsonSerializer.Deserialize(File.ReadAllText(path), AdNetworkJsonContext.Default.AdNetworkSettings) ?? new AdNetworkSettings();
+            var settings = JsonSerializer.Deserialize(File.ReadAllText(path), AdNetworkJsonContext.Default.AdNetworkFile)?.ToSettings() ?? new AdNetworkSettings();
             return (settings with { NoFillRate = Math.Clamp(settings.NoFillRate, 0, 1) }, null);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
