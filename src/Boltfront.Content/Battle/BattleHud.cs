@@ -211,7 +211,7 @@ public sealed record BattleHud(
         return label;
     }
 
-    private static IReadOnlyList<Shape> CoinShapes() =>
+    internal static IReadOnlyList<Shape> CoinShapes() =>
     [
         new CircleShape(Vector2.Zero, 0.95f, Palette.Outline),
         new CircleShape(Vector2.Zero, 0.85f, Palette.Spark),

@@ -18,6 +18,9 @@ public sealed class DialogManager : Behaviour
     /// <summary>The share of the master volume the typewriter ticks play at.</summary>
     public const float TickVolumeFactor = 0.5f;
 
+    /// <summary>A tick sounds on every this many characters: one per letter would blur into a buzz at typing speed.</summary>
+    public const int TickEvery = 2;
+
     /// <summary>The name of the scene object whose loader the closing dialog calls.</summary>
     public const string LoaderName = "SceneLoader";
 
@@ -45,7 +48,7 @@ public sealed class DialogManager : Behaviour
     /// <summary>Optional: the continue button, shown once the sentence is complete.</summary>
     public SceneObject? continueButton;
 
-    /// <summary>Optional: the typewriter tick, played for each letter at half the master volume.</summary>
+    /// <summary>Optional: the typewriter tick, played as letters appear, at half the master volume.</summary>
     public AudioPlayer? typeSound;
 
     private readonly VolumeFollower tickVolume = new(TickVolumeFactor);
@@ -131,7 +134,7 @@ public sealed class DialogManager : Behaviour
                 textDisplay.Text += sentence[i];
             }
 
-            if (typeSound is not null && !char.IsWhiteSpace(sentence[i]))
+            if (typeSound is not null && i % TickEvery == 0 && !char.IsWhiteSpace(sentence[i]))
             {
                 typeSound.Play();
             }

@@ -38,9 +38,9 @@ public sealed class CityHub : Behaviour
         {
             pending = introSentences;
         }
-        else if (StoryProgress.TakeReport(Store, out var mission, out var gold))
+        else if (StoryProgress.TakeReport(Store, out var mission, out var gold, out var firstWin))
         {
-            pending = Debriefing(mission, gold);
+            pending = Debriefing(mission, gold, firstWin);
         }
     }
 
@@ -63,10 +63,16 @@ public sealed class CityHub : Behaviour
         dialog.StartDialog();
     }
 
-    private List<string> Debriefing(int mission, int gold)
+    private List<string> Debriefing(int mission, int gold, bool firstWin)
     {
         var culture = CultureInfo.InvariantCulture;
         var lines = new List<string> { string.Format(culture, reportFormat, mission, gold.ToString("#,0", culture)) };
+        // A replay only counts the gold: its part of the story has been told.
+        if (!firstWin)
+        {
+            return lines;
+        }
+
         if (mission - 1 < debriefSentences.Count && debriefSentences[mission - 1].Length > 0)
         {
             lines.Add(debriefSentences[mission - 1]);

@@ -1,5 +1,7 @@
 using Boltfront.Engine;
+using Boltfront.Engine.Audio;
 using Boltfront.Engine.Looks;
+using Boltfront.Engine.Rendering;
 using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
 
@@ -23,13 +25,20 @@ public sealed class MissionMarker : Behaviour
     /// <summary>The look part drawn only while the mission is closed.</summary>
     public const string LockPart = "lock";
 
+    /// <summary>The look part drawn once the mission has been won.</summary>
+    public const string WonPart = "won";
+
     /// <summary>Which mission, 1 to 12.</summary>
     public int mission;
 
     /// <summary>The loader that loads the mission behind its progress bar.</summary>
     public SceneLoader? loader;
 
+    private static readonly Rgba HoverTint = new(255, 240, 215);
+
+    private Look? look;
     private LookPart? pulse;
+    private bool isOpen;
     private bool isNext;
 
     /// <summary>Whether this marker's mission is the open one not won yet.</summary>
@@ -50,17 +59,20 @@ public sealed class MissionMarker : Behaviour
             return;
         }
 
+        Object.Get<AudioPlayer>()?.Play();
         loader.LoadScene(number);
     }
 
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        var open = StoryProgress.IsOpen(Store, mission);
-        isNext = open && StoryProgress.NextMission(Store) == mission;
-        if (Object.Get<Look>() is { } look)
+        isOpen = StoryProgress.IsOpen(Store, mission);
+        isNext = isOpen && StoryProgress.NextMission(Store) == mission;
+        look = Object.Get<Look>();
+        if (look is not null)
         {
-            look.FindPart(LockPart)?.Visible = !open;
+            look.FindPart(LockPart)?.Visible = !isOpen;
+            look.FindPart(WonPart)?.Visible = StoryProgress.IsWon(Store, mission);
             pulse = isNext ? look.FindPart(PulsePart) : null;
             look.FindPart(PulsePart)?.Visible = isNext;
         }
@@ -69,6 +81,7 @@ public sealed class MissionMarker : Behaviour
     /// <inheritdoc/>
     protected override void OnFrame()
     {
+        look?.Tint = isOpen && World.Pointer.Hovered == Object ? HoverTint : Rgba.White;
         if (pulse is null)
         {
             return;

@@ -102,12 +102,16 @@ public static class StoryProgress
         return gold;
     }
 
-    /// <summary>Takes the debriefing a won mission left for the hub (mission and gold), clearing it; false when there is none.</summary>
-    public static bool TakeReport(SettingsStore store, out int mission, out int gold)
+    /// <summary>
+    /// Takes the debriefing a won mission left for the hub (the mission, the gold it paid and whether that was its
+    /// first win), clearing it; false when there is none.
+    /// </summary>
+    public static bool TakeReport(SettingsStore store, out int mission, out int gold, out bool firstWin)
     {
         ArgumentNullException.ThrowIfNull(store);
         mission = store.GetInt(ProgressKeys.MissionReport);
         gold = store.GetInt(ProgressKeys.MissionReportGold);
+        firstWin = gold == FirstWinGold(mission);
         if (mission < 1 || mission > LastMission)
         {
             return false;
