@@ -20,6 +20,7 @@ public static class GameContent
         var list = world.Scenes.List;
         Add(list, SceneTable.Battle, new SceneDefinition(BattleScene.Name, BattleScene.Build, BattleScene.Preparation));
         Add(list, SceneTable.MainMenu, new SceneDefinition(MainMenuScene.Name, MainMenuScene.Build, MainMenuScene.Preparation));
+        Add(list, SceneTable.City, new SceneDefinition(CityScene.Name, CityScene.Build, CityScene.Preparation));
         list.Add(new SceneDefinition(ShowcaseScene.Name, ShowcaseScene.Build, ShowcaseScene.Preparation));
         list.Add(new SceneDefinition(EmptyScene.Name, EmptyScene.Build));
     }

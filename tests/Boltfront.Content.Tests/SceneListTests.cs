@@ -21,7 +21,7 @@ public sealed class SceneListTests
         GameContent.Register(world);
         var names = Enumerable.Range(0, world.Scenes.List.Count).Select(n => world.Scenes.List[n].Name);
 
-        Assert.Equal(["Battle", "MainMenu", "Showcase", "Empty"], names);
+        Assert.Equal(["Battle", "MainMenu", "City", "Showcase", "Empty"], names);
         Assert.Equal(SceneTable.Names, names);
         Assert.Equal((0, 1), (world.Scenes.List.IndexOf(SceneTable.BattleName), world.Scenes.List.IndexOf(SceneTable.MainMenuName)));
         Assert.Equal((0, 1), (SceneTable.Battle, SceneTable.MainMenu));

@@ -191,7 +191,7 @@ public sealed record BattleHud(
     private static Label Text(SceneObject parent, string name, string text, float size, bool bold, TextAlign align, Vector2 anchor, Vector2 offset, Vector2 box, Rgba? color = null, Vector2? pivot = null) =>
         HudText.Add(parent, name, text, size, bold, align, anchor, offset, box, color, pivot);
 
-    private static IReadOnlyList<Shape> CoinShapes() =>
+    internal static IReadOnlyList<Shape> CoinShapes() =>
     [
         new CircleShape(Vector2.Zero, 0.95f, Palette.Outline),
         new CircleShape(Vector2.Zero, 0.85f, Palette.Spark),
