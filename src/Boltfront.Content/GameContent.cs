@@ -1,5 +1,6 @@
 using Boltfront.Content.Battle;
 using Boltfront.Content.Scenes;
+using Boltfront.Content.Story;
 using Boltfront.Engine;
 using Boltfront.Engine.Scenes;
 using Boltfront.Game.Core;
@@ -17,6 +18,7 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(world);
         UnitTemplates.Register(world.Templates);
+        StoryTemplates.Register(world.Templates);
         var list = world.Scenes.List;
         Add(list, SceneTable.Battle, new SceneDefinition(BattleScene.Name, BattleScene.Build, BattleScene.Preparation));
         Add(list, SceneTable.MainMenu, new SceneDefinition(MainMenuScene.Name, MainMenuScene.Build, MainMenuScene.Preparation));
