@@ -33,7 +33,7 @@ public static class MissionScene
     public const string EnemiesName = "Enemies";
 
     /// <summary>The work a mission declares before it can be built: the sounds and its music.</summary>
-    public static IReadOnlyList<PreparationStep> Preparation { get; } = [new PreparationStep("battle sounds", BattleSounds.Prepare), .. Themes.Battle.Preparation];
+    public static IReadOnlyList<PreparationStep> Preparation { get; } = [new PreparationStep("battle sounds", BattleSounds.Prepare), new PreparationStep("story sounds", StorySounds.Prepare), .. Themes.Battle.Preparation];
 
     /// <summary>The builder of <paramref name="plan"/>'s scene.</summary>
     public static Action<SceneBuilder> Builder(MissionPlan plan) => scene => Build(scene, plan);
