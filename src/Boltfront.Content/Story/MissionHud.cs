@@ -147,8 +147,9 @@ public sealed record MissionHud(
             CornerRadius = 12f,
             Shortcut = shortcut,
         });
-        var caption = HudText.Add(holder, "Text", text, 20f, bold: true, TextAlign.Center, new Vector2(1f, 0.5f), offset + new Vector2(-8f, 0f), new Vector2(150f, 40f), Palette.Text, pivot: new Vector2(0.5f, 0.5f));
-        HudText.Add(holder, "Key", key, 13f, bold: true, TextAlign.Center, new Vector2(1f, 0.5f), offset + new Vector2(76f, -14f), new Vector2(20f, 18f), Palette.Text.WithAlpha(170), pivot: new Vector2(0.5f, 0.5f));
+        // Texts under a button are laid out in the button's own rect.
+        var caption = HudText.Add(holder, "Text", text, 20f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(-6f, -1f), new Vector2(150f, 40f), Palette.Text);
+        HudText.Add(holder, "Key", key, 13f, bold: true, TextAlign.Center, new Vector2(1f, 0f), new Vector2(-6f, 4f), new Vector2(20f, 18f), Palette.Text.WithAlpha(170));
         return (button, caption);
     }
 
@@ -166,8 +167,8 @@ public sealed record MissionHud(
         story.DrawOrder = 602;
         var holder = card.AddChild(StoryControls.FightButton);
         var fight = holder.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -26f), Size = new Vector2(240f, 70f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 16f, DrawOrder = 602, Shortcut = Key.Confirm });
-        HudText.Add(holder, "Text", "FIGHT!", 34f, bold: true, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(240f, 50f), Palette.Outline, pivot: new Vector2(0.5f, 1f)).DrawOrder = 603;
-        HudText.Add(holder, "Key", "SPACE", 12f, bold: true, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(120f, 16f), Palette.Outline.WithAlpha(150), pivot: new Vector2(0.5f, 1f)).DrawOrder = 603;
+        HudText.Add(holder, "Text", "FIGHT!", 34f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(0f, -7f), new Vector2(240f, 50f), Palette.Outline).DrawOrder = 603;
+        HudText.Add(holder, "Key", "SPACE", 12f, bold: true, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(120f, 16f), Palette.Outline.WithAlpha(150)).DrawOrder = 603;
         fight.OnClick.Add(() => panel.SetShown(false));
         return (panel, fight);
     }
@@ -183,7 +184,7 @@ public sealed record MissionHud(
         reward.DrawOrder = 602;
         var holder = card.AddChild(StoryControls.ContinueButton);
         var next = holder.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -30f), Size = new Vector2(260f, 70f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 16f, DrawOrder = 602, Shortcut = Key.Confirm });
-        HudText.Add(holder, "Text", "CONTINUE", 32f, bold: true, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(260f, 50f), Palette.Outline, pivot: new Vector2(0.5f, 1f)).DrawOrder = 603;
+        HudText.Add(holder, "Text", "CONTINUE", 32f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(260f, 50f), Palette.Outline).DrawOrder = 603;
         panel.SetShown(false);
         return (panel, reward, next);
     }
