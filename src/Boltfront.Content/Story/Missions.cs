@@ -41,7 +41,8 @@ public static class Missions
                 "Hold the outskirts of Boltfront until the scouts are back.",
                 "Click a ready card (or press 1, 2, 3) to order an attack.",
             ],
-            Closing: ["The outskirts hold. The machines fall back, but not for long."]),
+            Closing: ["The outskirts hold. The machines fall back, but not for long."],
+            Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1)),
     ];
 
     /// <summary>The plan of mission <paramref name="number"/> (1 for the first).</summary>

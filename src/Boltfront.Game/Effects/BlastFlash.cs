@@ -1,14 +1,16 @@
 using System.Numerics;
 using Boltfront.Engine;
+using Boltfront.Engine.Audio;
 using Boltfront.Engine.Effects;
 using Boltfront.Engine.Looks;
 using Boltfront.Engine.Rendering;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Effects;
 
 /// <summary>
 /// A flash for the big moments (a strike landing, a missile bursting, the nuclear blast): each time its object
-/// shows it bursts its particle effects, shakes the camera and lets its look swell from one size to another
+/// shows it bursts its particle effects, plays its sound, shakes the camera and lets its look swell from one size to another
 /// while it fades out.
 /// </summary>
 public sealed class BlastFlash : Behaviour
@@ -30,7 +32,10 @@ public sealed class BlastFlash : Behaviour
     /// <summary>How far the camera shakes, in world units; 0 keeps it still.</summary>
     public float Shake { get; set; }
 
-    /// <summary>How many seconds pass before the look is quite gone: the fade starts after this share of <see cref="Seconds"/>.</summary>
+    /// <summary>Share of the master volume its sound plays at.</summary>
+    public float VolumeFactor { get; set; } = 0.5f;
+
+    /// <summary>Share of <see cref="Seconds"/> the look holds at full strength before it fades.</summary>
     public float HoldShare { get; set; } = 0.2f;
 
     /// <inheritdoc/>
@@ -75,6 +80,12 @@ public sealed class BlastFlash : Behaviour
         foreach (var effect in _effects)
         {
             effect.Play();
+        }
+
+        if (Object.Get<AudioPlayer>() is { Clip: not null } voice)
+        {
+            voice.Volume = Store.GetFloat(ProgressKeys.SoundVolume) * VolumeFactor;
+            voice.Play();
         }
 
         if (Shake > 0f && World.FindFirst<ScreenShake>() is { } shake)
