@@ -111,19 +111,22 @@ public static class SupportTemplates
         root.Add(new AudioPlayer());
         var craft = root.AddChild("Craft");
         var look = craft.Add(new Look { DrawLayer = "Effects", DrawOrder = 3 });
+
+        // The rig comes first: the strike effect and the launcher are looked up by child number under it.
+        var rig = craft.AddChild("Rig");
         var h = FlyHeight;
         var w = heavy ? 1.25f : 1f;
         look.AddPart("shadow").Add(new EllipseShape(new Vector2(0f, -0.15f), new Vector2(2.2f * w, 0.35f), Palette.Shadow));
         var hull = look.AddPart("hull");
-        hull.Add(new PolygonShape([new(-2.4f * w, h + 0.1f), new(-1.9f * w, h + 1.15f * w), new(-1.2f * w, h + 0.35f)], body.Darker(0.15f), Palette.Outline, 2f));
-        hull.Add(new PolygonShape([new(-0.6f * w, h - 0.05f), new(0.6f * w, h - 0.05f), new(-0.4f * w, h - 1.0f * w), new(-1.3f * w, h - 1.0f * w)], body.Darker(0.25f), Palette.Outline, 2f));
-        hull.Add(new RectShape(new Vector2(0f, h), new Vector2(4.6f * w, 0.8f * w), 0.38f * w, body, Palette.Outline, 2f));
-        hull.Add(new PolygonShape([new(2.2f * w, h + (0.38f * w)), new(3.1f * w, h - 0.05f), new(2.2f * w, h - (0.38f * w))], body.Lighter(0.1f), Palette.Outline, 2f));
-        hull.Add(new RectShape(new Vector2(1.3f * w, h + (0.22f * w)), new Vector2(0.9f * w, 0.3f * w), 0.14f, Palette.Core.WithAlpha(230), Palette.Outline, 1.5f));
+        hull.Add(new PolygonShape([new(-2.4f * w, h + 0.1f), new(-1.9f * w, h + 1.15f * w), new(-1.2f * w, h + 0.35f)], body.Darker(0.15f), Palette.Outline, 0.07f));
+        hull.Add(new PolygonShape([new(-0.6f * w, h - 0.05f), new(0.6f * w, h - 0.05f), new(-0.4f * w, h - 1.0f * w), new(-1.3f * w, h - 1.0f * w)], body.Darker(0.25f), Palette.Outline, 0.07f));
+        hull.Add(new RectShape(new Vector2(0f, h), new Vector2(4.6f * w, 0.8f * w), 0.38f * w, body, Palette.Outline, 0.07f));
+        hull.Add(new PolygonShape([new(2.2f * w, h + (0.38f * w)), new(3.1f * w, h - 0.05f), new(2.2f * w, h - (0.38f * w))], body.Lighter(0.1f), Palette.Outline, 0.07f));
+        hull.Add(new RectShape(new Vector2(1.3f * w, h + (0.22f * w)), new Vector2(0.9f * w, 0.3f * w), 0.14f, Palette.Core.WithAlpha(230), Palette.Outline, 0.05f));
         hull.Add(new RectShape(new Vector2(-0.3f * w, h - (0.05f * w)), new Vector2(2.6f * w, 0.14f), 0.07f, trim));
         if (heavy)
         {
-            hull.Add(new RectShape(new Vector2(0.2f, h - 0.75f), new Vector2(1.1f, 0.32f), 0.14f, body.Darker(0.3f), Palette.Outline, 1.5f));
+            hull.Add(new RectShape(new Vector2(0.2f, h - 0.75f), new Vector2(1.1f, 0.32f), 0.14f, body.Darker(0.3f), Palette.Outline, 0.05f));
         }
         else
         {
@@ -150,7 +153,6 @@ public static class SupportTemplates
             EndColor = Smoke.WithAlpha(0),
         });
 
-        var rig = craft.AddChild("Rig");
         var strike = rig.AddChild("StrikeEffect");
         AddStrikeEffect(strike, trim, heavy);
         strike.SetShown(false);
@@ -231,8 +233,8 @@ public static class SupportTemplates
         var picture = parts.AddChild("Picture");
         var look = picture.Add(new Look { DrawLayer = "Effects", DrawOrder = 4 });
         look.AddPart("rocket")
-            .Add(new RectShape(new Vector2(0f, 0f), new Vector2(0.24f, 0.8f), 0.1f, Rgba.Hex("#D9DEEA"), Palette.Outline, 1.5f))
-            .Add(new PolygonShape([new(-0.12f, 0.4f), new(0.12f, 0.4f), new(0f, 0.66f)], Palette.Laser, Palette.Outline, 1.5f))
+            .Add(new RectShape(new Vector2(0f, 0f), new Vector2(0.24f, 0.8f), 0.1f, Rgba.Hex("#D9DEEA"), Palette.Outline, 0.05f))
+            .Add(new PolygonShape([new(-0.12f, 0.4f), new(0.12f, 0.4f), new(0f, 0.66f)], Palette.Laser, Palette.Outline, 0.05f))
             .Add(new PolygonShape([new(-0.12f, -0.2f), new(-0.3f, -0.42f), new(-0.12f, -0.4f)], Palette.Steel))
             .Add(new PolygonShape([new(0.12f, -0.2f), new(0.12f, -0.4f), new(0.3f, -0.42f)], Palette.Steel))
             .Add(new CircleShape(new Vector2(0f, -0.46f), 0.11f, Flame));
@@ -286,10 +288,10 @@ public static class SupportTemplates
         root.Add(new AudioPlayer { Clip = SupportSounds.NuclearWarning });
         var look = root.Add(new Look { DrawLayer = "Effects", DrawOrder = 6 });
         var bomb = look.AddPart("bomb");
-        bomb.Add(new PolygonShape([new(-0.55f, 1.3f), new(0.55f, 1.3f), new(0.9f, 2.1f), new(-0.9f, 2.1f)], Palette.Steel.Darker(0.2f), Palette.Outline, 2f));
+        bomb.Add(new PolygonShape([new(-0.55f, 1.3f), new(0.55f, 1.3f), new(0.9f, 2.1f), new(-0.9f, 2.1f)], Palette.Steel.Darker(0.2f), Palette.Outline, 0.07f));
         bomb.Add(new EllipseShape(new Vector2(0f, 0f), new Vector2(0.85f, 1.45f), Rgba.Hex("#C9CED9")));
-        bomb.Add(new RectShape(new Vector2(0f, 0.35f), new Vector2(1.6f, 0.3f), 0.1f, Palette.Spark, Palette.Outline, 1.5f));
-        bomb.Add(new CircleShape(new Vector2(0f, -0.35f), 0.32f, Palette.Laser, Palette.Outline, 1.5f));
+        bomb.Add(new RectShape(new Vector2(0f, 0.35f), new Vector2(1.6f, 0.3f), 0.1f, Palette.Spark, Palette.Outline, 0.05f));
+        bomb.Add(new CircleShape(new Vector2(0f, -0.35f), 0.32f, Palette.Laser, Palette.Outline, 0.05f));
         var trail = root.AddChild("Trail");
         trail.LocalPosition = new Vector3(0f, 2.1f, 0f);
         trail.Add(new ParticleEffect
