@@ -31,7 +31,7 @@ public static class SupportHud
 
     private static readonly Key[] Keys = [Key.LetterR, Key.LetterT, Key.LetterN];
     private static readonly string[] KeyTexts = ["R", "T", "N"];
-    private static readonly Rgba[] Fills = [Palette.Steel.Darker(0.1f), Rgba.Hex("#8A5A3C"), Rgba.Hex("#9C2E45")];
+    private static readonly Rgba[] Fills = [Rgba.Hex("#3C6FB8"), Rgba.Hex("#8A5A3C"), Rgba.Hex("#9C2E45")];
     private static readonly Vector2 ButtonSize = new(58f, 108f);
 
     // Right of the last card a full squad can have, left of the AUTO and repair column.

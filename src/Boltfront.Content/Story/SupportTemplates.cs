@@ -46,10 +46,10 @@ public static class SupportTemplates
     public const float StrikeRange = 6f;
 
     /// <summary>Missiles in one salvo.</summary>
-    public const int SalvoSize = 6;
+    public const int SalvoSize = 4;
 
     /// <summary>A missile's speed in world units per second.</summary>
-    public const float MissileSpeed = 13f;
+    public const float MissileSpeed = 9f;
 
     /// <summary>The blast's radius: the whole field from below the screen centre.</summary>
     public const float BlastRange = 18f;
@@ -144,9 +144,10 @@ public static class SupportTemplates
             PlayOnStart = true,
             Burst = 0,
             Rate = 45f,
-            Direction = 180f,
-            Spread = 20f,
-            Speed = new Vector2(2f, 4f),
+
+            // Puffs in every direction, slowly: the craft's own flight draws them into a trail either way it faces.
+            Spread = 360f,
+            Speed = new Vector2(0.3f, 1.2f),
             Lifetime = new Vector2(0.15f, 0.35f),
             Size = new Vector2(0.34f * w, 0.05f),
             StartColor = Flame,
@@ -339,7 +340,7 @@ public static class SupportTemplates
             .Add(new CircleShape(Vector2.Zero, 4.2f, Palette.Laser.WithAlpha(170)))
             .Add(new CircleShape(Vector2.Zero, 3.2f, Flame.WithAlpha(220)))
             .Add(new CircleShape(Vector2.Zero, 1.9f, Hot));
-        fireball.Add(new BlastFlash { Seconds = 1.6f, FromScale = 0.15f, ToScale = 1.3f, HoldShare = 0.35f });
+        fireball.Add(new BlastFlash { Seconds = 1.2f, FromScale = 0.15f, ToScale = 1.3f, HoldShare = 0.15f });
         fireball.Add(new ParticleEffect
         {
             DrawLayer = "Effects",
