@@ -104,4 +104,26 @@ public sealed class SupportSceneTests : IDisposable
         Assert.Null(_world.FindFirst<PSDestroyEffect>());
         Assert.Null(_world.FindFirst<NuclearBase>());
     }
+
+    [Fact]
+    public void TheAutoplayerStrikesAtTheCrowdAndDropsTheNuclearStrikeOnceTheSquadIsLosing()
+    {
+        Boltfront.Game.Battle.Autoplayer.Attach(_world);
+        _world.Scenes.Load(SceneTable.MissionName(1));
+        _driver.Step();
+        var support = _world.FindFirst<SupportControl>()!;
+        _driver.RunUntil("a strike is called", () => _world.FindFirst<SupportControl>()!.charges[SupportControl.Strike1] < 1, 10f);
+        support = _world.FindFirst<SupportControl>()!;
+        Assert.Equal(1, support.charges[SupportControl.Nuclear]);
+        var marker = _world.Find(ReinforcementBase.MarkerName)!;
+        Assert.True(support.BestStrikePlace(out var best) >= 3);
+        Assert.Equal(best, marker.Position.X, 3);
+
+        foreach (var teammate in _world.FindAll<NPCBase>())
+        {
+            teammate.currentHealth = teammate.maxHealth * 0.3f;
+        }
+
+        _driver.RunUntil("the nuclear strike is called", () => support.charges[SupportControl.Nuclear] == 0, 5f);
+    }
 }

@@ -27,7 +27,7 @@ public static class SupportHud
     public static readonly Vector2 MarkerSpot = new(11.5f, 0f);
 
     /// <summary>The buttons' names, by power.</summary>
-    public static readonly string[] ButtonNames = ["BtnStrike0", "BtnStrike1", "BtnNuclear"];
+    public static readonly string[] ButtonNames = [StoryControls.SupportButton(0), StoryControls.SupportButton(1), StoryControls.SupportButton(2)];
 
     private static readonly Key[] Keys = [Key.LetterR, Key.LetterT, Key.LetterN];
     private static readonly string[] KeyTexts = ["R", "T", "N"];
@@ -49,6 +49,7 @@ public static class SupportHud
             home = home,
             templates = [SupportTemplates.Gunship, SupportTemplates.Bomber, SupportTemplates.Nuclear],
             charges = [plan.Gunships, plan.Bombers, plan.Nuclear],
+            strikeRange = SupportTemplates.StrikeRange,
         });
         Action[] actions = [control.CallStrike0, control.CallStrike1, control.CallNuclear];
         IReadOnlyList<Shape>[] icons = [GunshipIcon(missiles: false), BomberIcon(), NuclearIcon()];

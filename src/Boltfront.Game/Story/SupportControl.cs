@@ -41,6 +41,9 @@ public sealed class SupportControl : Behaviour
     /// <summary>Where the nuclear strike is spawned, above the screen centre.</summary>
     public Vector3 nuclearStart = new(0f, 14f, 0f);
 
+    /// <summary>Radius around the strike point in which a strike finds enemies, for choosing where to strike.</summary>
+    public float strikeRange = 6f;
+
     /// <summary>The buttons, by power.</summary>
     public Button?[] buttons = new Button?[Count];
 
@@ -62,6 +65,43 @@ public sealed class SupportControl : Behaviour
     public bool IsReady(int power) =>
         power is >= 0 and < Count && charges[power] > 0 && Time.Now >= _readyAt[power] && _fight is not { HasFightBegun: false }
         && _out[power] is not { IsRemoved: false } && templates[power] is not null && (power == Nuclear || home is not null);
+
+    /// <summary>
+    /// The best x to strike at: the live enemy's x around which the most live enemies stand within the strike's
+    /// reach at the strike height; how many that is (0 without enemies, <paramref name="x"/> then 0).
+    /// </summary>
+    public int BestStrikePlace(out float x)
+    {
+        x = 0f;
+        var best = 0;
+        var height = home?.Position.Y ?? 0f;
+        var reach = strikeRange * strikeRange;
+        foreach (var candidate in World.FindAll<EnemyBase>())
+        {
+            if (candidate.currentHealth <= 0f)
+            {
+                continue;
+            }
+
+            var cx = candidate.Object.Position.X;
+            var count = 0;
+            foreach (var enemy in World.FindAll<EnemyBase>())
+            {
+                var at = enemy.Object.Position;
+                if (enemy.currentHealth > 0f && (((at.X - cx) * (at.X - cx)) + ((at.Y - height) * (at.Y - height))) <= reach)
+                {
+                    count++;
+                }
+            }
+
+            if (count > best)
+            {
+                (best, x) = (count, cx);
+            }
+        }
+
+        return best;
+    }
 
     /// <summary>Button action: calls the first reinforcement kind to the marker.</summary>
     public void CallStrike0() => Use(Strike0);
