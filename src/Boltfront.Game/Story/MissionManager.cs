@@ -2,6 +2,7 @@ using Boltfront.Engine;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
+using Boltfront.Game.Units;
 
 namespace Boltfront.Game.Story;
 
@@ -25,6 +26,12 @@ public sealed class MissionManager : Behaviour, IFightStart
 
     /// <summary>Hidden holders of the later waves, sent in one after another as the field clears.</summary>
     public List<SceneObject> waves = [];
+
+    /// <summary>A hidden holder of the walkers, sent in when the fight opens; none when the mission has none.</summary>
+    public SceneObject? walkers;
+
+    /// <summary>Walkers that get this far left have broken through and leave the field.</summary>
+    public float walkerExitX = -23f;
 
     /// <summary>The victory panel.</summary>
     public SceneObject? resultPanel;
@@ -79,6 +86,8 @@ public sealed class MissionManager : Behaviour, IFightStart
             wave.SetShown(false);
         }
 
+        walkers?.SetShown(false);
+
         State = MissionState.Opening;
     }
 
@@ -91,6 +100,7 @@ public sealed class MissionManager : Behaviour, IFightStart
             {
                 _begun = true;
                 State = MissionState.Fighting;
+                walkers?.SetShown(true);
                 Log.Write($"Mission {missionNumber} begins");
             }
 
@@ -106,7 +116,7 @@ public sealed class MissionManager : Behaviour, IFightStart
         {
             Lose();
         }
-        else if (World.FindFirst<EnemyBase>() is null)
+        else if (World.FindFirst<EnemyBase>() is null && !WalkersLeft())
         {
             if (_nextWave < waves.Count)
             {
@@ -124,6 +134,29 @@ public sealed class MissionManager : Behaviour, IFightStart
                 Win();
             }
         }
+    }
+
+    /// <summary>Whether a walker still stands on the field; one that has walked past the squad's rear leaves it.</summary>
+    private bool WalkersLeft()
+    {
+        var left = false;
+        foreach (var walker in World.FindAll<CharacterBase>())
+        {
+            if (walker.Object.IsRemovalPending)
+            {
+                continue;
+            }
+
+            if (walker.Object.Position.X < walkerExitX)
+            {
+                Remove(walker.Object);
+                continue;
+            }
+
+            left = true;
+        }
+
+        return left;
     }
 
     private void Win()
