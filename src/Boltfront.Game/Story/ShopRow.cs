@@ -27,6 +27,9 @@ public sealed class ShopRow : Behaviour
     /// <summary>The buy button.</summary>
     public Button? btnBuy;
 
+    /// <summary>Optional: the coin beside the price, hidden once nothing is left to buy.</summary>
+    public SceneObject? priceIcon;
+
     /// <summary>The button's fill while the gold falls short or nothing is left to buy.</summary>
     public Rgba shortFill = new(70, 76, 100, 230);
 
@@ -74,6 +77,7 @@ public sealed class ShopRow : Behaviour
                 : "LV " + level.ToString(culture) + "/" + entry.MaxLevel.ToString(culture);
             txtDetail?.Text = entry.Detail(level);
             txtPrice?.Text = level >= entry.MaxLevel ? "MAX" : GameManagerBehavior.FormatNumber(entry.PriceAfter(level));
+            priceIcon?.SetShown(level < entry.MaxLevel);
         }
 
         if (btnBuy is not null)
