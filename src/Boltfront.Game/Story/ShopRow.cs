@@ -42,17 +42,22 @@ public sealed class ShopRow : Behaviour
     public bool Buy() => entry is not null && UpgradeShop.Buy(Store, entry);
 
     /// <inheritdoc/>
-    protected override void OnStart()
+    protected override void OnCreate()
     {
         if (btnBuy is not null)
         {
             fill = btnBuy.Fill;
             hover = btnBuy.HoverFill;
         }
+
+        // The shop opens hidden; its rows are filled now so the frame that first shows them is never blank.
+        Refresh();
     }
 
     /// <inheritdoc/>
-    protected override void OnFrame()
+    protected override void OnFrame() => Refresh();
+
+    private void Refresh()
     {
         if (entry is null)
         {
