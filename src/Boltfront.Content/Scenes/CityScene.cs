@@ -44,7 +44,7 @@ public static class CityScene
 
     /// <summary>The work the scene declares before it can be built: the hub's sounds, the button sounds and the city's music.</summary>
     public static IReadOnlyList<PreparationStep> Preparation { get; } =
-        [new PreparationStep("city sounds", StorySounds.Prepare), new PreparationStep("menu sounds", BattleSounds.Prepare), .. Themes.City.Preparation];
+        [new PreparationStep("city sounds", HubSounds.Prepare), new PreparationStep("menu sounds", BattleSounds.Prepare), .. Themes.City.Preparation];
 
     /// <summary>Builds the scene.</summary>
     public static void Build(SceneBuilder scene)

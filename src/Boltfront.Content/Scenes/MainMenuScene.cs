@@ -4,6 +4,7 @@ using Boltfront.Content.Battle;
 using Boltfront.Content.Menus;
 using Boltfront.Content.Sounds;
 using Boltfront.Engine;
+using Boltfront.Engine.Hosting;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.Looks;
 using Boltfront.Engine.Rendering;
@@ -21,8 +22,14 @@ public static class MainMenuScene
     /// <summary>The scene's name in the scene list.</summary>
     public const string Name = SceneTable.MainMenuName;
 
+    /// <summary>The object that shows the game's version in the bottom-right corner.</summary>
+    public const string VersionName = "Version";
+
     /// <summary>The story button's name.</summary>
     public const string StoryButtonName = "BtnStory";
+
+    /// <summary>How far the version label keeps from the canvas edges, in pixels.</summary>
+    private const float VersionMargin = 12f;
 
     /// <summary>The robots lined up under the title, for looks.</summary>
     private static readonly string[] Parade = ["Transform_0", "Transform_3", "Transform_6", "Transform_10", "RobotMelee4_Object", "RobotRange5_Object"];
@@ -72,6 +79,17 @@ public static class MainMenuScene
         var ui = scene.Add("MenuUi");
         ui.AddChild("Title").Add(new Label { Text = "BOLTFRONT", FontSize = 110f, Bold = true, Color = Palette.Accent, Offset = new Vector2(0f, -250f), Size = new Vector2(1000f, 130f), Shadow = true });
         ui.AddChild("Subtitle").Add(new Label { Text = "Evolve your robot. Merge the board. Hold the line for fifty levels.", FontSize = 26f, Color = Palette.Text, Offset = new Vector2(0f, -172f), Size = new Vector2(1000f, 40f), Shadow = true });
+        ui.AddChild(VersionName).Add(new Label
+        {
+            Text = "v" + GameVersion.Text,
+            FontSize = 16f,
+            Color = Palette.TextDim,
+            Anchor = Vector2.One,
+            Pivot = Vector2.One,
+            Offset = new Vector2(-VersionMargin, -VersionMargin),
+            Size = new Vector2(200f, 22f),
+            HorizontalAlign = TextAlign.Right,
+        });
         var loader = MenuPanels.Loading(scene.World, ui);
         var (soundPanel, _) = MenuPanels.Sound(ui);
         var menu = ui.Add(new MainManagement { cavasSound = soundPanel });

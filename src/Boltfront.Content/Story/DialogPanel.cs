@@ -56,7 +56,7 @@ public static class DialogPanel
         var nextButton = next.Add(new Button { Anchor = new Vector2(1f, 1f), Pivot = new Vector2(1f, 1f), Offset = new Vector2(-20f, -16f), Size = new Vector2(170f, 52f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 14f, DrawOrder = 604, Shortcut = Key.Confirm });
         next.AddChild("Text").Add(new Label { Text = "NEXT →", FontSize = 24f, Bold = true, Color = Palette.Outline, Size = new Vector2(170f, 52f), DrawOrder = 605 });
 
-        holder.Add(new AudioPlayer { Clip = StorySounds.Tick });
+        holder.Add(new AudioPlayer { Clip = HubSounds.Tick });
         var dialog = holder.Add(new DialogManager
         {
             canvasDialog = panel,

@@ -159,7 +159,7 @@ public static class MissionMap
 
         var collider = marker.Add(new CircleCollider { Radius = MarkerRadius + 0.15f, IsTrigger = true });
         collider.Enabled = false;
-        marker.Add(new AudioPlayer { Clip = StorySounds.Select });
+        marker.Add(new AudioPlayer { Clip = HubSounds.Select });
         var behaviour = marker.Add(new MissionMarker { mission = mission, loader = loader });
         var click = marker.Add(new ButtonClick());
         click.clickEvent.Add(behaviour.Play);

@@ -46,7 +46,7 @@ public static class ShopPanel
         close.AddChild("Text").Add(new Label { Text = "×", FontSize = 34f, Bold = true, Color = Palette.Text, Size = new Vector2(60f, 46f), DrawOrder = 503 });
         closeButton.OnClick.Add(() => panel.SetShown(false));
 
-        card.Add(new AudioPlayer { Clip = StorySounds.Upgrade });
+        card.Add(new AudioPlayer { Clip = HubSounds.Upgrade });
         var audio = card.Get<AudioPlayer>()!;
         for (var i = 0; i < entries.Count; i++)
         {

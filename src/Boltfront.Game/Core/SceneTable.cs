@@ -36,8 +36,19 @@ public static class SceneTable
     /// <summary>The development scene with nothing in it.</summary>
     public const string EmptyName = "Empty";
 
-    /// <summary>Every listed scene's name by scene number.</summary>
-    public static IReadOnlyList<string> Names { get; } = [BattleName, MainMenuName, HubName, ShowcaseName, EmptyName];
+    /// <summary>Every listed scene's name by scene number, with the first <paramref name="missions"/> missions built.</summary>
+    public static IReadOnlyList<string> Names(int missions)
+    {
+        var names = new List<string> { BattleName, MainMenuName, HubName };
+        for (var mission = 1; mission <= missions; mission++)
+        {
+            names.Add(MissionName(mission));
+        }
+
+        names.Add(ShowcaseName);
+        names.Add(EmptyName);
+        return names;
+    }
 
     /// <summary>The scene number of mission <paramref name="mission"/> (1 to 12): the missions follow the hub.</summary>
     public static int Mission(int mission) => City + mission;
