@@ -79,7 +79,7 @@ public sealed class CitySceneTests
     }
 
     [Fact]
-    public void MarkersWhoseMissionIsClosedOrNotBuiltDoNothing()
+    public void AClosedMarkerDoesNothingEvenOnceADialogHasGivenItsColliderBack()
     {
         using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 1));
         // The end of a dialog gives every marker its collider back, closed ones too.
@@ -89,12 +89,29 @@ public sealed class CitySceneTests
         Assert.True(game.MarkerClickable(2));
 
         game.ClickWorld(game.Marker(2));
-        game.ClickWorld(game.Marker(1));
         game.Driver.StepFrames(30);
 
         Assert.Equal(CityScene.Name, game.World.Scenes.ActiveName);
-        Assert.Contains("mission 1 has no scene yet", game.World.Log.Lines);
-        Assert.DoesNotContain("mission 2 has no scene yet", game.World.Log.Lines);
+    }
+
+    [Fact]
+    public void AnOpenMarkerLoadsItsMissionAndOneWithoutItsSceneYetStaysInTheCity()
+    {
+        using var probe = new CityFixture();
+        var list = probe.World.Scenes.List;
+        var unbuilt = Enumerable.Range(1, SceneTable.Missions).FirstOrDefault(m => list.IndexOf(SceneTable.MissionName(m)) < 0);
+        if (unbuilt > 0)
+        {
+            using var early = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, unbuilt));
+            early.ClickWorld(early.Marker(unbuilt));
+            early.Driver.StepFrames(30);
+            Assert.Equal(CityScene.Name, early.World.Scenes.ActiveName);
+            Assert.Contains($"mission {unbuilt} has no scene yet", early.World.Log.Lines);
+        }
+
+        using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 1));
+        game.ClickWorld(game.Marker(1));
+        game.Driver.RunUntil("mission 1 is loaded", () => game.World.Scenes.ActiveName == SceneTable.MissionName(1), 10f);
     }
 
     [Fact]
@@ -162,5 +179,39 @@ public sealed class CitySceneTests
     {
         var shop = row.Get<ShopRow>()!;
         return (shop.txtLevel!.PlainText, shop.txtDetail!.PlainText, shop.txtPrice!.PlainText);
+    }
+
+    [Fact]
+    public void ANewPlayerGoesFromTheMenuToTheMapWinsMissionOneWithAutoAndFindsMissionTwoOpenAndTheGoldPaid()
+    {
+        using var game = new CityFixture(scene: MainMenuScene.Name);
+        game.Click(game.World.Find(MainMenuScene.StoryButtonName)!.Get<Button>()!);
+        game.Driver.RunUntil("the city is loaded", () => game.World.Scenes.ActiveName == CityScene.Name, 10f);
+        game.Driver.StepFrames(2);
+        game.ReadDialog();
+
+        game.ClickWorld(game.Marker(1));
+        game.Driver.RunUntil("mission 1 is loaded", () => game.World.Scenes.ActiveName == SceneTable.MissionName(1), 10f);
+        game.Driver.Step();
+        Assert.Equal(SceneTable.MissionName(1), game.World.Store.GetText(ProgressKeys.CurrentScene));
+        game.Click(game.World.Find(StoryControls.FightButton)!.Get<Button>()!);
+        game.Click(game.World.Find(StoryControls.AutoButton)!.Get<Button>()!);
+        var manager = game.World.FindFirst<MissionManager>()!;
+        game.Driver.RunUntil("the mission is won", () => manager.State == MissionState.Won, 240f);
+        game.Driver.RunUntil("the victory panel shows", () => game.World.Find(StoryControls.ContinueButton) is not null, 5f);
+        var walkers = game.World.Store.GetInt(ProgressKeys.Score);
+
+        Assert.Equal(2, game.World.Store.GetInt(ProgressKeys.Mission1));
+        Assert.Equal(StoryProgress.FirstWinGold(1) + walkers, game.World.Store.GetInt(ProgressKeys.SceneGold));
+
+        game.Click(game.World.Find(StoryControls.ContinueButton)!.Get<Button>()!);
+        game.Driver.RunUntil("the city is loaded again", () => game.World.Scenes.ActiveName == CityScene.Name, 10f);
+        game.Driver.StepFrames(2);
+        Assert.True(game.DialogOpen);
+        Assert.StartsWith("Mission 1 complete!", game.Dialog.sentences[0], StringComparison.Ordinal);
+        game.ReadDialog();
+        Assert.True(game.Marker(2).GetChild(0).IsShown);
+        Assert.True(game.Marker(2).Get<MissionMarker>()!.IsNext);
+        Assert.False(game.Marker(3).GetChild(0).IsShown);
     }
 }

@@ -80,6 +80,8 @@ public sealed class UpgradeShopTests
     [InlineData("ReinforcementSkill1", 3, "2,148 → 2,660 dmg   5 → 7 targets")]
     [InlineData("ReinforcementSkill2", 4, "2,100 → 2,800 dmg each")]
     [InlineData("ReinforcementSkill3", 1, "1,580 → 2,200 dmg")]
+    [InlineData("TeamMateSkill3", 6, "+0 dmg   +0 hp")]
+    [InlineData("ReinforcementSkill0", 7, "256 dmg   1 targets")]
     public void AnEntrySaysWhatTheNextLevelGivesInTheUnitsNumbers(string key, int level, string detail)
     {
         Assert.Equal(detail, Entry(key).Detail(level));
