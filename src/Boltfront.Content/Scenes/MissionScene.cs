@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Boltfront.Content.Art;
 using Boltfront.Content.Battle;
@@ -93,7 +94,9 @@ public static class MissionScene
         // The pause menu hides its panel's sibling number 2 when it opens: here, the "Esc: pause" hint.
         var hint = ChildLayout.AddAt(menus, PauseMenu.HiddenSibling, PauseHintName);
         hint.Add(new Label { Text = "Esc: pause", FontSize = 16f, Color = Palette.TextDim, Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Offset = new Vector2(-24f, 76f), Size = new Vector2(160f, 24f), HorizontalAlign = TextAlign.Right });
-        var pause = MenuPanels.Pause(menus, () => loader.LoadScene(SceneTable.MainMenu));
+        // A mission's pause panel leads back to the city, not the main menu.
+        PauseMenu? pause = null;
+        pause = MenuPanels.Pause(menus, () => pause!.BackToMain(), MenuPanels.BackToCityText);
         pauseButton.OnClick.Add(pause.PauseGame);
         var soundButton = MenuButtons.Small(hud.Root.FindChild("TopBar")!, "SoundButton", "♪", new Vector2(-80f, 5f), Palette.Teal);
         soundButton.OnClick.Add(() => soundPanel.SetShown(true));
@@ -119,8 +122,15 @@ public static class MissionScene
             squad[i].Object.Add(new TeammateClick { card = hud.Cards[i] });
         }
 
-        manager.Won += m => m.ShowReward(string.Join("\n", plan.Closing));
-        hud.ContinueButton.OnClick.Add(() => loader.LoadScene(SceneTable.MainMenu));
+        manager.Won += m =>
+        {
+            // The win is paid and the next mission opened at once, so leaving by any door keeps it.
+            var gold = StoryProgress.MissionWon(world.Store, plan.Number);
+            m.ShowReward(string.Join("\n", plan.Closing) + "\n+" + gold.ToString(CultureInfo.InvariantCulture) + " gold");
+        };
+        hud.ContinueButton.OnClick.Add(() => loader.LoadScene(SceneTable.City));
+        // The main menu's Continue comes back to this mission.
+        scene.Add("SceneMemory").Add(new SceneMemory());
 
         SceneMusic.Add(scene, Themes.Battle);
     }
