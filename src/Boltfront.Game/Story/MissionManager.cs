@@ -7,8 +7,9 @@ using Boltfront.Game.Units;
 namespace Boltfront.Game.Story;
 
 /// <summary>
-/// Runs one mission: holds every unit until the opening closes, sends in each later wave when the field is
-/// clear, declares victory when no enemy is left and defeat when no teammate is left.
+/// Runs one mission: plays the opening dialog and holds every unit until it closes, sends in each later wave
+/// when the field is clear, declares victory when no enemy is left and defeat when no teammate is left; a won
+/// mission plays its closing dialog, then shows its result.
 /// </summary>
 public sealed class MissionManager : Behaviour, IFightStart
 {
@@ -21,8 +22,14 @@ public sealed class MissionManager : Behaviour, IFightStart
     /// <summary>The mission's number, 1 to 12.</summary>
     public int missionNumber = 1;
 
-    /// <summary>What must close before the fight opens (the opening dialog); none opens it at once.</summary>
+    /// <summary>What must close before the fight opens (the opening dialog's panel); none opens it at once.</summary>
     public SceneObject? opening;
+
+    /// <summary>The opening dialog, started with the mission.</summary>
+    public DialogManager? openingDialog;
+
+    /// <summary>The closing dialog, started when the mission is won; the result shows once it has closed.</summary>
+    public DialogManager? closingDialog;
 
     /// <summary>Hidden holders of the later waves, sent in one after another as the field clears.</summary>
     public List<SceneObject> waves = [];
@@ -50,6 +57,8 @@ public sealed class MissionManager : Behaviour, IFightStart
 
     private int _nextWave;
     private bool _begun;
+    private bool _openingStarted;
+    private bool _closingStarted;
 
     /// <summary>Where the mission stands.</summary>
     public MissionState State { get; private set; }
@@ -96,6 +105,12 @@ public sealed class MissionManager : Behaviour, IFightStart
     {
         if (State == MissionState.Opening)
         {
+            if (!_openingStarted)
+            {
+                _openingStarted = true;
+                openingDialog?.StartDialog();
+            }
+
             if (opening is null || !opening.IsShown)
             {
                 _begun = true;
@@ -105,6 +120,11 @@ public sealed class MissionManager : Behaviour, IFightStart
             }
 
             return;
+        }
+
+        if (State == MissionState.Won && _closingStarted && closingDialog?.canvasDialog is { IsShown: false } && resultPanel is { IsShownSelf: false })
+        {
+            ShowResult();
         }
 
         if (State != MissionState.Fighting)
@@ -164,7 +184,19 @@ public sealed class MissionManager : Behaviour, IFightStart
         State = MissionState.Won;
         Log.Write($"Mission {missionNumber} won");
         Won?.Invoke(this);
-        CallLater(nameof(ShowResult), ShowResult, ResultDelay);
+        CallLater(nameof(Debrief), Debrief, ResultDelay);
+    }
+
+    private void Debrief()
+    {
+        if (closingDialog is null)
+        {
+            ShowResult();
+            return;
+        }
+
+        _closingStarted = true;
+        closingDialog.StartDialog();
     }
 
     private void ShowResult() => resultPanel?.SetShown(true);
