@@ -4,20 +4,28 @@ using Boltfront.Engine.Input;
 using Boltfront.Engine.Routines;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
+using Boltfront.Game.Story;
 
 namespace Boltfront.Game.Battle;
 
 /// <summary>
 /// A simple player for soak runs and demos: before each round it merges every pair of equal board robots it
 /// finds by dragging one onto the other, buys, one at a time, the cheapest of transform, health and damage
-/// that the money covers, then starts the round, and continues once the round has ended. It drags and clicks
-/// through the pointer, the same path a player's hand takes.
+/// that the money covers, then starts the round, and continues once the round has ended. In a mission it opens
+/// the fight, switches AUTO on and repairs the squad. It drags and clicks through the pointer, the same path a
+/// player's hand takes.
 /// </summary>
 public sealed class Autoplayer : Behaviour
 {
     private static readonly WaitSeconds Settle = new(0.6f);
     private static readonly WaitSeconds BetweenClicks = new(0.25f);
     private static readonly WaitSeconds ReadTheResult = new(2.5f);
+
+    // A teammate below this share of its health gets the next repair.
+    private const float RepairBelow = 0.5f;
+
+    // Frames it looks at a mission's result before going on.
+    private const int ResultFrames = 150;
     private readonly ScriptedPointer _pointer = new();
     private bool _busy;
 
@@ -48,6 +56,12 @@ public sealed class Autoplayer : Behaviour
     private IEnumerator Play()
     {
         yield return Settle;
+        if (World.FindFirst<MissionManager>() is { } mission)
+        {
+            yield return PlayMission(mission);
+            yield break;
+        }
+
         var manager = World.FindFirst<GameManagerBehavior>();
         if (manager is null)
         {
@@ -104,6 +118,83 @@ public sealed class Autoplayer : Behaviour
             yield return Click(next);
             yield return BetweenClicks;
         }
+    }
+
+    /// <summary>
+    /// A mission: it opens the fight, switches AUTO on, repairs whoever falls below half health when a repair is
+    /// ready, and goes on after the result (continue after a victory, restart after a defeat).
+    /// </summary>
+    private IEnumerator PlayMission(MissionManager mission)
+    {
+        while (mission.State == MissionState.Opening)
+        {
+            yield return ReadDialog();
+        }
+
+        var turns = World.FindFirst<TurnController>();
+        if (turns is { isAuto: false } && World.Find(StoryControls.AutoButton)?.Get<Button>() is { } auto)
+        {
+            yield return Click(auto);
+        }
+
+        var repair = World.FindFirst<RepairControl>();
+        while (mission.State == MissionState.Fighting)
+        {
+            if (repair is { IsReady: true } && repair.MostDamaged() is { } hurt && hurt.currentHealth < hurt.maxHealth * RepairBelow
+                && World.Find(StoryControls.RepairButton)?.Get<Button>() is { } fix)
+            {
+                yield return Click(fix);
+            }
+
+            yield return null;
+        }
+
+        // A lost mission stops game time, so the pause is counted in frames.
+        for (var frame = 0; frame < ResultFrames; frame++)
+        {
+            yield return null;
+        }
+
+        if (mission.State == MissionState.Lost)
+        {
+            while (World.Find(StoryControls.RestartButton)?.Get<Button>() is { } restart)
+            {
+                yield return Click(restart);
+                yield return BetweenClicks;
+            }
+
+            yield break;
+        }
+
+        // The closing dialog, then the result; the scene going away ends this routine.
+        while (true)
+        {
+            if (World.Find(StoryControls.ContinueButton)?.Get<Button>() is { } next)
+            {
+                yield return Click(next);
+            }
+            else
+            {
+                yield return ReadDialog();
+            }
+
+            yield return BetweenClicks;
+        }
+    }
+
+    /// <summary>One step through a dialog: the next sentence when the present one is complete, else all of it at once.</summary>
+    private IEnumerator ReadDialog()
+    {
+        if (World.Find(StoryControls.DialogNext)?.Get<Button>() is { } next)
+        {
+            yield return Click(next);
+        }
+        else if (World.Find(StoryControls.DialogBox)?.Get<Button>() is { } box)
+        {
+            yield return Click(box);
+        }
+
+        yield return BetweenClicks;
     }
 
     /// <summary>Two board robots of one mergeable kind on different positions, or null.</summary>

@@ -149,6 +149,21 @@ public sealed class NPCBase : Behaviour
         return StoryNames.Has(name, StoryNames.Rifle) ? RifleHealth : 0f;
     }
 
+    /// <summary>
+    /// Which attack a roll of 1 to 100 picks: 2 (the strongest special), 1 (the other special) or 0 (the plain
+    /// attack). Rolls up to 60 take the strongest learnt one, 61 to 80 the other special when learnt, the rest the
+    /// plain attack.
+    /// </summary>
+    public static int ChooseSpecial(int roll, bool strongestLearnt, bool otherLearnt)
+    {
+        if (roll <= FirstBandEnd)
+        {
+            return strongestLearnt ? 2 : otherLearnt ? 1 : 0;
+        }
+
+        return roll <= SecondBandEnd && otherLearnt ? 1 : 0;
+    }
+
     /// <summary>The hit protocol's first call: the damage is taken at once and shown.</summary>
     public void Attacked(float damage)
     {
@@ -335,12 +350,7 @@ public sealed class NPCBase : Behaviour
         anim.SetBool(StoryFlags.Move, false);
         isStartAttack = false;
         var roll = Random.Range(ChoiceRollMin, ChoiceRollEnd);
-        var skill0 = TeammateSkills.IsLearnt(Level(0));
-        var skill1 = TeammateSkills.IsLearnt(Level(1));
-        var choice = roll <= FirstBandEnd
-            ? (skill1 ? 2 : skill0 ? 1 : 0)
-            : roll <= SecondBandEnd ? (skill0 ? 1 : 0) : 0;
-        switch (choice)
+        switch (ChooseSpecial(roll, TeammateSkills.IsLearnt(Level(1)), TeammateSkills.IsLearnt(Level(0))))
         {
             case 2:
                 anim.SetBool(StoryFlags.MeleeSkill2, true);
@@ -409,11 +419,7 @@ public sealed class NPCBase : Behaviour
     private void FireLaser(EnemyBase target)
     {
         var roll = Random.Range(ChoiceRollMin, ChoiceRollEnd);
-        var skill2 = TeammateSkills.IsLearnt(Level(2));
-        var skill3 = TeammateSkills.IsLearnt(Level(3));
-        var laser = roll <= FirstBandEnd
-            ? (skill3 ? 2 : skill2 ? 1 : 0)
-            : roll <= SecondBandEnd ? (skill2 ? 1 : 0) : 0;
+        var laser = ChooseSpecial(roll, TeammateSkills.IsLearnt(Level(3)), TeammateSkills.IsLearnt(Level(2)));
         anim.SetBool(StoryFlags.Lasers[laser], true);
         var beam = StoryLayout.LaserOf(Object, laser);
         if (laser == 2)
