@@ -5,6 +5,7 @@ using Boltfront.Engine.Routines;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
 using Boltfront.Game.Story;
+using Boltfront.Game.Units;
 
 namespace Boltfront.Game.Battle;
 
@@ -26,6 +27,12 @@ public sealed class Autoplayer : Behaviour
 
     // Frames it looks at a mission's result before going on.
     private const int ResultFrames = 150;
+
+    // Walkers are clicked once they are this far into the view.
+    private const float WalkerInSight = 18f;
+
+    // Where on a walker a click lands: its body, above its feet.
+    private static readonly System.Numerics.Vector3 WalkerAim = new(0f, 1f, 0f);
     private readonly ScriptedPointer _pointer = new();
     private bool _busy;
 
@@ -152,6 +159,13 @@ public sealed class Autoplayer : Behaviour
         var repair = World.FindFirst<RepairControl>();
         while (mission.State == MissionState.Fighting)
         {
+            // Walkers answer only to clicks: the nearest one on the field gets them.
+            if (NearestWalker() is { } walker && World.MainCamera is { } camera)
+            {
+                yield return ClickAt(camera.WorldToScreen(walker.Object.Position + WalkerAim));
+                continue;
+            }
+
             if (repair is { IsReady: true } && repair.MostDamaged() is { } hurt && hurt.currentHealth < hurt.maxHealth * RepairBelow
                 && World.Find(StoryControls.RepairButton)?.Get<Button>() is { } fix)
             {
@@ -283,6 +297,22 @@ public sealed class Autoplayer : Behaviour
         _pointer.Release();
         yield return null;
         _busy = false;
+    }
+
+    /// <summary>The standing walker furthest into the field (smallest x) that is on screen, or null.</summary>
+    private CharacterBase? NearestWalker()
+    {
+        CharacterBase? nearest = null;
+        foreach (var walker in World.FindAll<CharacterBase>())
+        {
+            var x = walker.Object.Position.X;
+            if (walker.health > 0 && x < WalkerInSight && (nearest is null || x < nearest.Object.Position.X))
+            {
+                nearest = walker;
+            }
+        }
+
+        return nearest;
     }
 
     /// <summary>One step through a dialog: the next sentence when the present one is complete, else all of it at once.</summary>
