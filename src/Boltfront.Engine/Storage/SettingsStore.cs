@@ -24,9 +24,6 @@ public sealed class SettingsStore : IDisposable
     private const string IntMember = "int";
     private const string FloatMember = "float";
     private const string TextMember = "text";
-    private const string NaNText = "NaN";
-    private const string PositiveInfinityText = "Infinity";
-    private const string NegativeInfinityText = "-Infinity";
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -45,6 +42,8 @@ public sealed class SettingsStore : IDisposable
     private long _version;
     private long _savedVersion;
     private long _tempFileVersion = -1;
+
+    private readonly HashSet<string> _refusedFloatKeys = new(StringComparer.Ordinal);
 
     private bool _failing;
     private TimeSpan _lastFailedAttempt;
@@ -105,8 +104,27 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Stores an int under the key, replacing a value of any kind; reaches disk on the next flush.</summary>
     public void SetInt(string key, int value) => Set(key, StoredValue.OfInt(value));
 
-    /// <summary>Stores a float under the key, replacing a value of any kind; reaches disk on the next flush.</summary>
-    public void SetFloat(string key, float value) => Set(key, StoredValue.OfFloat(value));
+    /// <summary>
+    /// Stores a float under the key, replacing a value of any kind; reaches disk on the next flush. An overflow
+    /// to infinity keeps the largest float of its sign and NaN leaves the key as it was, each with one warning.
+    /// </summary>
+    public void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!float.IsFinite(value))
+        {
+            // One bad sum must not poison the save for good: a stored NaN or infinity would come back every start.
+            WarnRefusedFloat(key, value);
+            if (float.IsNaN(value))
+            {
+                return;
+            }
+
+            value = float.IsPositiveInfinity(value) ? float.MaxValue : float.MinValue;
+        }
+
+        Set(key, StoredValue.OfFloat(value));
+    }
 
     /// <summary>Stores a text under the key, replacing a value of any kind; reaches disk on the next flush.</summary>
     public void SetText(string key, string value)
@@ -230,6 +248,16 @@ public sealed class SettingsStore : IDisposable
         {
             _failing = false;
             _log?.Write($"settings saved to {FilePath} again");
+        }
+    }
+
+    private void WarnRefusedFloat(string key, float value)
+    {
+        // Once per key: a game that adds to an overflowed sum every frame would otherwise fill the log.
+        if (_refusedFloatKeys.Add(key))
+        {
+            var kept = float.IsNaN(value) ? "kept its last value" : "kept the largest float instead";
+            _log?.Warn($"setting \"{key}\" was given {value.ToString(CultureInfo.InvariantCulture)}, which is not a finite number; {kept}");
         }
     }
 
@@ -413,7 +441,7 @@ public sealed class SettingsStore : IDisposable
                         return true;
                     }
 
-                    why = $"{member.Value.GetRawText()} is not a 32-bit float";
+                    why = $"{member.Value.GetRawText()} is not a finite 32-bit float";
                     return false;
                 case TextMember:
                     if (member.Value.ValueKind == JsonValueKind.String)
@@ -440,36 +468,12 @@ public sealed class SettingsStore : IDisposable
 
     private static bool TryReadFloat(JsonElement element, out float value)
     {
-        if (element.ValueKind == JsonValueKind.Number)
-        {
-            // Parsed straight from the text as a float: going through double could round twice.
-            return float.TryParse(element.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out value)
-                && float.IsFinite(value);
-        }
-
-        if (element.ValueKind == JsonValueKind.String)
-        {
-            if (element.ValueEquals(NaNText))
-            {
-                value = float.NaN;
-                return true;
-            }
-
-            if (element.ValueEquals(PositiveInfinityText))
-            {
-                value = float.PositiveInfinity;
-                return true;
-            }
-
-            if (element.ValueEquals(NegativeInfinityText))
-            {
-                value = float.NegativeInfinity;
-                return true;
-            }
-        }
-
+        // Only finite numbers: "NaN" or "Infinity" (or a number too large for a float) would crash or freeze the
+        // game wherever it is shown or added to, so such a key reads as unreadable like any other bad value.
         value = 0f;
-        return false;
+        return element.ValueKind == JsonValueKind.Number
+            && float.TryParse(element.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+            && float.IsFinite(value);
     }
 
     private void KeepUnreadableFileAside(string problem, DateTime now)
@@ -533,23 +537,9 @@ public sealed class SettingsStore : IDisposable
 
     private static void WriteFloat(Utf8JsonWriter writer, float value)
     {
-        if (float.IsNaN(value))
-        {
-            writer.WriteString(FloatMember, NaNText);
-        }
-        else if (float.IsPositiveInfinity(value))
-        {
-            writer.WriteString(FloatMember, PositiveInfinityText);
-        }
-        else if (float.IsNegativeInfinity(value))
-        {
-            writer.WriteString(FloatMember, NegativeInfinityText);
-        }
-        else
-        {
-            writer.WritePropertyName(FloatMember);
-            writer.WriteRawValue(FormatFloat(value));
-        }
+        // SetFloat keeps every value finite; the check stays so a file never holds what the reader drops.
+        writer.WritePropertyName(FloatMember);
+        writer.WriteRawValue(FormatFloat(float.IsFinite(value) ? value : 0f));
     }
 
     // Shortest text that reads back to the same float, always with a decimal point so a reader sees it is not an int.
