@@ -140,6 +140,14 @@ internal sealed unsafe class GameWindow : IDisposable
             _audio?.Update();
 
             var lastFrame = frames is { } limit && world.Time.FrameCount >= limit;
+            if (!lastFrame && world.Scenes.ActivatedAtFrame == world.Time.FrameCount)
+            {
+                // The scene that took over at the end of this frame has not started yet, so nothing of it would
+                // be drawn: the last picture stays up one frame more instead of a bare one.
+                Raylib.PollInputEvents();
+                continue;
+            }
+
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars.ToRaylib());
             DrawCanvas(world, letterbox);

@@ -29,6 +29,12 @@ public sealed class SceneManager
     /// <summary>The active scene's name, or the empty text before the first load.</summary>
     public string ActiveName { get; private set; } = "";
 
+    /// <summary>True from the moment a load is asked for until its scene has joined the world.</summary>
+    public bool IsLoading => _pendingDirect >= 0 || _backgroundLoads.Count > 0;
+
+    /// <summary>The frame count of the frame at whose end the active scene joined the world (-1 when it joined between frames).</summary>
+    public long ActivatedAtFrame { get; private set; }
+
     /// <summary>True once something asked the application to quit.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -131,6 +137,7 @@ public sealed class SceneManager
 
     private void SetActive(int number)
     {
+        ActivatedAtFrame = _world.IsInFrame ? _world.Time.FrameCount : -1;
         ActiveNumber = number;
         ActiveName = List[number].Name;
         SceneActivated?.Invoke(number, ActiveName);

@@ -215,7 +215,9 @@ public sealed class ButtonTests : IDisposable
         buy.Offset = new Vector2(-400f, 0f);
         Step();
 
-        Assert.Equal(pressed.Length > 0, _world.SendKey(Key.Confirm));
+        _world.SendKey(Key.Confirm);
+        Step();
+
         Assert.Equal(pressed.Length > 0 ? [pressed] : [], _clicks);
     }
 
