@@ -43,13 +43,13 @@ internal static class CommandLine
             var value = args[++i];
             switch (arg)
             {
-                case "--scene" when value.Length > 0:
+                case "--scene" when !string.IsNullOrWhiteSpace(value):
                     options = options with { Scene = value };
                     break;
-                case "--data-dir" when value.Length > 0:
+                case "--data-dir" when !string.IsNullOrWhiteSpace(value):
                     options = options with { DataDir = value };
                     break;
-                case "--screenshot" when value.Length > 0:
+                case "--screenshot" when !string.IsNullOrWhiteSpace(value):
                     options = options with { Screenshot = value };
                     break;
                 case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):

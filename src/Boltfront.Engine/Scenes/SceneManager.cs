@@ -10,6 +10,7 @@ public sealed class SceneManager
     private readonly World _world;
     private readonly List<SceneLoad> _backgroundLoads = [];
     private int _pendingDirect = -1;
+    private bool _quitRequested;
 
     internal SceneManager(World world, PreparationMode mode)
     {
@@ -35,14 +36,14 @@ public sealed class SceneManager
     /// <summary>The frame count of the frame at whose end the active scene joined the world (-1 when it joined between frames).</summary>
     public long ActivatedAtFrame { get; private set; }
 
-    /// <summary>True once something asked the application to quit.</summary>
-    public bool QuitRequested { get; private set; }
+    /// <summary>True once something asked the application to quit (the game, or the host from a signal handler's thread).</summary>
+    public bool QuitRequested => Volatile.Read(ref _quitRequested);
 
     /// <summary>Raised on the main thread after a scene has been built and joined the world.</summary>
     public event Action<int, string>? SceneActivated;
 
     /// <summary>Asks the application to quit; the host ends after the current frame.</summary>
-    public void Quit() => QuitRequested = true;
+    public void Quit() => Volatile.Write(ref _quitRequested, true);
 
     /// <summary>Loads scene number <paramref name="number"/>, replacing everything open; false (with a log line) for a number not in the list.</summary>
     public bool Load(int number)
