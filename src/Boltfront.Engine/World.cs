@@ -99,6 +99,9 @@ public sealed class World : IDisposable
     /// <summary>The debug log.</summary>
     public DebugLog Log { get; }
 
+    /// <summary>The message about saving that the window shows over every scene, when there is one.</summary>
+    public SaveNotice SaveNotice { get; } = new();
+
     /// <summary>Class-wide random generators.</summary>
     public RandomSource Random { get; }
 
@@ -180,6 +183,7 @@ public sealed class World : IDisposable
             Scenes.EndOfFrame();
             RunRemovals();
             Store.Flush();
+            SaveNotice.Update(Store, Time.UnscaledFrameTime);
         }
         finally
         {

@@ -20,6 +20,14 @@ namespace Boltfront.Desktop.Window;
 internal sealed unsafe class GameWindow : IDisposable
 {
     private static readonly Rgba Bars = new(10, 11, 18);
+    private static readonly Rgba NoticeFill = new(22, 26, 44, 250);
+    private static readonly Rgba NoticeWarningEdge = new(232, 120, 60);
+    private static readonly Rgba NoticeFineEdge = new(40, 170, 160);
+
+    /// <summary>The save notice: its text size and padding in canvas pixels, and how far below the top edge it sits (under the scenes' top bars).</summary>
+    private const float NoticeTextSize = 24f;
+    private const float NoticePadding = 14f;
+    private const float NoticeTop = 92f;
 
     /// <summary>The keys that buttons take as shortcuts; the keypad's enter and digits count too.</summary>
     private static readonly (KeyboardKey RaylibKey, Key Key)[] Shortcuts =
@@ -196,6 +204,11 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.BeginScissorMode((int)letterbox.Origin.X, (int)letterbox.Origin.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
         Raylib.BeginMode2D(new Camera2D(letterbox.Origin, Vector2.Zero, 0f, letterbox.Scale));
         _renderer.Draw(world);
+        if (world.SaveNotice.Text is { } notice)
+        {
+            DrawNotice(notice, world.SaveNotice.IsWarning);
+        }
+
         if (_overlay)
         {
             DrawOverlay(world);
@@ -276,6 +289,21 @@ internal sealed unsafe class GameWindow : IDisposable
         }
 
         return min.X <= max.X ? (min, max) : (Vector2.Zero, Vector2.One);
+    }
+
+    // Drawn by the window over whatever scene is open, so the player hears about lost progress anywhere.
+    private void DrawNotice(string text, bool warning)
+    {
+        var size = Fonts.Measure(text, NoticeTextSize, true);
+        var box = new Rectangle(
+            (VirtualCanvas.Width - size.X) / 2f - NoticePadding,
+            NoticeTop,
+            size.X + (2f * NoticePadding),
+            size.Y + (2f * NoticePadding));
+        var edge = warning ? NoticeWarningEdge : NoticeFineEdge;
+        Raylib.DrawRectangleRounded(box, 0.35f, 8, NoticeFill.ToRaylib());
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.35f, 8, 3f, edge.ToRaylib());
+        Fonts.Draw(text, new Vector2(box.X + NoticePadding, box.Y + NoticePadding), NoticeTextSize, true, Rgba.White);
     }
 
     private void DrawOverlay(World world)

@@ -25,6 +25,14 @@ public sealed class SettingsStore : IDisposable
     private const string FloatMember = "float";
     private const string TextMember = "text";
 
+    // Error numbers of a full disk or quota and of a read-only file system, as Linux and Windows report them.
+    private const int LinuxNoSpace = 28;
+    private const int LinuxQuotaExceeded = 122;
+    private const int LinuxReadOnlyFileSystem = 30;
+    private const int WindowsDiskFull = unchecked((int)0x80070070);
+    private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
+    private const int WindowsWriteProtected = unchecked((int)0x80070013);
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -65,6 +73,9 @@ public sealed class SettingsStore : IDisposable
 
     /// <summary>True when something changed since the last successful flush.</summary>
     public bool IsDirty => _version != _savedVersion;
+
+    /// <summary>Why progress cannot be saved right now, in words for the player ("the disk is full"); null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>Full path of settings.json, or null for an in-memory store.</summary>
     public string? FilePath { get; }
@@ -238,6 +249,7 @@ public sealed class SettingsStore : IDisposable
             if (!_failing)
             {
                 _failing = true;
+                SaveProblem = InPlayersWords(e);
                 _log?.Warn($"could not save settings to {FilePath}, will keep trying: {e.Message}");
             }
 
@@ -247,7 +259,24 @@ public sealed class SettingsStore : IDisposable
         if (_failing)
         {
             _failing = false;
+            SaveProblem = null;
             _log?.Write($"settings saved to {FilePath} again");
+        }
+    }
+
+    /// <summary>What a failed save means to the player: the cause the system gave, in plain words.</summary>
+    internal static string InPlayersWords(Exception error)
+    {
+        switch (error)
+        {
+            case UnauthorizedAccessException:
+                return "the save folder can't be written to";
+            case IOException io when io.HResult is LinuxNoSpace or LinuxQuotaExceeded or WindowsDiskFull or WindowsHandleDiskFull:
+                return "the disk is full";
+            case IOException io when io.HResult is LinuxReadOnlyFileSystem or WindowsWriteProtected:
+                return "the disk is read-only";
+            default:
+                return "the save file can't be written";
         }
     }
 
