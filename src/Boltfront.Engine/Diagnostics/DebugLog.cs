@@ -30,6 +30,7 @@ public sealed class DebugLog : IDisposable
     private readonly UTF8Encoding _encoding = new(encoderShouldEmitUTF8Identifier: false);
     private StreamWriter? _file;
     private long _fileBytes;
+    private long _linesWritten;
 
     private DebugLog(bool echoToConsole, Func<TimeSpan> elapsed, long maxFileBytes)
     {
@@ -46,6 +47,18 @@ public sealed class DebugLog : IDisposable
             lock (_gate)
             {
                 return _lines.ToArray();
+            }
+        }
+    }
+
+    /// <summary>How many lines were written this run, those <see cref="Lines"/> no longer keeps included; a cheap way to see that something new came in.</summary>
+    public long LinesWritten
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _linesWritten;
             }
         }
     }
@@ -149,6 +162,7 @@ public sealed class DebugLog : IDisposable
 
     private void Append(string line)
     {
+        _linesWritten++;
         if (_lines.Count == MaxKeptLines)
         {
             _lines.Dequeue();

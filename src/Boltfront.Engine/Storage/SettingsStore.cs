@@ -144,6 +144,26 @@ public sealed class SettingsStore : IDisposable
         Set(key, StoredValue.OfText(value));
     }
 
+    /// <summary>True when <paramref name="other"/> holds the same keys with values of the same kind, equal bit for bit (a save checked against what the game holds).</summary>
+    public bool HoldsSameAs(SettingsStore other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (other._values.Count != _values.Count)
+        {
+            return false;
+        }
+
+        foreach (var (key, value) in _values)
+        {
+            if (!other._values.TryGetValue(key, out var theirs) || theirs != value)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Tells whether the key holds a value of any kind.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
