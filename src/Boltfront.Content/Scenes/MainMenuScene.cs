@@ -10,6 +10,7 @@ using Boltfront.Engine.Rendering;
 using Boltfront.Engine.Scenes;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
 
 namespace Boltfront.Content.Scenes;
@@ -18,10 +19,7 @@ namespace Boltfront.Content.Scenes;
 public static class MainMenuScene
 {
     /// <summary>The scene's name in the scene list.</summary>
-    public const string Name = "MainMenu";
-
-    /// <summary>The main menu is scene number 1.</summary>
-    public const int Number = 1;
+    public const string Name = SceneTable.MainMenuName;
 
     /// <summary>The robots lined up under the title, for looks.</summary>
     private static readonly string[] Parade = ["Transform_0", "Transform_3", "Transform_6", "Transform_10", "RobotMelee4_Object", "RobotRange5_Object"];
@@ -71,16 +69,16 @@ public static class MainMenuScene
         var ui = scene.Add("MenuUi");
         ui.AddChild("Title").Add(new Label { Text = "BOLTFRONT", FontSize = 110f, Bold = true, Color = Palette.Accent, Offset = new Vector2(0f, -250f), Size = new Vector2(1000f, 130f), Shadow = true });
         ui.AddChild("Subtitle").Add(new Label { Text = "Evolve your robot. Merge the board. Hold the line for fifty levels.", FontSize = 26f, Color = Palette.Text, Offset = new Vector2(0f, -172f), Size = new Vector2(1000f, 40f), Shadow = true });
-        var loader = MenuPanels.Loading(ui);
+        var loader = MenuPanels.Loading(scene.World, ui);
         var (soundPanel, _) = MenuPanels.Sound(ui);
         var menu = ui.Add(new MainManagement { cavasSound = soundPanel });
         var play = MenuPanels.MenuButton(ui, BattleNames.PlayButton, "PLAY", new Vector2(0f, 0f), Palette.Accent, 10, Key.Confirm);
-        play.OnClick.Add(() => loader.LoadScene(BattleScene.Number));
+        play.OnClick.Add(() => loader.LoadScene(SceneTable.Battle));
         var caption = play.Object.AddChild("Level");
         caption.Add(new Label { FontSize = 13f, Bold = true, Color = Palette.Outline.WithAlpha(170), Offset = new Vector2(0f, 25f), Size = new Vector2(300f, 18f), DrawOrder = 11 });
         caption.Add(new LevelCaption());
         var resume = MenuPanels.MenuButton(ui, MainManagement.ContinueName, "CONTINUE", new Vector2(0f, -82f), Palette.Buy, 10);
-        resume.OnClick.Add(() => loader.LoadScene(BattleScene.Number));
+        resume.OnClick.Add(() => loader.LoadScene(SceneTable.Battle));
         var sound = MenuPanels.MenuButton(ui, "BtnSound", "SOUND", new Vector2(0f, 82f), Palette.Steel, 10);
         sound.OnClick.Add(menu.ShowSound);
         var quit = MenuPanels.MenuButton(ui, "BtnQuit", "QUIT", new Vector2(0f, 164f), Palette.Steel.Darker(0.2f), 10);

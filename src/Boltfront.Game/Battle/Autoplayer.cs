@@ -3,6 +3,7 @@ using Boltfront.Engine;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.Routines;
 using Boltfront.Engine.UI;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Battle;
 
@@ -82,7 +83,7 @@ public sealed class Autoplayer : Behaviour
             yield return Click(start);
         }
 
-        while (manager.endLevel is null || manager.endLevel.ChildCount == 0 || !manager.endLevel.GetChild(0).IsShown)
+        while (manager.endLevel is null || manager.endLevel.ChildCount == 0 || !manager.endLevel.GetChild(GameManagerBehavior.EndPanelChild).IsShown)
         {
             yield return null;
         }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Boltfront.Engine.Storage;
 
-namespace Boltfront.Game.Battle;
+namespace Boltfront.Game.Core;
 
 /// <summary>The settings-store keys of the player's progress, in one place, with the first-run initialisation and the full reset.</summary>
 public static class ProgressKeys
@@ -54,6 +54,9 @@ public static class ProgressKeys
     /// <summary>The template name prefix of the player's robot forms.</summary>
     public const string TransformPrefix = "Transform_";
 
+    /// <summary>The level text of a first run.</summary>
+    public const string FirstLevel = "1";
+
     /// <summary>The level whose victory clears all progress.</summary>
     public const int FinalLevel = 50;
 
@@ -69,11 +72,11 @@ public static class ProgressKeys
             return false;
         }
 
-        store.SetFloat(Money, 50f);
-        store.SetText(CurrentLevel, "1");
-        store.SetFloat(TransformPrice, 50f);
-        store.SetFloat(HealthPrice, 50f);
-        store.SetFloat(DamagePrice, 50f);
+        store.SetFloat(Money, Economy.FirstMoney);
+        store.SetText(CurrentLevel, FirstLevel);
+        store.SetFloat(TransformPrice, Economy.FirstPrice);
+        store.SetFloat(HealthPrice, Economy.FirstPrice);
+        store.SetFloat(DamagePrice, Economy.FirstPrice);
         store.SetFloat(AddHealth, 0f);
         store.SetFloat(AddDamage, 0f);
         store.SetFloat(SoundVolume, 1f);
@@ -101,6 +104,14 @@ public static class ProgressKeys
     /// <summary>Parses a stored level text: decimal digits only ("07" is 7), within the range of an int.</summary>
     public static bool TryParseLevel(string text, out int level) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out level);
+
+    /// <summary>
+    /// Whether a stored level text holds a whole number at all, blanks around it or a sign before it allowed
+    /// (" 7", "+7"). Such a text is kept as it is: the level table finds no row for it and every other reader
+    /// sees no level; only a text without any number is replaced.
+    /// </summary>
+    public static bool HoldsNumber(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
 
     /// <summary>The information key of a robot kind: "IntroRobotRange" or "IntroRobotMelee" and the level digit.</summary>
     public static string IntroKey(bool range, int level) =>
