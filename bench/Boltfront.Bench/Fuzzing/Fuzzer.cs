@@ -10,6 +10,7 @@ using Boltfront.Engine.Scenes;
 using Boltfront.Engine.Storage;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
 using Boltfront.Game.Units;
 
@@ -355,7 +356,7 @@ public sealed class Fuzzer : IDisposable
         }
 
         var manager = _world.FindFirst<GameManagerBehavior>()!;
-        var over = manager.endLevel is { ChildCount: > 0 } end && end.GetChild(0).IsShown;
+        var over = manager.endLevel is { ChildCount: > 0 } end && end.GetChild(GameManagerBehavior.EndPanelChild).IsShown;
         if (over && !_roundOver)
         {
             Counts.RoundsEnded++;
@@ -366,7 +367,7 @@ public sealed class Fuzzer : IDisposable
         }
 
         _roundOver = over;
-        var onSpot = positions.GetChild(0).ChildCount;
+        var onSpot = positions.GetChild(GameManagerBehavior.RobotSpotChild).ChildCount;
         if (onSpot > 1)
         {
             return string.Create(CultureInfo.InvariantCulture, $"{onSpot} robots on the robot spot");
