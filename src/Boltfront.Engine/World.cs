@@ -16,8 +16,8 @@ namespace Boltfront.Engine;
 /// <summary>
 /// Everything that runs: the open scene's objects, the clock, routines, templates, the scene list and the
 /// services a behaviour reaches (store, log, random draws). One thread; <see cref="Step"/> runs one frame:
-/// start step, physics steps, pointer, frame step, routines and delayed calls, animation, removal, then a
-/// pending scene switch and the store's flush.
+/// start step, physics steps, the host's keys then the pointer, frame step, routines and delayed calls,
+/// animation, removal, then a pending scene switch, the store's flush and the save notice.
 /// </summary>
 public sealed class World : IDisposable
 {
