@@ -187,6 +187,7 @@ public sealed class ButtonTests : IDisposable
     [InlineData("hidden", "")]
     [InlineData("not interactable", "")]
     [InlineData("two", "front")]
+    [InlineData("pointer held", "")]
     public void AShortcutPressesTheTopButtonThatAClickOnItsCentreWouldReach(string setup, string pressed)
     {
         var start = SpawnButton();
@@ -201,6 +202,11 @@ public sealed class ButtonTests : IDisposable
                 break;
             case "not interactable":
                 start.Interactable = false;
+                break;
+            case "pointer held":
+                // Mid-drag, away from every button.
+                _pointer.MoveTo(UiFixture.FarCorner);
+                _pointer.Press();
                 break;
             case "two":
                 var front = SpawnButton("front");
