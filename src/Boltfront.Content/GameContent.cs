@@ -1,5 +1,6 @@
 using Boltfront.Content.Battle;
 using Boltfront.Content.Scenes;
+using Boltfront.Content.Story;
 using Boltfront.Engine;
 using Boltfront.Engine.Scenes;
 using Boltfront.Game.Core;
@@ -17,9 +18,16 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(world);
         UnitTemplates.Register(world.Templates);
+        StoryTemplates.Register(world.Templates);
         var list = world.Scenes.List;
         Add(list, SceneTable.Battle, new SceneDefinition(BattleScene.Name, BattleScene.Build, BattleScene.Preparation));
         Add(list, SceneTable.MainMenu, new SceneDefinition(MainMenuScene.Name, MainMenuScene.Build, MainMenuScene.Preparation));
+        Add(list, SceneTable.City, new SceneDefinition(CityScene.Name, CityScene.Build, CityScene.Preparation));
+        foreach (var plan in Missions.All)
+        {
+            Add(list, SceneTable.Mission(plan.Number), new SceneDefinition(plan.SceneName, MissionScene.Builder(plan), MissionScene.Preparation));
+        }
+
         list.Add(new SceneDefinition(ShowcaseScene.Name, ShowcaseScene.Build, ShowcaseScene.Preparation));
         list.Add(new SceneDefinition(EmptyScene.Name, EmptyScene.Build));
     }

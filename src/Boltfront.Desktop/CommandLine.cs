@@ -5,7 +5,7 @@ namespace Boltfront.Desktop;
 /// <summary>Reads the program's options; any mistake gives one line that says what was wrong.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: boltfront [--headless] [--scene NAME] [--frames N] [--seed N] [--data-dir DIR] [--screenshot PATH] [--autoplay] [--uncapped]";
+    public const string Usage = "usage: boltfront [--headless] [--scene NAME] [--frames N] [--seed N] [--data-dir DIR] [--screenshot PATH] [--autoplay] [--uncapped] [--version] [--export-icons DIR]";
 
     /// <summary>The options, or the error line for the first thing that does not parse.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -28,9 +28,12 @@ internal static class CommandLine
                 case "--help" or "-h":
                     options = options with { Help = true };
                     continue;
+                case "--version":
+                    options = options with { Version = true };
+                    continue;
             }
 
-            if (arg is not ("--scene" or "--data-dir" or "--seed" or "--frames" or "--screenshot"))
+            if (arg is not ("--scene" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--export-icons"))
             {
                 return (null, $"unknown option '{arg}'");
             }
@@ -51,6 +54,9 @@ internal static class CommandLine
                     break;
                 case "--screenshot" when !string.IsNullOrWhiteSpace(value):
                     options = options with { Screenshot = value };
+                    break;
+                case "--export-icons" when value.Length > 0:
+                    options = options with { ExportIcons = value };
                     break;
                 case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
                     options = options with { Seed = seed };

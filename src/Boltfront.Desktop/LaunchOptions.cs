@@ -20,4 +20,9 @@ internal sealed record LaunchOptions
     public bool Autoplay { get; init; }
 
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
+
+    /// <summary>The folder to write the icon's PNG files into, instead of playing.</summary>
+    public string? ExportIcons { get; init; }
 }

@@ -21,8 +21,10 @@ public sealed class SceneListTests
         GameContent.Register(world);
         var names = Enumerable.Range(0, world.Scenes.List.Count).Select(n => world.Scenes.List[n].Name);
 
-        Assert.Equal(["Battle", "MainMenu", "Showcase", "Empty"], names);
-        Assert.Equal(SceneTable.Names, names);
+        Assert.Equal(["Battle", "MainMenu", "City", "Mission1", .. names.Skip(4).SkipLast(2), "Showcase", "Empty"], names);
+        Assert.Equal(SceneTable.Names(Story.Missions.All.Count), names);
+        Assert.Equal(3, world.Scenes.List.IndexOf("Mission1"));
+        Assert.Equal(SceneTable.Mission(Story.Missions.All.Count), world.Scenes.List.IndexOf(SceneTable.MissionName(Story.Missions.All.Count)));
         Assert.Equal((0, 1), (world.Scenes.List.IndexOf(SceneTable.BattleName), world.Scenes.List.IndexOf(SceneTable.MainMenuName)));
         Assert.Equal((0, 1), (SceneTable.Battle, SceneTable.MainMenu));
     }

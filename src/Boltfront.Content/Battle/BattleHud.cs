@@ -188,30 +188,10 @@ public sealed record BattleHud(
         return (endLevel, result, payout, claim, next, claimButton);
     }
 
-    private static Label Text(SceneObject parent, string name, string text, float size, bool bold, TextAlign align, Vector2 anchor, Vector2 offset, Vector2 box, Rgba? color = null, Vector2? pivot = null)
-    {
-        var label = new Label
-        {
-            Text = text,
-            FontSize = size,
-            Bold = bold,
-            HorizontalAlign = align,
-            Anchor = anchor,
-            Pivot = pivot ?? anchor,
-            Offset = offset,
-            Size = box,
-            Shadow = true,
-        };
-        if (color is { } c)
-        {
-            label.Color = c;
-        }
+    private static Label Text(SceneObject parent, string name, string text, float size, bool bold, TextAlign align, Vector2 anchor, Vector2 offset, Vector2 box, Rgba? color = null, Vector2? pivot = null) =>
+        HudText.Add(parent, name, text, size, bold, align, anchor, offset, box, color, pivot);
 
-        parent.AddChild(name).Add(label);
-        return label;
-    }
-
-    private static IReadOnlyList<Shape> CoinShapes() =>
+    internal static IReadOnlyList<Shape> CoinShapes() =>
     [
         new CircleShape(Vector2.Zero, 0.95f, Palette.Outline),
         new CircleShape(Vector2.Zero, 0.85f, Palette.Spark),

@@ -141,6 +141,8 @@ public static class BattleScene
         soundButton.OnClick.Add(() => soundPanel.SetShown(true));
 
         SceneMusic.Add(scene, Themes.Battle);
+        // The main menu's Continue comes back here.
+        scene.Add("SceneMemory").Add(new SceneMemory());
         var ads = scene.Add("AdManager").Add(new AdManager());
         hud.ClaimButton.OnClick.Add(ads.ShowRewardedAd);
         hud.ClaimButton.Object.Get<ClaimButton>()!.Ads = ads;

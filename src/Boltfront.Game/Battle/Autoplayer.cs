@@ -4,20 +4,28 @@ using Boltfront.Engine.Input;
 using Boltfront.Engine.Routines;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
+using Boltfront.Game.Story;
 
 namespace Boltfront.Game.Battle;
 
 /// <summary>
 /// A simple player for soak runs and demos: before each round it merges every pair of equal board robots it
 /// finds by dragging one onto the other, buys, one at a time, the cheapest of transform, health and damage
-/// that the money covers, then starts the round, and continues once the round has ended. It drags and clicks
-/// through the pointer, the same path a player's hand takes.
+/// that the money covers, then starts the round, and continues once the round has ended. In a mission it opens
+/// the fight, switches AUTO on and repairs the squad. It drags and clicks through the pointer, the same path a
+/// player's hand takes.
 /// </summary>
 public sealed class Autoplayer : Behaviour
 {
     private static readonly WaitSeconds Settle = new(0.6f);
     private static readonly WaitSeconds BetweenClicks = new(0.25f);
     private static readonly WaitSeconds ReadTheResult = new(2.5f);
+
+    // A teammate below this share of its health gets the next repair.
+    private const float RepairBelow = 0.5f;
+
+    // Frames it looks at a mission's result before going on.
+    private const int ResultFrames = 150;
     private readonly ScriptedPointer _pointer = new();
     private bool _busy;
 
@@ -48,6 +56,12 @@ public sealed class Autoplayer : Behaviour
     private IEnumerator Play()
     {
         yield return Settle;
+        if (World.FindFirst<MissionManager>() is { } mission)
+        {
+            yield return PlayMission(mission);
+            yield break;
+        }
+
         var manager = World.FindFirst<GameManagerBehavior>();
         if (manager is null)
         {
@@ -102,6 +116,54 @@ public sealed class Autoplayer : Behaviour
         while (World.Find(BattleNames.ContinueButton)?.Get<Button>() is { } next)
         {
             yield return Click(next);
+            yield return BetweenClicks;
+        }
+    }
+
+    /// <summary>
+    /// A mission: it opens the fight, switches AUTO on, repairs whoever falls below half health when a repair is
+    /// ready, and goes on after the result (continue after a victory, restart after a defeat).
+    /// </summary>
+    private IEnumerator PlayMission(MissionManager mission)
+    {
+        while (mission.State == MissionState.Opening)
+        {
+            if (World.Find(StoryControls.FightButton)?.Get<Button>() is { } fight)
+            {
+                yield return Click(fight);
+            }
+
+            yield return BetweenClicks;
+        }
+
+        var turns = World.FindFirst<TurnController>();
+        if (turns is { isAuto: false } && World.Find(StoryControls.AutoButton)?.Get<Button>() is { } auto)
+        {
+            yield return Click(auto);
+        }
+
+        var repair = World.FindFirst<RepairControl>();
+        while (mission.State == MissionState.Fighting)
+        {
+            if (repair is { IsReady: true } && repair.MostDamaged() is { } hurt && hurt.currentHealth < hurt.maxHealth * RepairBelow
+                && World.Find(StoryControls.RepairButton)?.Get<Button>() is { } fix)
+            {
+                yield return Click(fix);
+            }
+
+            yield return null;
+        }
+
+        // A lost mission stops game time, so the pause is counted in frames.
+        for (var frame = 0; frame < ResultFrames; frame++)
+        {
+            yield return null;
+        }
+
+        var next = mission.State == MissionState.Won ? StoryControls.ContinueButton : StoryControls.RestartButton;
+        while (World.Find(next)?.Get<Button>() is { } button)
+        {
+            yield return Click(button);
             yield return BetweenClicks;
         }
     }

@@ -42,8 +42,38 @@ public static class ProgressKeys
     /// <summary>text: empty until the sound settings first start, then "SecondTime".</summary>
     public const string FirstTime = "FirstTime";
 
-    /// <summary>text: a scene to continue from; nothing in the game writes it.</summary>
+    /// <summary>text: the name of the last scene the player entered (Battle, City or a mission), which the main menu's Continue loads.</summary>
     public const string CurrentScene = "CurrentScene";
+
+    /// <summary>int: how many missions the map has open, 1 to 12; 0 before the hub's first start.</summary>
+    public const string Mission1 = "Mission1";
+
+    /// <summary>int prefix: "Mission" + i is the map list's entry i, shown when it holds 1 ("Mission1" is also the count above).</summary>
+    public const string MissionPrefix = "Mission";
+
+    /// <summary>int prefix: "MissionWon" + k is 1 once mission k has been won, so a replay pays less.</summary>
+    public const string MissionWonPrefix = "MissionWon";
+
+    /// <summary>int: the mission just won, whose debriefing the hub tells on its next start; 0 when there is none.</summary>
+    public const string MissionReport = "MissionReport";
+
+    /// <summary>int: the gold the mission in <see cref="MissionReport"/> paid.</summary>
+    public const string MissionReportGold = "MissionReportGold";
+
+    /// <summary>int prefix: "TeamMateSkill0" .. "TeamMateSkill3", the teammates' skill levels 0 to 5.</summary>
+    public const string TeamMateSkillPrefix = "TeamMateSkill";
+
+    /// <summary>int prefix: "ReinforcementSkill0" .. "ReinforcementSkill3", the strikes', missiles' and blast's levels 0 to 5.</summary>
+    public const string ReinforcementSkillPrefix = "ReinforcementSkill";
+
+    /// <summary>int: 2 lets a strike be followed by a missile salvo.</summary>
+    public const string UnlockReinforcement0 = "UnlockReinforcement0";
+
+    /// <summary>int: the story's running score.</summary>
+    public const string Score = "Score";
+
+    /// <summary>int: the story's gold, earned in missions and spent in the hub's shop.</summary>
+    public const string SceneGold = "SceneGold";
 
     /// <summary>text prefix of the range robots' information keys ("IntroRobotRange1" .. 6).</summary>
     public const string IntroRobotRangePrefix = "IntroRobotRange";

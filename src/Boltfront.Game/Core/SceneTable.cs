@@ -18,8 +18,17 @@ public static class SceneTable
     /// <summary>The main menu's name.</summary>
     public const string MainMenuName = "MainMenu";
 
-    /// <summary>The story's hub, which the pause menu's "back" loads by name.</summary>
+    /// <summary>The story's hub: the mission map, its dialogs and the upgrade shop.</summary>
+    public const int City = 2;
+
+    /// <summary>The story's hub by name, which the pause menu's "back" loads.</summary>
     public const string HubName = "City";
+
+    /// <summary>How many missions the story has.</summary>
+    public const int Missions = 12;
+
+    /// <summary>The prefix of a mission scene's name ("Mission1" .. "Mission12").</summary>
+    public const string MissionPrefix = "Mission";
 
     /// <summary>The development scene that shows every engine part.</summary>
     public const string ShowcaseName = "Showcase";
@@ -27,6 +36,23 @@ public static class SceneTable
     /// <summary>The development scene with nothing in it.</summary>
     public const string EmptyName = "Empty";
 
-    /// <summary>Every listed scene's name by scene number.</summary>
-    public static IReadOnlyList<string> Names { get; } = [BattleName, MainMenuName, ShowcaseName, EmptyName];
+    /// <summary>Every listed scene's name by scene number, with the first <paramref name="missions"/> missions built.</summary>
+    public static IReadOnlyList<string> Names(int missions)
+    {
+        var names = new List<string> { BattleName, MainMenuName, HubName };
+        for (var mission = 1; mission <= missions; mission++)
+        {
+            names.Add(MissionName(mission));
+        }
+
+        names.Add(ShowcaseName);
+        names.Add(EmptyName);
+        return names;
+    }
+
+    /// <summary>The scene number of mission <paramref name="mission"/> (1 to 12): the missions follow the hub.</summary>
+    public static int Mission(int mission) => City + mission;
+
+    /// <summary>The scene name of mission <paramref name="mission"/>: "Mission" and its number.</summary>
+    public static string MissionName(int mission) => MissionPrefix + mission.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
