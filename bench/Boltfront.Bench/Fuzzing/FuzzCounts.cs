@@ -32,7 +32,7 @@ public sealed class FuzzCounts
     /// <summary>Presses held for half a second to several seconds.</summary>
     public long Holds { get; set; }
 
-    /// <summary>Keys sent (1, 2, 3, Space and Esc).</summary>
+    /// <summary>Keys sent (every button key, and Esc).</summary>
     public long Keys { get; set; }
 
     /// <summary>Saves read back and compared with what the game held.</summary>

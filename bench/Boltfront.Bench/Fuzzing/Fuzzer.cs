@@ -18,8 +18,8 @@ namespace Boltfront.Bench.Fuzzing;
 
 /// <summary>
 /// A seeded random player for the real scenes, headless: it clicks shown buttons and random points, drags robots
-/// onto robots, across the field and out of the window, scribbles, holds presses across scene loads, sends the
-/// keys (more often during loads, pauses and advertisements) and now and then restarts the game on the same data
+/// onto robots, across the field and out of the window, scribbles, holds presses across scene loads, sends every
+/// button key and Esc (more often during loads, pauses and advertisements) and now and then restarts the game on the same data
 /// folder. After every frame it checks the rules a player relies on and stops at the first one broken.
 /// </summary>
 public sealed class Fuzzer : IDisposable
@@ -42,7 +42,8 @@ public sealed class Fuzzer : IDisposable
     private const string QuitButton = "BtnQuit";
     private const double QuitChance = 0.05;
 
-    private static readonly Key[] Keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Confirm];
+    // Every key a button can take, so the keys of new screens join the run by themselves.
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
 
     // Where a robot may be let go that is no place for it: far off the window on every side and in the corners.
     private static readonly Vector2[] OutOfWindow =
@@ -57,6 +58,7 @@ public sealed class Fuzzer : IDisposable
     private readonly Queue<Action> _gesture = new();
     private readonly List<Button> _buttons = [];
     private readonly List<DragObject> _robots = [];
+    private readonly List<IPointerHandler> _handlers = [];
     private World _world = null!;
     private DebugLog _log = null!;
     private SettingsStore _store = null!;
@@ -216,6 +218,19 @@ public sealed class Fuzzer : IDisposable
 
     private void ClickButton()
     {
+        // The hub's back button and mission markers, the walkers and teammates are clicked in the world.
+        if (_random.Next(3) == 0 && _world.MainCamera is { } camera)
+        {
+            _handlers.Clear();
+            _world.FindAll(_handlers);
+            if (_handlers.Count > 0 && _handlers[_random.Next(_handlers.Count)] is Behaviour { Object: { } clicked })
+            {
+                Counts.Clicks++;
+                _pointer.Click(camera.WorldToScreen(clicked.Position));
+                return;
+            }
+        }
+
         _buttons.Clear();
         foreach (var button in _world.FindAll<Button>())
         {
