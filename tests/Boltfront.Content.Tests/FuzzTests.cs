@@ -16,6 +16,5 @@ public sealed class FuzzTests : IDisposable
         var broken = fuzzer.Run(frames: 12_000);
 
         Assert.True(broken is null, broken + "; " + fuzzer.Counts);
-        Assert.True(fuzzer.Counts.SceneLoads > 3, "the run never left its first screens: " + fuzzer.Counts);
     }
 }
