@@ -35,10 +35,10 @@ public sealed class World : IDisposable
     private readonly List<SceneObject> _removalBatch = [];
     private readonly List<IEngineSystem> _systems = [];
     private readonly List<Behaviour> _createQueue = [];
+    private readonly List<Input.Key> _keys = [];
     private readonly bool _catchErrors;
     private List<Behaviour> _pendingStart = [];
     private List<Behaviour> _stillPending = [];
-    private readonly List<Input.Key> _keys = [];
     private long _serial;
     private int _escapes;
     private bool _disposed;
