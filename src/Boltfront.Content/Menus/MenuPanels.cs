@@ -77,8 +77,14 @@ public static class MenuPanels
         return (panel, sound);
     }
 
-    /// <summary>The pause and lose panel under <paramref name="parent"/>; the parent needs at least three children before it.</summary>
-    public static PauseMenu Pause(SceneObject parent, Action backToMenu)
+    /// <summary>The caption of a mission pause panel's way out, which goes to the city.</summary>
+    public const string BackToCityText = "TO THE CITY";
+
+    /// <summary>
+    /// The pause and lose panel under <paramref name="parent"/>; the parent needs at least three children before it.
+    /// Its way-out button calls <paramref name="backToMenu"/> under the caption <paramref name="backText"/>.
+    /// </summary>
+    public static PauseMenu Pause(SceneObject parent, Action backToMenu, string backText = "MAIN MENU")
     {
         ArgumentNullException.ThrowIfNull(parent);
         var panel = parent.AddChild("PausePanel");
@@ -90,7 +96,7 @@ public static class MenuPanels
         var menu = parent.Add(new PauseMenu { pauseMenu = panel });
         var resume = MenuButton(panel, "Resume", "RESUME", new Vector2(0f, -50f), Palette.Accent, 702, Key.Confirm);
         resume.OnClick.Add(menu.ResumeGame);
-        var close = MenuButton(panel, "Close", "MAIN MENU", new Vector2(0f, 40f), Palette.Buy, 702);
+        var close = MenuButton(panel, "Close", backText, new Vector2(0f, 40f), Palette.Buy, 702);
         close.OnClick.Add(menu.ResumeGame);
         close.OnClick.Add(backToMenu);
         var restart = MenuButton(panel, "Restart", "RESTART", new Vector2(0f, -50f), Palette.Accent, 703, Key.Confirm);

@@ -198,6 +198,12 @@ public static class StoryTemplates
         ChildLayout.AddAt(status, 1, "Badge");
         var weapon = ChildLayout.AddAt(status, StoryLayout.Weapon, StoryLayout.Names.Weapon);
         weapon.LocalPosition = muzzleFromStatus;
+        string[] mounts = ["Grip", "Coil", "Emitter"];
+        for (var i = 0; i < StoryLayout.Lasers; i++)
+        {
+            ChildLayout.AddAt(weapon, i, mounts[i]);
+        }
+
         var lasers = ChildLayout.AddAt(weapon, StoryLayout.Lasers, StoryLayout.Names.Lasers);
         (float Width, Rgba Color, Rgba Glow)[] beams =
         [

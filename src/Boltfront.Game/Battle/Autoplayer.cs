@@ -128,12 +128,7 @@ public sealed class Autoplayer : Behaviour
     {
         while (mission.State == MissionState.Opening)
         {
-            if (World.Find(StoryControls.FightButton)?.Get<Button>() is { } fight)
-            {
-                yield return Click(fight);
-            }
-
-            yield return BetweenClicks;
+            yield return ReadDialog();
         }
 
         var turns = World.FindFirst<TurnController>();
@@ -160,12 +155,46 @@ public sealed class Autoplayer : Behaviour
             yield return null;
         }
 
-        var next = mission.State == MissionState.Won ? StoryControls.ContinueButton : StoryControls.RestartButton;
-        while (World.Find(next)?.Get<Button>() is { } button)
+        if (mission.State == MissionState.Lost)
         {
-            yield return Click(button);
+            while (World.Find(StoryControls.RestartButton)?.Get<Button>() is { } restart)
+            {
+                yield return Click(restart);
+                yield return BetweenClicks;
+            }
+
+            yield break;
+        }
+
+        // The closing dialog, then the result; the scene going away ends this routine.
+        while (true)
+        {
+            if (World.Find(StoryControls.ContinueButton)?.Get<Button>() is { } next)
+            {
+                yield return Click(next);
+            }
+            else
+            {
+                yield return ReadDialog();
+            }
+
             yield return BetweenClicks;
         }
+    }
+
+    /// <summary>One step through a dialog: the next sentence when the present one is complete, else all of it at once.</summary>
+    private IEnumerator ReadDialog()
+    {
+        if (World.Find(StoryControls.DialogNext)?.Get<Button>() is { } next)
+        {
+            yield return Click(next);
+        }
+        else if (World.Find(StoryControls.DialogBox)?.Get<Button>() is { } box)
+        {
+            yield return Click(box);
+        }
+
+        yield return BetweenClicks;
     }
 
     /// <summary>Two board robots of one mergeable kind on different positions, or null.</summary>

@@ -11,11 +11,11 @@ public static class StoryControls
     /// <summary>The repair button.</summary>
     public const string RepairButton = "BtnRepair";
 
-    /// <summary>The opening panel, which holds the fight until it closes.</summary>
-    public const string OpeningPanel = "Opening";
+    /// <summary>A dialog's button that goes on to the next sentence, shown once a sentence is complete.</summary>
+    public const string DialogNext = "Continue";
 
-    /// <summary>The opening panel's button that opens the fight.</summary>
-    public const string FightButton = "BtnFight";
+    /// <summary>A dialog's box: a click on it shows the whole sentence at once.</summary>
+    public const string DialogBox = "Box";
 
     /// <summary>The victory panel.</summary>
     public const string ResultPanel = "MissionResult";
