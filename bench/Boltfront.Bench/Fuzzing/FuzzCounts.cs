@@ -14,6 +14,9 @@ public sealed class FuzzCounts
     /// <summary>Scenes that took over (restarts included).</summary>
     public long SceneLoads { get; set; }
 
+    /// <summary>The names of the scenes the run has been in.</summary>
+    public SortedSet<string> ScenesVisited { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Battle rounds that came to their end panel.</summary>
     public long RoundsEnded { get; set; }
 
@@ -41,5 +44,5 @@ public sealed class FuzzCounts
     /// <inheritdoc/>
     public override string ToString() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{Frames} frames, {Restarts} restarts, {SceneLoads} scene loads, {RoundsEnded} rounds ended (up to level {HighestLevel}), {Clicks} clicks, {Drags} drags, {Scribbles} scribbles, {Holds} holds, {Keys} keys, {SaveChecks} saves read back");
+        $"{Frames} frames, {Restarts} restarts, {SceneLoads} scene loads ({string.Join(' ', ScenesVisited)}), {RoundsEnded} rounds ended (up to level {HighestLevel}), {Clicks} clicks, {Drags} drags, {Scribbles} scribbles, {Holds} holds, {Keys} keys, {SaveChecks} saves read back");
 }

@@ -139,7 +139,11 @@ public sealed class Fuzzer : IDisposable
         });
         GameContent.Register(_world);
         _world.Pointer.Source = _pointer;
-        _world.Scenes.SceneActivated += (_, _) => Counts.SceneLoads++;
+        _world.Scenes.SceneActivated += (_, name) =>
+        {
+            Counts.SceneLoads++;
+            Counts.ScenesVisited.Add(name);
+        };
         _world.Scenes.Load(GameContent.StartScene);
         _logLinesChecked = 0;
         _checkedSave = [];
