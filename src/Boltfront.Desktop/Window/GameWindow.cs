@@ -58,6 +58,9 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly RaylibAudioBackend? _audio;
     private readonly string _dataFolder;
     private bool _overlay;
+
+    // F12 is read with the other keys and taken on the next drawn frame: a frame that is not drawn must not lose it.
+    private bool _screenshotAsked;
     private bool _disposed;
 
     private GameWindow(string dataFolder, bool uncapped)
@@ -144,8 +147,9 @@ internal sealed unsafe class GameWindow : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars.ToRaylib());
             DrawCanvas(world, letterbox);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (_screenshotAsked)
             {
+                _screenshotAsked = false;
                 SaveScreenshot(Path.Combine(_dataFolder, "screenshots", $"boltfront-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png"), world);
             }
 
@@ -216,6 +220,11 @@ internal sealed unsafe class GameWindow : IDisposable
             {
                 world.SendKey(key);
             }
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            _screenshotAsked = true;
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
