@@ -132,7 +132,7 @@ internal static class Program
         if (options.Autoplay)
         {
             // Every scene the game loads gets the simple player; it plays what it recognises.
-            Game.Battle.Autoplayer.Attach(world);
+            Game.Battle.Autoplayer.Attach(world, story: options.Story);
         }
 
         world.Scenes.Load(scene);

@@ -33,7 +33,7 @@ public static class StoryTemplates
     public const string PostName = "PlayerPost";
 
     /// <summary>How far right of a teammate its approach point lies, where enemies stop to strike.</summary>
-    public const float TeammateApproachX = 1.7f;
+    public const float TeammateApproachX = 2.2f;
 
     /// <summary>How far left of an enemy its approach point lies, in multiples of its size.</summary>
     public const float EnemyApproachX = 1.45f;
@@ -220,7 +220,7 @@ public static class StoryTemplates
             AddBeam(laser, beams[i].Width, beams[i].Color, beams[i].Glow);
             if (i == 2)
             {
-                laser.Add(new BeamSweep { FromDegrees = -62f, ToDegrees = -118f, Seconds = StoryClips.SweepSeconds });
+                laser.Add(new BeamSweep { FromDegrees = -70f, ToDegrees = -110f, Seconds = StoryClips.SweepSeconds, TargetMask = StoryNames.EnemyMask, Reach = StoryBalance.SquadReach });
             }
         }
     }

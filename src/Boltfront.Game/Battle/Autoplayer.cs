@@ -32,14 +32,20 @@ public sealed class Autoplayer : Behaviour
     /// <summary>Whether it watches the rewarded advertisement for the bonus after a round (the campaign measure plays without).</summary>
     public bool ClaimRewards { get; set; } = true;
 
+    /// <summary>Whether it plays the story: STORY in the main menu, the next mission from the hub.</summary>
+    public bool PlayStory { get; set; }
+
+    /// <summary>What it buys in the hub's workshop before each mission.</summary>
+    public ShopStrategy Shop { get; set; } = ShopStrategy.Cheapest;
+
     /// <summary>Puts a player into every scene the world loads from now on.</summary>
-    public static void Attach(World world, bool claimRewards = true)
+    public static void Attach(World world, bool claimRewards = true, bool story = false, ShopStrategy shop = ShopStrategy.Cheapest)
     {
         ArgumentNullException.ThrowIfNull(world);
         var template = new Engine.Templates.Template("Autoplayer", () =>
         {
             var player = new SceneObject("Autoplayer");
-            player.Add(new Autoplayer { ClaimRewards = claimRewards });
+            player.Add(new Autoplayer { ClaimRewards = claimRewards, PlayStory = story, Shop = shop });
             return player;
         });
         world.Scenes.SceneActivated += (_, _) => world.Spawn(template);
@@ -62,11 +68,17 @@ public sealed class Autoplayer : Behaviour
             yield break;
         }
 
+        if (World.FindFirst<CityHub>(includeHidden: true) is not null)
+        {
+            yield return PlayCity();
+            yield break;
+        }
+
         var manager = World.FindFirst<GameManagerBehavior>();
         if (manager is null)
         {
-            // The main menu: play.
-            if (World.Find(BattleNames.PlayButton)?.Get<Button>() is { } play)
+            // The main menu: play, or the story.
+            if (World.Find(PlayStory ? StoryControls.StoryButton : BattleNames.PlayButton)?.Get<Button>() is { } play)
             {
                 yield return Click(play);
             }
@@ -180,6 +192,97 @@ public sealed class Autoplayer : Behaviour
 
             yield return BetweenClicks;
         }
+    }
+
+    /// <summary>
+    /// The hub: it reads what the commander has to say, spends the gold in the workshop by its strategy, and
+    /// leads the squad into the first open mission not yet won (the last one again when all are won).
+    /// </summary>
+    private IEnumerator PlayCity()
+    {
+        for (var frame = 0; frame < ResultFrames; frame++)
+        {
+            if (World.Find(StoryControls.DialogBox) is not null)
+            {
+                yield return ReadDialog();
+            }
+            else
+            {
+                yield return null;
+            }
+        }
+
+        while (World.Find(StoryControls.DialogBox) is not null)
+        {
+            yield return ReadDialog();
+        }
+
+        var rows = new List<ShopRow>();
+        World.FindAll(rows, includeHidden: true);
+        while (NextBuy(rows) is { } row && row.Buy())
+        {
+            yield return null;
+        }
+
+        var target = StoryProgress.LastMission;
+        for (var mission = 1; mission <= StoryProgress.LastMission; mission++)
+        {
+            if (StoryProgress.IsOpen(Store, mission) && !StoryProgress.IsWon(Store, mission))
+            {
+                target = mission;
+                break;
+            }
+        }
+
+        foreach (var marker in World.FindAll<MissionMarker>())
+        {
+            if (marker.mission == target && World.MainCamera is { } camera)
+            {
+                yield return ClickAt(camera.WorldToScreen(marker.Object.Position));
+                break;
+            }
+        }
+    }
+
+    /// <summary>The shop row the strategy buys next, or null when it buys nothing more.</summary>
+    private ShopRow? NextBuy(List<ShopRow> rows)
+    {
+        if (Shop == ShopStrategy.None)
+        {
+            return null;
+        }
+
+        ShopRow? best = null;
+        var bestPrice = int.MaxValue;
+        var bestSquad = false;
+        foreach (var row in rows)
+        {
+            if (row.entry is not { } entry || !UpgradeShop.CanBuy(Store, entry))
+            {
+                continue;
+            }
+
+            var price = entry.PriceAfter(entry.LevelIn(Store));
+            var squad = Shop == ShopStrategy.SquadFirst && entry.Key.StartsWith("TeamMateSkill", StringComparison.Ordinal);
+            if ((squad && !bestSquad) || (squad == bestSquad && price < bestPrice))
+            {
+                (best, bestPrice, bestSquad) = (row, price, squad);
+            }
+        }
+
+        return best;
+    }
+
+    private IEnumerator ClickAt(System.Numerics.Vector2 point)
+    {
+        _busy = true;
+        _pointer.MoveTo(point);
+        yield return null;
+        _pointer.Press();
+        yield return null;
+        _pointer.Release();
+        yield return null;
+        _busy = false;
     }
 
     /// <summary>One step through a dialog: the next sentence when the present one is complete, else all of it at once.</summary>

@@ -5,6 +5,9 @@ namespace Boltfront.Game.Story;
 /// <summary>Names of a mission screen's controls that code outside the scene looks up (the autoplayer, tests).</summary>
 public static class StoryControls
 {
+    /// <summary>The main menu's button that opens the story's hub.</summary>
+    public const string StoryButton = "BtnStory";
+
     /// <summary>The AUTO toggle.</summary>
     public const string AutoButton = "BtnAuto";
 
