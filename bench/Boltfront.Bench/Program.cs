@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 
 namespace Boltfront.Bench;
 
-/// <summary>Benchmarks (BenchmarkDotNet, the default), the store's crash soak (store-write, store-check) and the window's floor (bare-window).</summary>
+/// <summary>Benchmarks (BenchmarkDotNet, the default), the store's crash soak (store-write, store-check), the random-input run (fuzz) and the window's floor (bare-window).</summary>
 internal static class Program
 {
     public static int Main(string[] args)
@@ -47,6 +47,13 @@ internal static class Program
         if (args.Length >= 1 && args[0] == "round")
         {
             return RoundBench.Run(args.Length >= 2 && int.TryParse(args[1], out var r) ? r : 5);
+        }
+
+        if (args.Length == 3 && args[0] == "fuzz"
+            && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var fuzzSeed)
+            && long.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var fuzzFrames))
+        {
+            return Fuzzing.FuzzCommand.Run(fuzzSeed, fuzzFrames);
         }
 
         if (args.Length == 2 && args[0] == "bare-window" && int.TryParse(args[1], out var frames))
