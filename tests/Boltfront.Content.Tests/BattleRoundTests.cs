@@ -219,6 +219,10 @@ public sealed class BattleRoundTests
             Store("49", money: 3000f)(world);
             world.Store.SetText(ProgressKeys.FirstTime, "SecondTime");
             world.Store.SetInt("Mission1", 4);
+            world.Store.SetInt("MissionWon3", 1);
+            world.Store.SetInt("SceneGold", 700);
+            world.Store.SetInt("TeamMateSkill2", 3);
+            world.Store.SetInt("UnlockReinforcement0", 2);
         });
         battle.Manager.StartMission();
         var robots = new List<RobotBase>();

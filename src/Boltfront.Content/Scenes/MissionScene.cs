@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Boltfront.Content.Art;
 using Boltfront.Content.Battle;
@@ -13,6 +14,7 @@ using Boltfront.Game.Core;
 using Boltfront.Game.Effects;
 using Boltfront.Game.Menus;
 using Boltfront.Game.Story;
+using Boltfront.Game.Units;
 
 namespace Boltfront.Content.Scenes;
 
@@ -25,6 +27,18 @@ public static class MissionScene
 {
     /// <summary>The "Esc: pause" hint, which the pause menu hides once it has been opened.</summary>
     public const string PauseHintName = "PauseHint";
+
+    /// <summary>The object that runs the opening dialog.</summary>
+    public const string OpeningDialogName = "OpeningDialog";
+
+    /// <summary>The object that runs the closing dialog, under <see cref="DebriefName"/> and the mission's number.</summary>
+    public const string ClosingDialogName = "ClosingDialog";
+
+    /// <summary>The holder of the closing dialog, named with the mission's number after it.</summary>
+    public const string DebriefName = "Debrief";
+
+    /// <summary>The object the walkers stand under until the fight opens.</summary>
+    public const string WalkersName = "Walkers";
 
     /// <summary>The object the squad stands under.</summary>
     public const string SquadName = "Squad";
@@ -60,6 +74,8 @@ public static class MissionScene
         {
             if (Place(world, plan.Squad[i], Missions.SquadSlots[i]) is { } unit && unit.Get<NPCBase>() is { } teammate)
             {
+                // What the walkers go for.
+                unit.Tag = CharacterBase.SoldierTag;
                 squadRoot.AddChild(unit);
                 squad.Add(teammate);
             }
@@ -73,6 +89,7 @@ public static class MissionScene
             {
                 if (Place(world, placement.Template, placement.Position) is { } enemy)
                 {
+                    Toughen(enemy, plan.Toughness);
                     holder.AddChild(enemy);
                 }
             }
@@ -81,6 +98,19 @@ public static class MissionScene
             {
                 holder.SetShown(false);
                 waves.Add(holder);
+            }
+        }
+
+        SceneObject? walkers = null;
+        if (plan.Walkers is { Count: > 0 })
+        {
+            walkers = scene.Add(WalkersName);
+            foreach (var placement in plan.Walkers)
+            {
+                if (Place(world, placement.Template, placement.Position) is { } walker)
+                {
+                    walkers.AddChild(walker);
+                }
             }
         }
 
@@ -93,17 +123,28 @@ public static class MissionScene
         // The pause menu hides its panel's sibling number 2 when it opens: here, the "Esc: pause" hint.
         var hint = ChildLayout.AddAt(menus, PauseMenu.HiddenSibling, PauseHintName);
         hint.Add(new Label { Text = "Esc: pause", FontSize = 16f, Color = Palette.TextDim, Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Offset = new Vector2(-24f, 76f), Size = new Vector2(160f, 24f), HorizontalAlign = TextAlign.Right });
-        var pause = MenuPanels.Pause(menus, () => loader.LoadScene(SceneTable.MainMenu));
+        // A mission's pause panel leads back to the city, not the main menu.
+        PauseMenu? pause = null;
+        pause = MenuPanels.Pause(menus, () => pause!.BackToMain(), MenuPanels.BackToCityText);
         pauseButton.OnClick.Add(pause.PauseGame);
         var soundButton = MenuButtons.Small(hud.Root.FindChild("TopBar")!, "SoundButton", "♪", new Vector2(-80f, 5f), Palette.Teal);
         soundButton.OnClick.Add(() => soundPanel.SetShown(true));
+
+        var opening = Dialog(scene.Add(OpeningDialogName), hud, world, plan.Opening);
+        // The closing dialog's holder carries the mission's number: the last mission's ("12") sends the player
+        // on to the battle round when its closing dialog ends.
+        var debrief = scene.Add(DebriefName + plan.Number.ToString(CultureInfo.InvariantCulture));
+        var closing = Dialog(debrief.AddChild(ClosingDialogName), hud, world, plan.Closing);
 
         var managerObject = scene.Add("MissionManager");
         var manager = managerObject.Add(new MissionManager
         {
             missionNumber = plan.Number,
-            opening = hud.Opening,
+            opening = opening.canvasDialog,
+            openingDialog = opening,
+            closingDialog = closing,
             waves = waves,
+            walkers = walkers,
             resultPanel = hud.Result,
             txtReward = hud.Reward,
             pauseMenu = pause,
@@ -123,10 +164,38 @@ public static class MissionScene
             squad[i].Object.Add(new TeammateClick { card = hud.Cards[i] });
         }
 
-        manager.Won += m => m.ShowReward(string.Join("\n", plan.Closing));
-        hud.ContinueButton.OnClick.Add(() => loader.LoadScene(SceneTable.MainMenu));
+        manager.Won += m =>
+        {
+            // The win is paid and the next mission opened at once, so leaving by any door keeps it.
+            var gold = StoryProgress.MissionWon(world.Store, plan.Number);
+            m.ShowReward("+" + gold.ToString(CultureInfo.InvariantCulture) + " gold for the workshop");
+        };
+        hud.ContinueButton.OnClick.Add(() => loader.LoadScene(SceneTable.City));
+        // The main menu's Continue comes back to this mission.
+        scene.Add("SceneMemory").Add(new SceneMemory());
 
         SceneMusic.Add(scene, Themes.Battle);
+    }
+
+    /// <summary>Raises an enemy's health and damage by the mission's toughness, as a scene editor would set them.</summary>
+    private static void Toughen(SceneObject enemy, float toughness)
+    {
+        if (enemy.Get<EnemyBase>() is not { } unit || toughness == 1f)
+        {
+            return;
+        }
+
+        unit.maxHealth = MathF.Round(unit.maxHealth * toughness);
+        unit.currentHealth = unit.maxHealth;
+        unit.rangeDamage = MathF.Round(unit.rangeDamage * toughness);
+        unit.meleeDamage = MathF.Round(unit.meleeDamage * toughness);
+    }
+
+    private static DialogManager Dialog(SceneObject holder, MissionHud hud, World world, IReadOnlyList<string> sentences)
+    {
+        var dialog = DialogPanel.Build(hud.Root, holder, world, missionObjs: null, backButton: null, baseMilitary: hud.SquadBar);
+        dialog.sentences = [.. sentences];
+        return dialog;
     }
 
     private static SceneObject? Place(World world, string template, Vector2 at)

@@ -23,6 +23,12 @@ public static class CityBackdrop
         (5.6f, 3.4f, 2.8f), (10.2f, 4f, 2f), (14.6f, 3.2f, 3.2f), (19f, 4.4f, 2.4f),
     ];
 
+    /// <summary>Long evening clouds: centre and width.</summary>
+    private static readonly (float X, float Y, float Width)[] Clouds = [(-12f, 8.6f, 9f), (-6.5f, 7.6f, 5f), (12.5f, 8.9f, 8f)];
+
+    /// <summary>The sun, sinking behind the towers on the right.</summary>
+    private static readonly Vector2 SunSpot = new(6.5f, -5.2f);
+
     private const float FarLine = -7.2f;
     private const float NearLine = -9.4f;
 
@@ -35,13 +41,15 @@ public static class CityBackdrop
             .Add(new GradientShape(new Vector2(0f, 6.6f), new Vector2(42f, 10.2f), Palette.EveningTop, Palette.EveningMid))
             .Add(new GradientShape(new Vector2(0f, -4.3f), new Vector2(42f, 11.8f), Palette.EveningMid, Palette.EveningLow));
         look.AddPart("sun")
-            .Add(new CircleShape(new Vector2(9f, -5.6f), 6.5f, Palette.Sun.WithAlpha(28)))
-            .Add(new CircleShape(new Vector2(9f, -5.6f), 4.6f, Palette.Sun.WithAlpha(48)))
-            .Add(new CircleShape(new Vector2(9f, -5.6f), 3.1f, Palette.Sun));
-        look.AddPart("clouds")
-            .Add(new RectShape(new Vector2(-12f, 8.8f), new Vector2(9f, 0.5f), 0.25f, Palette.EveningLow.WithAlpha(50)))
-            .Add(new RectShape(new Vector2(-9f, 8.1f), new Vector2(6f, 0.4f), 0.2f, Palette.EveningLow.WithAlpha(36)))
-            .Add(new RectShape(new Vector2(13f, 9.4f), new Vector2(8f, 0.45f), 0.22f, Palette.EveningLow.WithAlpha(44)));
+            .Add(new CircleShape(SunSpot, 7.5f, Palette.Sun.WithAlpha(26)))
+            .Add(new CircleShape(SunSpot, 5.2f, Palette.Sun.WithAlpha(44)))
+            .Add(new CircleShape(SunSpot, 3.4f, Palette.Sun));
+        var clouds = look.AddPart("clouds");
+        foreach (var (x, y, width) in Clouds)
+        {
+            clouds.Add(new EllipseShape(new Vector2(x, y), new Vector2(width / 2f, 0.32f), Palette.EveningLow.WithAlpha(46)))
+                .Add(new EllipseShape(new Vector2(x - (width * 0.15f), y + 0.22f), new Vector2(width * 0.22f, 0.3f), Palette.EveningLow.WithAlpha(40)));
+        }
 
         var far = look.AddPart("far");
         foreach (var (x, width, height) in FarTowers)

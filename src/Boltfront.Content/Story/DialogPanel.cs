@@ -25,6 +25,9 @@ public static class DialogPanel
     /// <summary>Seconds between two typed characters: quick enough to read along, slow enough to feel typed.</summary>
     public const float TypingSpeed = 0.028f;
 
+    /// <summary>The robot whose look the commander's portrait shows.</summary>
+    private const string Commander = "RobotMelee5_Object";
+
     private static readonly Rgba Dim = new(8, 10, 22, 150);
 
     /// <summary>Builds the panel under <paramref name="parent"/> and the dialog behaviour that runs it on <paramref name="holder"/>.</summary>
@@ -41,9 +44,9 @@ public static class DialogPanel
 
         var portrait = box.AddChild("Portrait");
         portrait.Add(new Panel { Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Offset = new Vector2(22f, 0f), Size = new Vector2(170f, 170f), Fill = Palette.Steel.Darker(0.45f), CornerRadius = 18f, OutlineWidth = 2f, Outline = Palette.Steel, DrawOrder = 602, BlocksPointer = false });
-        if (world.Templates.Find("Transform_9") is { } template && template.Instantiate().Get<Look>() is { } look)
+        if (world.Templates.Find(Commander) is { } template && template.Instantiate().Get<Look>() is { } look)
         {
-            portrait.AddChild("Icon").Add(new Image { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0.5f), Size = new Vector2(150f, 150f), Shapes = LookIcons.Flatten(look), ShapeBounds = new Vector2(3.4f, 3.4f), DrawOrder = 603, BlocksPointer = false });
+            portrait.AddChild("Icon").Add(new Image { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0.5f), Size = new Vector2(150f, 150f), Shapes = LookIcons.Flatten(look), ShapeBounds = new Vector2(4.2f, 4.2f), DrawOrder = 603, BlocksPointer = false });
         }
 
         box.AddChild("Speaker").Add(new Label { Text = StoryTexts.Speaker, FontSize = 22f, Bold = true, Color = Palette.Accent, HorizontalAlign = TextAlign.Left, Anchor = new Vector2(0f, 0f), Pivot = new Vector2(0f, 0f), Offset = new Vector2(214f, 18f), Size = new Vector2(600f, 30f), DrawOrder = 602, Shadow = true });

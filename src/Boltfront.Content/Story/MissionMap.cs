@@ -41,7 +41,7 @@ public static class MissionMap
 
     private static readonly Vector2 CitySpot = new(-11.8f, 0.6f);
     private static readonly Vector2 FactorySpot = new(12.6f, 4.2f);
-    private static readonly Rgba BoardFill = new(34, 28, 62, 225);
+    private static readonly Rgba BoardFill = new(34, 28, 62, 185);
     private static readonly Rgba GridLine = new(120, 110, 190, 34);
 
     /// <summary>Builds the map with its markers; each marker's click loads its mission through <paramref name="loader"/>.</summary>
@@ -156,11 +156,6 @@ public static class MissionMap
         padlock.Offset = new Vector2(0.62f, -0.55f);
         padlock.Add(new RingShape(new Vector2(0f, 0.14f), 0.13f, 0.22f, Palette.TextDim, 0f, 180f))
             .Add(new RectShape(new Vector2(0f, -0.05f), new Vector2(0.5f, 0.38f), 0.06f, Palette.TextDim, Palette.Outline, 0.05f));
-        var won = look.AddPart(MissionMarker.WonPart);
-        won.Offset = new Vector2(0.62f, 0.6f);
-        won.Add(new CircleShape(Vector2.Zero, 0.3f, Palette.Teal, Palette.Outline, 0.05f))
-            .Add(new LineShape(new Vector2(-0.14f, 0f), new Vector2(-0.03f, -0.12f), 0.07f, Palette.Text))
-            .Add(new LineShape(new Vector2(-0.03f, -0.12f), new Vector2(0.16f, 0.13f), 0.07f, Palette.Text));
 
         var collider = marker.Add(new CircleCollider { Radius = MarkerRadius + 0.15f, IsTrigger = true });
         collider.Enabled = false;
@@ -179,5 +174,13 @@ public static class MissionMap
 
         var number = marker.AddChild("Number");
         number.Add(new WorldText { Text = mission.ToString(CultureInfo.InvariantCulture), Size = 0.78f, Bold = true, Color = Palette.Text, Outline = Palette.Outline, DrawOrder = 3, DrawLayer = "Default" });
+
+        var won = marker.AddChild(MissionMarker.WonChild);
+        won.LocalPosition = new Vector3(0.66f, 0.62f, 0f);
+        won.Add(new Look { DrawLayer = "Default", DrawOrder = 4 }).AddPart("check")
+            .Add(new CircleShape(Vector2.Zero, 0.34f, Palette.Teal, Palette.Outline, 0.06f))
+            .Add(new LineShape(new Vector2(-0.16f, 0.01f), new Vector2(-0.04f, -0.13f), 0.08f, Palette.Text))
+            .Add(new LineShape(new Vector2(-0.04f, -0.13f), new Vector2(0.17f, 0.14f), 0.08f, Palette.Text));
+        won.SetShown(false);
     }
 }

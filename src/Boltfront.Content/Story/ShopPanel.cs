@@ -67,9 +67,10 @@ public static class ShopPanel
 
         var buy = row.AddChild("Buy");
         var button = buy.Add(new Button { Anchor = new Vector2(1f, 0.5f), Pivot = new Vector2(1f, 0.5f), Offset = new Vector2(-6f, 0f), Size = new Vector2(150f, RowHeight - 10f), Fill = Palette.Buy, HoverFill = Palette.Buy.Lighter(0.15f), PressedFill = Palette.Buy.Darker(0.2f), CornerRadius = 10f, DrawOrder = 503 });
-        buy.AddChild("Coin").Add(new Image { Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Offset = new Vector2(12f, 0f), Size = new Vector2(24f, 24f), Shapes = BattleHud.CoinShapes(), ShapeBounds = new Vector2(2f, 2f), DrawOrder = 504, BlocksPointer = false });
+        var coin = buy.AddChild("Coin");
+        coin.Add(new Image { Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Offset = new Vector2(12f, 0f), Size = new Vector2(24f, 24f), Shapes = BattleHud.CoinShapes(), ShapeBounds = new Vector2(2f, 2f), DrawOrder = 504, BlocksPointer = false });
         var price = buy.AddChild("Price").Add(new Label { Text = "", FontSize = 22f, Bold = true, Color = Palette.Spark, HorizontalAlign = TextAlign.Right, Anchor = new Vector2(1f, 0.5f), Pivot = new Vector2(1f, 0.5f), Offset = new Vector2(-14f, 0f), Size = new Vector2(100f, 30f), DrawOrder = 504, Shadow = true });
-        var shop = row.Add(new ShopRow { entry = entry, txtLevel = level, txtDetail = detail, txtPrice = price, btnBuy = button });
+        var shop = row.Add(new ShopRow { entry = entry, txtLevel = level, txtDetail = detail, txtPrice = price, btnBuy = button, priceIcon = coin });
         button.OnClick.Add(() =>
         {
             if (shop.Buy())

@@ -25,8 +25,8 @@ public sealed class MissionMarker : Behaviour
     /// <summary>The look part drawn only while the mission is closed.</summary>
     public const string LockPart = "lock";
 
-    /// <summary>The look part drawn once the mission has been won.</summary>
-    public const string WonPart = "won";
+    /// <summary>The child shown once the mission has been won (drawn over the open-state decoration).</summary>
+    public const string WonChild = "Won";
 
     /// <summary>Which mission, 1 to 12.</summary>
     public int mission;
@@ -68,11 +68,11 @@ public sealed class MissionMarker : Behaviour
     {
         isOpen = StoryProgress.IsOpen(Store, mission);
         isNext = isOpen && StoryProgress.NextMission(Store) == mission;
+        Object.FindChild(WonChild)?.SetShown(StoryProgress.IsWon(Store, mission));
         look = Object.Get<Look>();
         if (look is not null)
         {
             look.FindPart(LockPart)?.Visible = !isOpen;
-            look.FindPart(WonPart)?.Visible = StoryProgress.IsWon(Store, mission);
             pulse = isNext ? look.FindPart(PulsePart) : null;
             look.FindPart(PulsePart)?.Visible = isNext;
         }

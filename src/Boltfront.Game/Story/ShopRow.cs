@@ -27,6 +27,9 @@ public sealed class ShopRow : Behaviour
     /// <summary>The buy button.</summary>
     public Button? btnBuy;
 
+    /// <summary>Optional: the coin beside the price, hidden once nothing is left to buy.</summary>
+    public SceneObject? priceIcon;
+
     /// <summary>The button's fill while the gold falls short or nothing is left to buy.</summary>
     public Rgba shortFill = new(70, 76, 100, 230);
 
@@ -39,17 +42,22 @@ public sealed class ShopRow : Behaviour
     public bool Buy() => entry is not null && UpgradeShop.Buy(Store, entry);
 
     /// <inheritdoc/>
-    protected override void OnStart()
+    protected override void OnCreate()
     {
         if (btnBuy is not null)
         {
             fill = btnBuy.Fill;
             hover = btnBuy.HoverFill;
         }
+
+        // The shop opens hidden; its rows are filled now so the frame that first shows them is never blank.
+        Refresh();
     }
 
     /// <inheritdoc/>
-    protected override void OnFrame()
+    protected override void OnFrame() => Refresh();
+
+    private void Refresh()
     {
         if (entry is null)
         {
@@ -74,6 +82,7 @@ public sealed class ShopRow : Behaviour
                 : "LV " + level.ToString(culture) + "/" + entry.MaxLevel.ToString(culture);
             txtDetail?.Text = entry.Detail(level);
             txtPrice?.Text = level >= entry.MaxLevel ? "MAX" : GameManagerBehavior.FormatNumber(entry.PriceAfter(level));
+            priceIcon?.SetShown(level < entry.MaxLevel);
         }
 
         if (btnBuy is not null)

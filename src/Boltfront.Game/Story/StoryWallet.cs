@@ -18,6 +18,9 @@ public sealed class StoryWallet : Behaviour
     private int score = -1;
 
     /// <inheritdoc/>
+    protected override void OnCreate() => OnFrame();
+
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         Show(txtGold, ProgressKeys.SceneGold, ref gold);

@@ -24,15 +24,7 @@ public static class UpgradeShop
     private static readonly int[] BlastPrices = [250, 500, 800, 1150, 1600];
     private static readonly int[] FollowUpPrice = [400];
 
-    // The units' numbers by level 0 to 5: what a teammate's skill adds to its health and to its attack, and what a strike, a missile and the blast deal.
-    private static readonly int[] MeleeSkill1Health = [0, 200, 400, 700, 900, 1500];
-    private static readonly int[] MeleeSkill2Health = [0, 400, 800, 1300, 1700, 3000];
-    private static readonly int[] Laser1Health = [0, 300, 600, 1000, 1300, 2200];
-    private static readonly int[] Laser2Health = [0, 600, 1200, 1900, 2500, 4000];
-    private static readonly int[] MeleeSkill1Bonus = [0, 60, 120, 190, 250, 330];
-    private static readonly int[] MeleeSkill2Bonus = [0, 120, 240, 370, 490, 640];
-    private static readonly int[] Laser1Bonus = [0, 40, 80, 130, 170, 230];
-    private static readonly int[] Laser2Bonus = [0, 80, 160, 250, 330, 430];
+    // What a strike, a missile and the blast deal by level 0 to 5 (any level outside 1 to 5 plays as 0).
     private static readonly int[] Strike1Damage = [256, 512, 768, 1124, 1380, 1836];
     private static readonly int[] Strike1Targets = [1, 2, 3, 5, 6, 8];
     private static readonly int[] Strike2Damage = [512, 1024, 1536, 2148, 2660, 3372];
@@ -43,14 +35,14 @@ public static class UpgradeShop
     /// <summary>Every entry, in the order the shop lists them.</summary>
     public static IReadOnlyList<ShopEntry> Entries { get; } =
     [
-        Skill(0, "Blade: Slash", MeleeSkill1Bonus, MeleeSkill1Health),
-        Skill(1, "Blade: Slam", MeleeSkill2Bonus, MeleeSkill2Health),
-        Skill(2, "Laser 1", Laser1Bonus, Laser1Health),
-        Skill(3, "Laser 2: Sweep", Laser2Bonus, Laser2Health),
-        new(Reinforcement(0), "Air Strike 1", StrikePrices, [new ShopStat("dmg", Strike1Damage, Bonus: false), new ShopStat("targets", Strike1Targets, Bonus: false)]),
-        new(Reinforcement(1), "Air Strike 2", StrikePrices, [new ShopStat("dmg", Strike2Damage, Bonus: false), new ShopStat("targets", Strike2Targets, Bonus: false)]),
-        new(Reinforcement(2), "Missiles", MissilePrices, [new ShopStat("dmg each", MissileDamage, Bonus: false)]),
-        new(Reinforcement(3), "Nuclear Strike", BlastPrices, [new ShopStat("dmg", BlastDamage, Bonus: false)]),
+        Skill(0, "Blade: Slash"),
+        Skill(1, "Blade: Slam"),
+        Skill(2, "Laser 1"),
+        Skill(3, "Laser 2: Sweep"),
+        new(Reinforcement(0), "Air Strike 1", StrikePrices, [Strike("dmg", Strike1Damage), Strike("targets", Strike1Targets)]),
+        new(Reinforcement(1), "Air Strike 2", StrikePrices, [Strike("dmg", Strike2Damage), Strike("targets", Strike2Targets)]),
+        new(Reinforcement(2), "Missiles", MissilePrices, [Strike("dmg each", MissileDamage)]),
+        new(Reinforcement(3), "Nuclear Strike", BlastPrices, [Strike("dmg", BlastDamage)]),
         new(ProgressKeys.UnlockReinforcement0, "Missile Follow-up", FollowUpPrice, [], FollowUpUnlocked, "air strikes fire a missile salvo (with Missiles 1+)"),
     ];
 
@@ -84,8 +76,15 @@ public static class UpgradeShop
         return true;
     }
 
-    private static ShopEntry Skill(int skill, string title, int[] bonus, int[] health) =>
-        new(ProgressKeys.TeamMateSkillPrefix + skill.ToString(CultureInfo.InvariantCulture), title, TeammatePrices, [new ShopStat("dmg", bonus, Bonus: true), new ShopStat("hp", health, Bonus: true)]);
+    private static ShopEntry Skill(int skill, string title)
+    {
+        var bonus = TeammateSkills.Bonus[skill];
+        var health = TeammateSkills.Health[skill];
+        return new(TeammateSkills.Key(skill), title, TeammatePrices, [new ShopStat("dmg", level => TeammateSkills.ValueAt(bonus, level), Bonus: true), new ShopStat("hp", level => TeammateSkills.ValueAt(health, level), Bonus: true)]);
+    }
+
+    private static ShopStat Strike(string unit, int[] byLevel) =>
+        new(unit, level => byLevel[level >= 1 && level < byLevel.Length ? level : 0], Bonus: false);
 
     private static string Reinforcement(int skill) => ProgressKeys.ReinforcementSkillPrefix + skill.ToString(CultureInfo.InvariantCulture);
 }
