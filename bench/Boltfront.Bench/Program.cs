@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 
 namespace Boltfront.Bench;
 
-/// <summary>Benchmarks (BenchmarkDotNet, the default), the store's crash soak (store-write, store-check), the random-input run (fuzz) and the window's floor (bare-window).</summary>
+/// <summary>Benchmarks (BenchmarkDotNet, the default), the missile salvo (salvo), the store's crash soak (store-write, store-check), the random-input run (fuzz) and the window's floor (bare-window).</summary>
 internal static class Program
 {
     public static int Main(string[] args)
@@ -53,6 +53,11 @@ internal static class Program
         if (args.Length >= 1 && args[0] == "round")
         {
             return RoundBench.Run(args.Length >= 2 && int.TryParse(args[1], out var r) ? r : 5);
+        }
+
+        if (args.Length >= 1 && args[0] == "salvo")
+        {
+            return SalvoBench.Run(args.Length >= 2 && int.TryParse(args[1], out var n) ? n : 20);
         }
 
         if (args.Length == 3 && args[0] == "fuzz"

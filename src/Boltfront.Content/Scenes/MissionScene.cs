@@ -155,6 +155,10 @@ public static class MissionScene
         hud.AutoButton.OnClick.Add(turns.ToggleAuto);
         var repair = managerObject.Add(new RepairControl { charges = plan.Repairs, button = hud.RepairButton, caption = hud.RepairLabel, rest = hud.RepairRest });
         hud.RepairButton.OnClick.Add(repair.Repair);
+
+        // Support powers: their buttons on the squad bar, the strike marker and the reinforcements' home.
+        SupportHud.Add(scene, hud.Root.FindChild("SquadBar")!, plan.Support);
+
         for (var i = 0; i < hud.Cards.Count; i++)
         {
             squad[i].Object.Add(new TeammateClick { card = hud.Cards[i] });

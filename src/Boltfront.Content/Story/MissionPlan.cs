@@ -13,7 +13,8 @@ public sealed record MissionHue(Rgba SkyTop, Rgba SkyBottom, Rgba Far, Rgba Grou
 /// What makes one mission: its number and titles, the backdrop, the squad by template name (in card order), the
 /// enemy waves (the first stands on the field from the start), the support it gets, its story lines, and the
 /// walkers that shamble in from the right once the fight opens (placed off the field's right edge), and how much
-/// tougher than their kind the mission's enemies are (health and damage times <c>Toughness</c>).
+/// tougher than their kind the mission's enemies are (health and damage times <c>Toughness</c>), and its
+/// support powers.
 /// </summary>
 public sealed record MissionPlan(
     int Number,
@@ -26,7 +27,8 @@ public sealed record MissionPlan(
     IReadOnlyList<string> Opening,
     IReadOnlyList<string> Closing,
     IReadOnlyList<EnemyPlacement>? Walkers = null,
-    float Toughness = 1f)
+    float Toughness = 1f,
+    SupportPlan Support = default)
 {
     /// <summary>The scene's name: "Mission" and the number.</summary>
     public string SceneName => "Mission" + Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
