@@ -1,3 +1,4 @@
+using Boltfront.Content.Menus;
 using Boltfront.Content.Scenes;
 using Boltfront.Content.Story;
 using Boltfront.Engine;
@@ -146,6 +147,20 @@ public sealed class CitySceneTests
 
         game.Click(shop.FindChild("Card")!.FindChild("Close")!.Get<Button>()!);
         Assert.False(shop.IsShown);
+    }
+
+    [Fact]
+    public void AMissionsPauseMenuLeadsBackToTheCityWithTimeRunning()
+    {
+        using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 1), SceneTable.MissionName(1));
+        var pause = game.World.FindFirst<PauseMenu>()!;
+        pause.PauseGame();
+        var close = pause.pauseMenu!.FindChild("Close")!;
+        Assert.Equal(MenuPanels.BackToCityText, close.FindChild("Text")!.Get<Label>()!.PlainText);
+
+        game.Click(close.Get<Button>()!);
+        game.Driver.RunUntil("the city is loaded", () => game.World.Scenes.ActiveName == CityScene.Name, 10f);
+        Assert.Equal(1f, game.World.Time.TimeScale);
     }
 
     [Fact]
