@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 
 namespace Boltfront.Bench;
 
-/// <summary>Benchmarks (BenchmarkDotNet, the default), the store's crash soak (store-write, store-check) and the window's floor (bare-window).</summary>
+/// <summary>Benchmarks (BenchmarkDotNet, the default), the store's crash soak (store-write, store-check), the random-input run (fuzz) and the window's floor (bare-window).</summary>
 internal static class Program
 {
     public static int Main(string[] args)
@@ -23,9 +23,37 @@ internal static class Program
             return Campaign.Run(seed, args.Length >= 3 ? args[2] : null);
         }
 
+        if (args.Length >= 1 && args[0] == "story")
+        {
+            var seed = args.Length >= 2 && int.TryParse(args[1], out var s) ? s : 7;
+            var strategy = Game.Story.ShopStrategy.Cheapest;
+            string? file = null;
+            for (var i = 2; i < args.Length; i++)
+            {
+                if (args[i] == "--strategy" && i + 1 < args.Length && Enum.TryParse<Game.Story.ShopStrategy>(args[i + 1].Replace("-", "", StringComparison.Ordinal), ignoreCase: true, out var chosen))
+                {
+                    strategy = chosen;
+                    i++;
+                }
+                else
+                {
+                    file = args[i];
+                }
+            }
+
+            return StoryCampaign.Run(seed, file, strategy);
+        }
+
         if (args.Length >= 1 && args[0] == "round")
         {
             return RoundBench.Run(args.Length >= 2 && int.TryParse(args[1], out var r) ? r : 5);
+        }
+
+        if (args.Length == 3 && args[0] == "fuzz"
+            && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var fuzzSeed)
+            && long.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var fuzzFrames))
+        {
+            return Fuzzing.FuzzCommand.Run(fuzzSeed, fuzzFrames);
         }
 
         if (args.Length == 2 && args[0] == "bare-window" && int.TryParse(args[1], out var frames))

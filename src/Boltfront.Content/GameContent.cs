@@ -19,6 +19,7 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(world);
         UnitTemplates.Register(world.Templates);
         StoryTemplates.Register(world.Templates);
+        WalkerTemplates.Register(world.Templates);
         var list = world.Scenes.List;
         Add(list, SceneTable.Battle, new SceneDefinition(BattleScene.Name, BattleScene.Build, BattleScene.Preparation));
         Add(list, SceneTable.MainMenu, new SceneDefinition(MainMenuScene.Name, MainMenuScene.Build, MainMenuScene.Preparation));

@@ -5,7 +5,7 @@ namespace Boltfront.Desktop;
 /// <summary>Reads the program's options; any mistake gives one line that says what was wrong.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: boltfront [--headless] [--scene NAME] [--frames N] [--seed N] [--data-dir DIR] [--screenshot PATH] [--autoplay] [--uncapped] [--version] [--export-icons DIR]";
+    public const string Usage = "usage: boltfront [--headless] [--scene NAME] [--frames N] [--seed N] [--data-dir DIR] [--screenshot PATH] [--autoplay [--story]] [--uncapped] [--version] [--export-icons DIR]";
 
     /// <summary>The options, or the error line for the first thing that does not parse.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -21,6 +21,9 @@ internal static class CommandLine
                     continue;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    continue;
+                case "--story":
+                    options = options with { Story = true };
                     continue;
                 case "--uncapped":
                     options = options with { Uncapped = true };
@@ -46,13 +49,13 @@ internal static class CommandLine
             var value = args[++i];
             switch (arg)
             {
-                case "--scene" when value.Length > 0:
+                case "--scene" when !string.IsNullOrWhiteSpace(value):
                     options = options with { Scene = value };
                     break;
-                case "--data-dir" when value.Length > 0:
+                case "--data-dir" when !string.IsNullOrWhiteSpace(value):
                     options = options with { DataDir = value };
                     break;
-                case "--screenshot" when value.Length > 0:
+                case "--screenshot" when !string.IsNullOrWhiteSpace(value):
                     options = options with { Screenshot = value };
                     break;
                 case "--export-icons" when value.Length > 0:

@@ -2,6 +2,7 @@ using Boltfront.Content.Menus;
 using Boltfront.Content.Scenes;
 using Boltfront.Content.Story;
 using Boltfront.Engine;
+using Boltfront.Engine.Input;
 using Boltfront.Engine.Physics;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
@@ -209,11 +210,20 @@ public sealed class CitySceneTests
         game.Driver.RunUntil("mission 1 is loaded", () => game.World.Scenes.ActiveName == SceneTable.MissionName(1), 10f);
         game.Driver.Step();
         Assert.Equal(SceneTable.MissionName(1), game.World.Store.GetText(ProgressKeys.CurrentScene));
-        game.Click(game.World.Find(StoryControls.FightButton)!.Get<Button>()!);
+        game.ReadDialog();
         game.Click(game.World.Find(StoryControls.AutoButton)!.Get<Button>()!);
         var manager = game.World.FindFirst<MissionManager>()!;
         game.Driver.RunUntil("the mission is won", () => manager.State == MissionState.Won, 240f);
-        game.Driver.RunUntil("the victory panel shows", () => game.World.Find(StoryControls.ContinueButton) is not null, 5f);
+        game.Driver.RunUntil("the closing dialog has been read and the victory panel shows", () =>
+        {
+            if (game.World.Find(StoryControls.ContinueButton) is not null)
+            {
+                return true;
+            }
+
+            game.World.SendKey(Key.Confirm);
+            return false;
+        }, 60f);
         var walkers = game.World.Store.GetInt(ProgressKeys.Score);
 
         Assert.Equal(2, game.World.Store.GetInt(ProgressKeys.Mission1));

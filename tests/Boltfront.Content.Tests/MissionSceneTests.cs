@@ -44,6 +44,18 @@ public sealed class MissionSceneTests : IDisposable
         return found;
     }
 
+    /// <summary>Reads a dialog through with Space, as a player does, until <paramref name="done"/>.</summary>
+    private void ReadDialog(Func<bool> done) => _driver.RunUntil("the dialog has been read", () =>
+    {
+        if (done())
+        {
+            return true;
+        }
+
+        _world.SendKey(Key.Confirm);
+        return false;
+    }, 60f);
+
     private void Click(string name)
     {
         var button = _world.Find(name)!.Get<Button>()!;
@@ -66,15 +78,16 @@ public sealed class MissionSceneTests : IDisposable
 
         _driver.RunSeconds(8f);
         Assert.Equal(MissionState.Opening, Manager.State);
+        Assert.True(_world.FindFirst<Game.Menus.DialogManager>()!.canvasDialog!.IsShown);
         Assert.All(squad, t => Assert.Equal(t.maxHealth, t.currentHealth));
 
-        Click(StoryControls.FightButton);
+        ReadDialog(() => Manager.State != MissionState.Opening);
         Assert.Equal(MissionState.Fighting, Manager.State);
         Click(StoryControls.AutoButton);
         Assert.True(_world.FindFirst<TurnController>()!.isAuto);
 
         _driver.RunUntil("the mission is won", () => Manager.State == MissionState.Won, 240f);
-        _driver.RunUntil("the victory panel shows", () => _world.Find(StoryControls.ResultPanel) is not null, 5f);
+        ReadDialog(() => _world.Find(StoryControls.ResultPanel) is not null);
         Assert.Contains("Mission 1 won", _world.Log.Lines);
         Assert.Empty(All<EnemyBase>());
     }
@@ -82,7 +95,7 @@ public sealed class MissionSceneTests : IDisposable
     [Fact]
     public void ASquadThatFallsLosesTheMissionIntoTheLostStateOfThePausePanel()
     {
-        Click(StoryControls.FightButton);
+        ReadDialog(() => Manager.State != MissionState.Opening);
         foreach (var teammate in All<NPCBase>())
         {
             teammate.Health = 0f;
@@ -107,7 +120,7 @@ public sealed class MissionSceneTests : IDisposable
     [Fact]
     public void CardsAndKeysGiveTurnsOnlyToReadyTeammatesAndRepairHealsTheMostHurt()
     {
-        Click(StoryControls.FightButton);
+        ReadDialog(() => Manager.State != MissionState.Opening);
         var cards = All<TurnCard>();
         _driver.Step();
         Assert.All(cards, c => Assert.Equal(TurnCardState.Ready, c.State));

@@ -13,6 +13,7 @@ using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
 using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
+using Boltfront.Game.Story;
 
 namespace Boltfront.Content.Scenes;
 
@@ -26,7 +27,7 @@ public static class MainMenuScene
     public const string VersionName = "Version";
 
     /// <summary>The story button's name.</summary>
-    public const string StoryButtonName = "BtnStory";
+    public const string StoryButtonName = StoryControls.StoryButton;
 
     /// <summary>How far the version label keeps from the canvas edges, in pixels.</summary>
     private const float VersionMargin = 12f;

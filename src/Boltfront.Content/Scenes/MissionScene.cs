@@ -14,6 +14,7 @@ using Boltfront.Game.Core;
 using Boltfront.Game.Effects;
 using Boltfront.Game.Menus;
 using Boltfront.Game.Story;
+using Boltfront.Game.Units;
 
 namespace Boltfront.Content.Scenes;
 
@@ -26,6 +27,18 @@ public static class MissionScene
 {
     /// <summary>The "Esc: pause" hint, which the pause menu hides once it has been opened.</summary>
     public const string PauseHintName = "PauseHint";
+
+    /// <summary>The object that runs the opening dialog.</summary>
+    public const string OpeningDialogName = "OpeningDialog";
+
+    /// <summary>The object that runs the closing dialog, under <see cref="DebriefName"/> and the mission's number.</summary>
+    public const string ClosingDialogName = "ClosingDialog";
+
+    /// <summary>The holder of the closing dialog, named with the mission's number after it.</summary>
+    public const string DebriefName = "Debrief";
+
+    /// <summary>The object the walkers stand under until the fight opens.</summary>
+    public const string WalkersName = "Walkers";
 
     /// <summary>The object the squad stands under.</summary>
     public const string SquadName = "Squad";
@@ -61,6 +74,8 @@ public static class MissionScene
         {
             if (Place(world, plan.Squad[i], Missions.SquadSlots[i]) is { } unit && unit.Get<NPCBase>() is { } teammate)
             {
+                // What the walkers go for.
+                unit.Tag = CharacterBase.SoldierTag;
                 squadRoot.AddChild(unit);
                 squad.Add(teammate);
             }
@@ -85,6 +100,19 @@ public static class MissionScene
             }
         }
 
+        SceneObject? walkers = null;
+        if (plan.Walkers is { Count: > 0 })
+        {
+            walkers = scene.Add(WalkersName);
+            foreach (var placement in plan.Walkers)
+            {
+                if (Place(world, placement.Template, placement.Position) is { } walker)
+                {
+                    walkers.AddChild(walker);
+                }
+            }
+        }
+
         var hud = MissionHud.Build(world, plan, squad);
         scene.Add(hud.Root);
         var loader = MenuPanels.Loading(world, hud.Root);
@@ -101,12 +129,21 @@ public static class MissionScene
         var soundButton = MenuButtons.Small(hud.Root.FindChild("TopBar")!, "SoundButton", "♪", new Vector2(-80f, 5f), Palette.Teal);
         soundButton.OnClick.Add(() => soundPanel.SetShown(true));
 
+        var opening = Dialog(scene.Add(OpeningDialogName), hud, world, plan.Opening);
+        // The closing dialog's holder carries the mission's number: the last mission's ("12") sends the player
+        // on to the battle round when its closing dialog ends.
+        var debrief = scene.Add(DebriefName + plan.Number.ToString(CultureInfo.InvariantCulture));
+        var closing = Dialog(debrief.AddChild(ClosingDialogName), hud, world, plan.Closing);
+
         var managerObject = scene.Add("MissionManager");
         var manager = managerObject.Add(new MissionManager
         {
             missionNumber = plan.Number,
-            opening = hud.Opening,
+            opening = opening.canvasDialog,
+            openingDialog = opening,
+            closingDialog = closing,
             waves = waves,
+            walkers = walkers,
             resultPanel = hud.Result,
             txtReward = hud.Reward,
             pauseMenu = pause,
@@ -126,13 +163,20 @@ public static class MissionScene
         {
             // The win is paid and the next mission opened at once, so leaving by any door keeps it.
             var gold = StoryProgress.MissionWon(world.Store, plan.Number);
-            m.ShowReward(string.Join("\n", plan.Closing) + "\n+" + gold.ToString(CultureInfo.InvariantCulture) + " gold");
+            m.ShowReward("+" + gold.ToString(CultureInfo.InvariantCulture) + " gold for the workshop");
         };
         hud.ContinueButton.OnClick.Add(() => loader.LoadScene(SceneTable.City));
         // The main menu's Continue comes back to this mission.
         scene.Add("SceneMemory").Add(new SceneMemory());
 
         SceneMusic.Add(scene, Themes.Battle);
+    }
+
+    private static DialogManager Dialog(SceneObject holder, MissionHud hud, World world, IReadOnlyList<string> sentences)
+    {
+        var dialog = DialogPanel.Build(hud.Root, holder, world, missionObjs: null, backButton: null, baseMilitary: hud.SquadBar);
+        dialog.sentences = [.. sentences];
+        return dialog;
     }
 
     private static SceneObject? Place(World world, string template, Vector2 at)

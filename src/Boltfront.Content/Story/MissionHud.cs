@@ -15,8 +15,7 @@ public sealed record MissionHud(
     SceneObject Root,
     Label Title,
     Label Wave,
-    SceneObject Opening,
-    Button FightButton,
+    SceneObject SquadBar,
     IReadOnlyList<TurnCard> Cards,
     Button AutoButton,
     Label AutoLabel,
@@ -38,7 +37,7 @@ public sealed record MissionHud(
     private static readonly Key[] CardKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
     private static readonly List<IReadOnlyList<Shape>> Ring = MakeRing();
 
-    /// <summary>Builds the screen of <paramref name="plan"/>: top bar, the squad's cards, AUTO and repair, the opening and the victory panel.</summary>
+    /// <summary>Builds the screen of <paramref name="plan"/>: top bar, the squad's cards, AUTO and repair, and the victory panel.</summary>
     public static MissionHud Build(World world, MissionPlan plan, IReadOnlyList<NPCBase> squad)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -75,9 +74,8 @@ public sealed record MissionHud(
             DrawOrder = 4,
         });
 
-        var (opening, fight) = OpeningPanel(root, plan);
         var (result, reward, next) = ResultPanel(root);
-        return new MissionHud(root, title, wave, opening, fight, cards, autoButton, autoLabel, repairButton, repairLabel, rest, result, reward, next);
+        return new MissionHud(root, title, wave, bar, cards, autoButton, autoLabel, repairButton, repairLabel, rest, result, reward, next);
     }
 
     private static TurnCard Card(SceneObject bar, int index, NPCBase teammate)
@@ -151,26 +149,6 @@ public sealed record MissionHud(
         var caption = HudText.Add(holder, "Text", text, 20f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(-6f, -1f), new Vector2(150f, 40f), Palette.Text);
         HudText.Add(holder, "Key", key, 13f, bold: true, TextAlign.Center, new Vector2(1f, 0f), new Vector2(-6f, 4f), new Vector2(20f, 18f), Palette.Text.WithAlpha(170));
         return (button, caption);
-    }
-
-    private static (SceneObject Panel, Button Fight) OpeningPanel(SceneObject root, MissionPlan plan)
-    {
-        var panel = root.AddChild(StoryControls.OpeningPanel);
-        panel.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f, DrawOrder = 600 });
-        var card = panel.AddChild("Card");
-        card.Add(new Panel { Size = new Vector2(760f, 390f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Teal, DrawOrder = 601 });
-        HudText.Add(card, "Number", $"MISSION {plan.Number}", 22f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(700f, 30f), Palette.TextDim, pivot: new Vector2(0.5f, 0f)).DrawOrder = 602;
-        HudText.Add(card, "Title", plan.Title.ToUpperInvariant(), 44f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(720f, 60f), Palette.Accent, pivot: new Vector2(0.5f, 0f)).DrawOrder = 602;
-        var lines = string.Join("\n", plan.Opening);
-        var story = HudText.Add(card, "Story", lines, 22f, bold: false, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(700f, 150f), Palette.Text, pivot: new Vector2(0.5f, 0f));
-        story.VerticalAlign = TextVerticalAlign.Top;
-        story.DrawOrder = 602;
-        var holder = card.AddChild(StoryControls.FightButton);
-        var fight = holder.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -26f), Size = new Vector2(240f, 70f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 16f, DrawOrder = 602, Shortcut = Key.Confirm });
-        HudText.Add(holder, "Text", "FIGHT!", 34f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(0f, -7f), new Vector2(240f, 50f), Palette.Outline).DrawOrder = 603;
-        HudText.Add(holder, "Key", "SPACE", 12f, bold: true, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(120f, 16f), Palette.Outline.WithAlpha(150)).DrawOrder = 603;
-        fight.OnClick.Add(() => panel.SetShown(false));
-        return (panel, fight);
     }
 
     private static (SceneObject Panel, Label Reward, Button Continue) ResultPanel(SceneObject root)

@@ -11,7 +11,8 @@ public sealed record MissionHue(Rgba SkyTop, Rgba SkyBottom, Rgba Far, Rgba Grou
 
 /// <summary>
 /// What makes one mission: its number and titles, the backdrop, the squad by template name (in card order), the
-/// enemy waves (the first stands on the field from the start), the support it gets, and its story lines.
+/// enemy waves (the first stands on the field from the start), the support it gets, its story lines, and the
+/// walkers that shamble in from the right once the fight opens (placed off the field's right edge).
 /// </summary>
 public sealed record MissionPlan(
     int Number,
@@ -22,7 +23,8 @@ public sealed record MissionPlan(
     IReadOnlyList<IReadOnlyList<EnemyPlacement>> Waves,
     int Repairs,
     IReadOnlyList<string> Opening,
-    IReadOnlyList<string> Closing)
+    IReadOnlyList<string> Closing,
+    IReadOnlyList<EnemyPlacement>? Walkers = null)
 {
     /// <summary>The scene's name: "Mission" and the number.</summary>
     public string SceneName => "Mission" + Number.ToString(System.Globalization.CultureInfo.InvariantCulture);

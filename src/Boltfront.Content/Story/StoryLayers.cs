@@ -8,4 +8,7 @@ public static class StoryLayers
 
     /// <summary>The player-side post's collider, which stops the enemies' beams.</summary>
     public const int Post = 7;
+
+    /// <summary>Walkers' colliders: not on the enemy layer, so the squad's searches and strikes pass them by.</summary>
+    public const int Walker = 5;
 }

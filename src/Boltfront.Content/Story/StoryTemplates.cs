@@ -33,7 +33,7 @@ public static class StoryTemplates
     public const string PostName = "PlayerPost";
 
     /// <summary>How far right of a teammate its approach point lies, where enemies stop to strike.</summary>
-    public const float TeammateApproachX = 1.7f;
+    public const float TeammateApproachX = 2.2f;
 
     /// <summary>How far left of an enemy its approach point lies, in multiples of its size.</summary>
     public const float EnemyApproachX = 1.45f;
@@ -198,6 +198,12 @@ public static class StoryTemplates
         ChildLayout.AddAt(status, 1, "Badge");
         var weapon = ChildLayout.AddAt(status, StoryLayout.Weapon, StoryLayout.Names.Weapon);
         weapon.LocalPosition = muzzleFromStatus;
+        string[] mounts = ["Grip", "Coil", "Emitter"];
+        for (var i = 0; i < StoryLayout.Lasers; i++)
+        {
+            ChildLayout.AddAt(weapon, i, mounts[i]);
+        }
+
         var lasers = ChildLayout.AddAt(weapon, StoryLayout.Lasers, StoryLayout.Names.Lasers);
         (float Width, Rgba Color, Rgba Glow)[] beams =
         [
@@ -214,7 +220,7 @@ public static class StoryTemplates
             AddBeam(laser, beams[i].Width, beams[i].Color, beams[i].Glow);
             if (i == 2)
             {
-                laser.Add(new BeamSweep { FromDegrees = -62f, ToDegrees = -118f, Seconds = StoryClips.SweepSeconds });
+                laser.Add(new BeamSweep { FromDegrees = -70f, ToDegrees = -110f, Seconds = StoryClips.SweepSeconds, TargetMask = StoryNames.EnemyMask, Reach = StoryBalance.SquadReach });
             }
         }
     }

@@ -20,6 +20,14 @@ namespace Boltfront.Desktop.Window;
 internal sealed unsafe class GameWindow : IDisposable
 {
     private static readonly Rgba Bars = new(10, 11, 18);
+    private static readonly Rgba NoticeFill = new(22, 26, 44, 250);
+    private static readonly Rgba NoticeWarningEdge = new(232, 120, 60);
+    private static readonly Rgba NoticeFineEdge = new(40, 170, 160);
+
+    /// <summary>The save notice: its text size and padding in canvas pixels, and how far below the top edge it sits (under the scenes' top bars).</summary>
+    private const float NoticeTextSize = 24f;
+    private const float NoticePadding = 14f;
+    private const float NoticeTop = 92f;
 
     /// <summary>The side of the window's icon in pixels; desktops scale it for their task bars.</summary>
     private const int WindowIconSize = 64;
@@ -50,6 +58,9 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly RaylibAudioBackend? _audio;
     private readonly string _dataFolder;
     private bool _overlay;
+
+    // F12 is read with the other keys and taken on the next drawn frame: a frame that is not drawn must not lose it.
+    private bool _screenshotAsked;
     private bool _disposed;
 
     private GameWindow(string dataFolder, bool uncapped)
@@ -125,11 +136,20 @@ internal sealed unsafe class GameWindow : IDisposable
             _audio?.Update();
 
             var lastFrame = frames is { } limit && world.Time.FrameCount >= limit;
+            if (!lastFrame && world.Scenes.ActivatedAtFrame == world.Time.FrameCount)
+            {
+                // The scene that took over at the end of this frame has not started yet, so nothing of it would
+                // be drawn: the last picture stays up one frame more instead of a bare one.
+                Raylib.PollInputEvents();
+                continue;
+            }
+
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars.ToRaylib());
             DrawCanvas(world, letterbox);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (_screenshotAsked)
             {
+                _screenshotAsked = false;
                 SaveScreenshot(Path.Combine(_dataFolder, "screenshots", $"boltfront-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png"), world);
             }
 
@@ -173,6 +193,11 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.BeginScissorMode((int)letterbox.Origin.X, (int)letterbox.Origin.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
         Raylib.BeginMode2D(new Camera2D(letterbox.Origin, Vector2.Zero, 0f, letterbox.Scale));
         _renderer.Draw(world);
+        if (world.SaveNotice.Text is { } notice)
+        {
+            DrawNotice(notice, world.SaveNotice.IsWarning);
+        }
+
         if (_overlay)
         {
             DrawOverlay(world);
@@ -197,6 +222,11 @@ internal sealed unsafe class GameWindow : IDisposable
             }
         }
 
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            _screenshotAsked = true;
+        }
+
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
@@ -206,6 +236,21 @@ internal sealed unsafe class GameWindow : IDisposable
         {
             _overlay = !_overlay;
         }
+    }
+
+    // Drawn by the window over whatever scene is open, so the player hears about lost progress anywhere.
+    private void DrawNotice(string text, bool warning)
+    {
+        var size = Fonts.Measure(text, NoticeTextSize, true);
+        var box = new Rectangle(
+            (VirtualCanvas.Width - size.X) / 2f - NoticePadding,
+            NoticeTop,
+            size.X + (2f * NoticePadding),
+            size.Y + (2f * NoticePadding));
+        var edge = warning ? NoticeWarningEdge : NoticeFineEdge;
+        Raylib.DrawRectangleRounded(box, 0.35f, 8, NoticeFill.ToRaylib());
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.35f, 8, 3f, edge.ToRaylib());
+        Fonts.Draw(text, new Vector2(box.X + NoticePadding, box.Y + NoticePadding), NoticeTextSize, true, Rgba.White);
     }
 
     private void DrawOverlay(World world)

@@ -2,12 +2,14 @@ using Boltfront.Engine;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
+using Boltfront.Game.Units;
 
 namespace Boltfront.Game.Story;
 
 /// <summary>
-/// Runs one mission: holds every unit until the opening closes, sends in each later wave when the field is
-/// clear, declares victory when no enemy is left and defeat when no teammate is left.
+/// Runs one mission: plays the opening dialog and holds every unit until it closes, sends in each later wave
+/// when the field is clear, declares victory when no enemy is left and defeat when no teammate is left; a won
+/// mission plays its closing dialog, then shows its result.
 /// </summary>
 public sealed class MissionManager : Behaviour, IFightStart
 {
@@ -20,11 +22,23 @@ public sealed class MissionManager : Behaviour, IFightStart
     /// <summary>The mission's number, 1 to 12.</summary>
     public int missionNumber = 1;
 
-    /// <summary>What must close before the fight opens (the opening dialog); none opens it at once.</summary>
+    /// <summary>What must close before the fight opens (the opening dialog's panel); none opens it at once.</summary>
     public SceneObject? opening;
+
+    /// <summary>The opening dialog, started with the mission.</summary>
+    public DialogManager? openingDialog;
+
+    /// <summary>The closing dialog, started when the mission is won; the result shows once it has closed.</summary>
+    public DialogManager? closingDialog;
 
     /// <summary>Hidden holders of the later waves, sent in one after another as the field clears.</summary>
     public List<SceneObject> waves = [];
+
+    /// <summary>A hidden holder of the walkers, sent in when the fight opens; none when the mission has none.</summary>
+    public SceneObject? walkers;
+
+    /// <summary>Walkers that get this far left have broken through and leave the field.</summary>
+    public float walkerExitX = -23f;
 
     /// <summary>The victory panel.</summary>
     public SceneObject? resultPanel;
@@ -43,6 +57,8 @@ public sealed class MissionManager : Behaviour, IFightStart
 
     private int _nextWave;
     private bool _begun;
+    private bool _openingStarted;
+    private bool _closingStarted;
 
     /// <summary>Where the mission stands.</summary>
     public MissionState State { get; private set; }
@@ -79,6 +95,8 @@ public sealed class MissionManager : Behaviour, IFightStart
             wave.SetShown(false);
         }
 
+        walkers?.SetShown(false);
+
         State = MissionState.Opening;
     }
 
@@ -87,14 +105,26 @@ public sealed class MissionManager : Behaviour, IFightStart
     {
         if (State == MissionState.Opening)
         {
+            if (!_openingStarted)
+            {
+                _openingStarted = true;
+                openingDialog?.StartDialog();
+            }
+
             if (opening is null || !opening.IsShown)
             {
                 _begun = true;
                 State = MissionState.Fighting;
+                walkers?.SetShown(true);
                 Log.Write($"Mission {missionNumber} begins");
             }
 
             return;
+        }
+
+        if (State == MissionState.Won && _closingStarted && closingDialog?.canvasDialog is { IsShown: false } && resultPanel is { IsShownSelf: false })
+        {
+            ShowResult();
         }
 
         if (State != MissionState.Fighting)
@@ -106,7 +136,7 @@ public sealed class MissionManager : Behaviour, IFightStart
         {
             Lose();
         }
-        else if (World.FindFirst<EnemyBase>() is null)
+        else if (World.FindFirst<EnemyBase>() is null && !WalkersLeft())
         {
             if (_nextWave < waves.Count)
             {
@@ -126,12 +156,47 @@ public sealed class MissionManager : Behaviour, IFightStart
         }
     }
 
+    /// <summary>Whether a walker still stands on the field; one that has walked past the squad's rear leaves it.</summary>
+    private bool WalkersLeft()
+    {
+        var left = false;
+        foreach (var walker in World.FindAll<CharacterBase>())
+        {
+            if (walker.Object.IsRemovalPending)
+            {
+                continue;
+            }
+
+            if (walker.Object.Position.X < walkerExitX)
+            {
+                Remove(walker.Object);
+                continue;
+            }
+
+            left = true;
+        }
+
+        return left;
+    }
+
     private void Win()
     {
         State = MissionState.Won;
         Log.Write($"Mission {missionNumber} won");
         Won?.Invoke(this);
-        CallLater(nameof(ShowResult), ShowResult, ResultDelay);
+        CallLater(nameof(Debrief), Debrief, ResultDelay);
+    }
+
+    private void Debrief()
+    {
+        if (closingDialog is null)
+        {
+            ShowResult();
+            return;
+        }
+
+        _closingStarted = true;
+        closingDialog.StartDialog();
     }
 
     private void ShowResult() => resultPanel?.SetShown(true);

@@ -5,17 +5,20 @@ namespace Boltfront.Game.Story;
 /// <summary>Names of a mission screen's controls that code outside the scene looks up (the autoplayer, tests).</summary>
 public static class StoryControls
 {
+    /// <summary>The main menu's button that opens the story's hub.</summary>
+    public const string StoryButton = "BtnStory";
+
     /// <summary>The AUTO toggle.</summary>
     public const string AutoButton = "BtnAuto";
 
     /// <summary>The repair button.</summary>
     public const string RepairButton = "BtnRepair";
 
-    /// <summary>The opening panel, which holds the fight until it closes.</summary>
-    public const string OpeningPanel = "Opening";
+    /// <summary>A dialog's button that goes on to the next sentence, shown once a sentence is complete.</summary>
+    public const string DialogNext = "Continue";
 
-    /// <summary>The opening panel's button that opens the fight.</summary>
-    public const string FightButton = "BtnFight";
+    /// <summary>A dialog's box: a click on it shows the whole sentence at once.</summary>
+    public const string DialogBox = "Box";
 
     /// <summary>The victory panel.</summary>
     public const string ResultPanel = "MissionResult";
