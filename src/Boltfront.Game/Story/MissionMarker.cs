@@ -1,7 +1,6 @@
 using Boltfront.Engine;
 using Boltfront.Engine.Audio;
 using Boltfront.Engine.Looks;
-using Boltfront.Engine.Rendering;
 using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
 
@@ -34,9 +33,11 @@ public sealed class MissionMarker : Behaviour
     /// <summary>The loader that loads the mission behind its progress bar.</summary>
     public SceneLoader? loader;
 
-    private static readonly Rgba HoverTint = new(255, 240, 215);
+    /// <summary>How far a hovered open marker lightens towards white.</summary>
+    public const float HoverFlash = 0.2f;
 
     private Look? look;
+    private Look? openLook;
     private LookPart? pulse;
     private bool isOpen;
     private bool isNext;
@@ -70,6 +71,7 @@ public sealed class MissionMarker : Behaviour
         isNext = isOpen && StoryProgress.NextMission(Store) == mission;
         Object.FindChild(WonChild)?.SetShown(StoryProgress.IsWon(Store, mission));
         look = Object.Get<Look>();
+        openLook = Object.ChildCount > 0 ? Object.GetChild(0).Get<Look>() : null;
         if (look is not null)
         {
             look.FindPart(LockPart)?.Visible = !isOpen;
@@ -81,7 +83,9 @@ public sealed class MissionMarker : Behaviour
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        look?.Tint = isOpen && World.Pointer.Hovered == Object ? HoverTint : Rgba.White;
+        var flash = isOpen && World.Pointer.Hovered == Object ? HoverFlash : 0f;
+        look?.Flash = flash;
+        openLook?.Flash = flash;
         if (pulse is null)
         {
             return;
