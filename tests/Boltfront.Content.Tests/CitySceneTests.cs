@@ -117,6 +117,20 @@ public sealed class CitySceneTests
     }
 
     [Fact]
+    public void TheCaptionNamesTheMissionUnderThePointer()
+    {
+        using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 2));
+        var caption = game.World.FindFirst<MapCaption>()!.txtCaption!;
+        game.Pointer.MoveTo(game.World.MainCamera!.WorldToScreen(game.Marker(2).Position));
+        game.Driver.Step();
+        Assert.Equal($"MISSION 2: {Missions.All[1].Title} · {Missions.All[1].Place}", caption.PlainText);
+
+        game.Pointer.MoveTo(new System.Numerics.Vector2(640f, 120f));
+        game.Driver.Step();
+        Assert.Equal(CityScene.RestCaption, caption.PlainText);
+    }
+
+    [Fact]
     public void TheBackButtonGoesToTheMainMenu()
     {
         using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 3));
