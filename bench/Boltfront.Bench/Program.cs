@@ -23,6 +23,12 @@ internal static class Program
             return Campaign.Run(seed, args.Length >= 3 ? args[2] : null);
         }
 
+        if (args.Length >= 1 && args[0] == "mission")
+        {
+            var mission = args.Length >= 2 && int.TryParse(args[1], out var m) ? m : 1;
+            return MissionBench.Run(mission, args.Length >= 3 && int.TryParse(args[2], out var n) ? n : 3);
+        }
+
         if (args.Length >= 1 && args[0] == "story")
         {
             var seed = args.Length >= 2 && int.TryParse(args[1], out var s) ? s : 7;

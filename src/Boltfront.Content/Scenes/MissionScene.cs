@@ -89,6 +89,7 @@ public static class MissionScene
             {
                 if (Place(world, placement.Template, placement.Position) is { } enemy)
                 {
+                    Toughen(enemy, plan.Toughness);
                     holder.AddChild(enemy);
                 }
             }
@@ -170,6 +171,20 @@ public static class MissionScene
         scene.Add("SceneMemory").Add(new SceneMemory());
 
         SceneMusic.Add(scene, Themes.Battle);
+    }
+
+    /// <summary>Raises an enemy's health and damage by the mission's toughness, as a scene editor would set them.</summary>
+    private static void Toughen(SceneObject enemy, float toughness)
+    {
+        if (enemy.Get<EnemyBase>() is not { } unit || toughness == 1f)
+        {
+            return;
+        }
+
+        unit.maxHealth = MathF.Round(unit.maxHealth * toughness);
+        unit.currentHealth = unit.maxHealth;
+        unit.rangeDamage = MathF.Round(unit.rangeDamage * toughness);
+        unit.meleeDamage = MathF.Round(unit.meleeDamage * toughness);
     }
 
     private static DialogManager Dialog(SceneObject holder, MissionHud hud, World world, IReadOnlyList<string> sentences)
