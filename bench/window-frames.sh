@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Frame times in a real window under Xvfb: a bare clear-and-present loop (the floor), the showcase, and a
-# level-40 battle (its preparation screen, then a round played by the autoplayer), all uncapped, with the
+# Frame times in a real window under Xvfb: a bare clear-and-present loop (the floor), the showcase, a
+# level-40 battle (its preparation screen, then a round played by the autoplayer) and the city's map with five
+# missions open, all uncapped, with the
 # bytes the main thread allocates a frame once a scene has settled (the goal: none).
 # Usage: bench/window-frames.sh [FRAMES]
 set -euo pipefail
@@ -32,3 +33,11 @@ echo "level-40 preparation: $(grep -o 'frame times over.*' "$data/prep/boltfront
 level40 "$data/round"
 xvfb-run "${screen[@]}" dotnet "$game" --scene Battle --autoplay --uncapped --frames "$frames" --data-dir "$data/round" --seed 1 >/dev/null 2>&1
 echo "level-40 round (autoplayer): $(grep -o 'frame times over.*' "$data/round/boltfront.log")"
+
+# The city with five missions open, two won and a pulsing marker, no dialog running.
+mkdir -p "$data/city"
+cat > "$data/city/settings.json" <<'JSON'
+{"FirstTime":{"text":"SecondTime"},"SoundVolume":{"float":1.0},"Mission1":{"int":5},"MissionWon1":{"int":1},"MissionWon2":{"int":1},"SceneGold":{"int":900}}
+JSON
+xvfb-run "${screen[@]}" dotnet "$game" --scene City --uncapped --frames "$frames" --data-dir "$data/city" --seed 1 >/dev/null 2>&1
+echo "city map: $(grep -o 'frame times over.*' "$data/city/boltfront.log"); $(grep -o 'allocated on the main thread.*' "$data/city/boltfront.log")"

@@ -53,6 +53,8 @@ internal sealed unsafe class GameWindow : IDisposable
         (KeyboardKey.T, Key.LetterT),
     ];
 
+    // One flag per raylib key code (the largest is under 400), reused every frame.
+    private readonly bool[] _pressed = new bool[400];
     private readonly SceneRenderer _renderer;
     private readonly RaylibPointerSource _pointer = new();
     private readonly RaylibAudioBackend? _audio;
@@ -209,34 +211,47 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private void HandleKeys(World world)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        // raylib's queue of pressed keys keeps a press that was released again before this frame looked (a quick
+        // tap), which the key's state alone would have lost.
+        Array.Clear(_pressed);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code > 0 && code < _pressed.Length)
+            {
+                _pressed[code] = true;
+            }
+        }
+
+        if (Pressed(KeyboardKey.Escape))
         {
             world.SendEscape();
         }
 
         foreach (var (raylibKey, key) in Shortcuts)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            if (Pressed(raylibKey))
             {
                 world.SendKey(key);
             }
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (Pressed(KeyboardKey.F12))
         {
             _screenshotAsked = true;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (Pressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (Pressed(KeyboardKey.F3))
         {
             _overlay = !_overlay;
         }
     }
+
+    private bool Pressed(KeyboardKey key) => _pressed[(int)key] || Raylib.IsKeyPressed(key);
 
     // Drawn by the window over whatever scene is open, so the player hears about lost progress anywhere.
     private void DrawNotice(string text, bool warning)
