@@ -177,7 +177,10 @@ public static class MissionScene
         SceneMusic.Add(scene, Themes.Battle);
     }
 
-    /// <summary>Raises an enemy's health and damage by the mission's toughness, as a scene editor would set them.</summary>
+    /// <summary>
+    /// Raises an enemy's health by the mission's toughness and its damage by half as much again, as a scene editor
+    /// would set them: later enemies last longer more than they hit harder, so the fight stays readable.
+    /// </summary>
     private static void Toughen(SceneObject enemy, float toughness)
     {
         if (enemy.Get<EnemyBase>() is not { } unit || toughness == 1f)
@@ -185,10 +188,11 @@ public static class MissionScene
             return;
         }
 
+        var fury = 1f + ((toughness - 1f) * MissionPlan.DamageShareOfToughness);
         unit.maxHealth = MathF.Round(unit.maxHealth * toughness);
         unit.currentHealth = unit.maxHealth;
-        unit.rangeDamage = MathF.Round(unit.rangeDamage * toughness);
-        unit.meleeDamage = MathF.Round(unit.meleeDamage * toughness);
+        unit.rangeDamage = MathF.Round(unit.rangeDamage * fury);
+        unit.meleeDamage = MathF.Round(unit.meleeDamage * fury);
     }
 
     private static DialogManager Dialog(SceneObject holder, MissionHud hud, World world, IReadOnlyList<string> sentences)

@@ -30,6 +30,9 @@ public sealed record MissionPlan(
     float Toughness = 1f,
     SupportPlan Support = default)
 {
+    /// <summary>How much of a mission's toughness above 1 its enemies' damage takes (health takes all of it).</summary>
+    public const float DamageShareOfToughness = 0.5f;
+
     /// <summary>The scene's name: "Mission" and the number.</summary>
     public string SceneName => "Mission" + Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

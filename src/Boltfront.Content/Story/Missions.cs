@@ -54,7 +54,8 @@ public static class Missions
             [
                 "The outskirts hold. That was only their vanguard.",
             ],
-            Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1)),
+            Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
+            Toughness: 1.5f),
         new MissionPlan(
             Number: 2,
             Title: "Scrap in the Fields",
@@ -87,7 +88,9 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(23f, 3.2f)),
                 new("Walker_Scrap", new Vector2(26f, 0f)),
                 new("Walker_Scrap", new Vector2(32f, -3.2f)),
-            ]),
+            ],
+            Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
+            Toughness: 1.6f),
         new MissionPlan(
             Number: 3,
             Title: "The Rail Yard",
@@ -116,7 +119,9 @@ public static class Missions
             Closing:
             [
                 "The yard is ours, and a factory smokes on the horizon.",
-            ]),
+            ],
+            Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
+            Toughness: 1.7f),
         new MissionPlan(
             Number: 4,
             Title: "The Walking Cannon",
@@ -149,7 +154,9 @@ public static class Missions
             [
                 new("Walker_Scrap", new Vector2(23f, -3.2f)),
                 new("Walker_Scrap", new Vector2(29f, 3.2f)),
-            ]),
+            ],
+            Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
+            Toughness: 1.9f),
         new MissionPlan(
             Number: 5,
             Title: "Cut the Supply Road",
@@ -188,7 +195,9 @@ public static class Missions
             [
                 new("Walker_Scrap", new Vector2(23f, 0f)),
                 new("Walker_Hulk", new Vector2(35f, 3.2f)),
-            ]),
+            ],
+            Support: new SupportPlan(Gunships: 2, Bombers: 2, Nuclear: 1),
+            Toughness: 2.1f),
         new MissionPlan(
             Number: 6,
             Title: "The Crimson Strider",
@@ -223,7 +232,9 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(23f, 3.2f)),
                 new("Walker_Scrap", new Vector2(26f, -3.2f)),
                 new("Walker_Scrap", new Vector2(32f, 0f)),
-            ]),
+            ],
+            Support: new SupportPlan(Gunships: 2, Bombers: 2, Nuclear: 1),
+            Toughness: 2.3f),
         new MissionPlan(
             Number: 7,
             Title: "Hold the Bridge",
@@ -261,7 +272,9 @@ public static class Missions
             [
                 new("Walker_Scrap", new Vector2(26f, 3.2f)),
                 new("Walker_Scrap", new Vector2(29f, -3.2f)),
-            ]),
+            ],
+            Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
+            Toughness: 2.5f),
         new MissionPlan(
             Number: 8,
             Title: "The Northern Line",
@@ -297,7 +310,9 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(23f, -3.2f)),
                 new("Walker_Scrap", new Vector2(29f, 3.2f)),
                 new("Walker_Hulk", new Vector2(35f, 0f)),
-            ]),
+            ],
+            Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
+            Toughness: 2.7f),
         new MissionPlan(
             Number: 9,
             Title: "The Dam",
@@ -337,7 +352,9 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(23f, 3.2f)),
                 new("Walker_Scrap", new Vector2(26f, -3.2f)),
                 new("Walker_Hulk", new Vector2(32f, 0f)),
-            ]),
+            ],
+            Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
+            Toughness: 2.9f),
         new MissionPlan(
             Number: 10,
             Title: "Retreat to the Foundry",
@@ -376,7 +393,9 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(23f, 3.2f)),
                 new("Walker_Hulk", new Vector2(29f, -3.2f)),
                 new("Walker_Scrap", new Vector2(32f, 0f)),
-            ]),
+            ],
+            Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
+            Toughness: 3.1f),
         new MissionPlan(
             Number: 11,
             Title: "The Foundry Gates",
@@ -417,7 +436,9 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(26f, -3.2f)),
                 new("Walker_Hulk", new Vector2(32f, 0f)),
                 new("Walker_Scrap", new Vector2(35f, 3.2f)),
-            ]),
+            ],
+            Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
+            Toughness: 3.3f),
         new MissionPlan(
             Number: 12,
             Title: "The Heart of the Machine",
@@ -457,7 +478,9 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(23f, 3.2f)),
                 new("Walker_Hulk", new Vector2(29f, -3.2f)),
                 new("Walker_Hulk", new Vector2(35f, 0f)),
-            ]),
+            ],
+            Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
+            Toughness: 3.5f),
     ];
 
     /// <summary>The plan of mission <paramref name="number"/> (1 for the first).</summary>
