@@ -82,9 +82,11 @@ public static class MenuPanels
 
     /// <summary>
     /// The pause and lose panel under <paramref name="parent"/>; the parent needs at least three children before it.
-    /// Its way-out button calls <paramref name="backToMenu"/> under the caption <paramref name="backText"/>.
+    /// Its way-out button calls <paramref name="backToMenu"/> under the caption <paramref name="backText"/>; with
+    /// <paramref name="lostWayOut"/> the lost state offers that way out beside RESTART as well (a lost mission lets
+    /// the player go back to the workshop before trying again).
     /// </summary>
-    public static PauseMenu Pause(SceneObject parent, Action backToMenu, string backText = "MAIN MENU")
+    public static PauseMenu Pause(SceneObject parent, Action backToMenu, string backText = "MAIN MENU", string? lostWayOut = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var panel = parent.AddChild("PausePanel");
@@ -102,6 +104,16 @@ public static class MenuPanels
         close.OnClick.Add(backToMenu);
         var restart = MenuButton(panel, "Restart", "RESTART", new Vector2(0f, -50f), Palette.Accent, 703, Key.Confirm);
         restart.OnClick.Add(menu.RestartGame);
+        if (lostWayOut is not null)
+        {
+            // Under RESTART, so it shows and hides with the lost state; laid out in RESTART's own rect.
+            var holder = restart.Object.AddChild(lostWayOut);
+            var leave = holder.Add(new Button { Offset = new Vector2(0f, 90f), Size = new Vector2(300f, 70f), Fill = Palette.Buy, HoverFill = Palette.Buy.Lighter(0.15f), PressedFill = Palette.Buy.Darker(0.2f), CornerRadius = 16f, DrawOrder = 703 });
+            Label(holder, "Text", backText, 30f, new Vector2(0f, 90f), new Vector2(300f, 70f), Palette.Outline, bold: true, order: 704);
+            leave.OnClick.Add(menu.ResumeGame);
+            leave.OnClick.Add(backToMenu);
+        }
+
         restart.Object.SetShown(false);
         lose.SetShown(false);
         panel.SetShown(false);
