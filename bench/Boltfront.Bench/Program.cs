@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 
 namespace Boltfront.Bench;
 
-/// <summary>Benchmarks (BenchmarkDotNet, the default), the store's crash soak (store-write, store-check) and the window's floor (bare-window).</summary>
+/// <summary>Benchmarks (BenchmarkDotNet, the default), the store's crash soak (store-write, store-check), round and stress frames and the window's floor (bare-window).</summary>
 internal static class Program
 {
     public static int Main(string[] args)
@@ -26,6 +26,20 @@ internal static class Program
         if (args.Length >= 1 && args[0] == "round")
         {
             return RoundBench.Run(args.Length >= 2 && int.TryParse(args[1], out var r) ? r : 5);
+        }
+
+        if (args.Length >= 1 && args[0] == "stress")
+        {
+            var sizes = new List<int>();
+            for (var i = 1; i < args.Length; i++)
+            {
+                if (int.TryParse(args[i], out var n) && n > 0)
+                {
+                    sizes.Add(n);
+                }
+            }
+
+            return StressBench.Run(sizes.Count > 0 ? sizes : [160, 480, 1600]);
         }
 
         if (args.Length == 2 && args[0] == "bare-window" && int.TryParse(args[1], out var frames))

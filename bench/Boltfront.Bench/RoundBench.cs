@@ -10,18 +10,21 @@ namespace Boltfront.Bench;
 
 /// <summary>
 /// Simulated frames per second of level-49 rounds headless (fifteen monsters, the bosses among them, against
-/// the board and a form-3 robot), and the bytes allocated per frame once a round runs.
+/// the board and a form-3 robot), and the bytes allocated per frame once a round runs. Only fight frames are
+/// timed and counted: frames under an advertisement (game time stopped) are stepped, closed and skipped.
 /// </summary>
 internal static class RoundBench
 {
     private const int Warmup = 120;
+    private const int FrameLimit = 60 * 120;
 
     public static int Run(int rounds)
     {
         long frames = 0;
+        long skipped = 0;
         long bytes = 0;
         long idleBytes = 0;
-        var clock = new Stopwatch();
+        long ticks = 0;
         for (var round = 0; round < rounds; round++)
         {
             using var world = new World(new WorldOptions { Seed = 100 + round });
@@ -38,24 +41,37 @@ internal static class RoundBench
             driver.StepFrames(600);
             idleBytes += GC.GetAllocatedBytesForCurrentThread() - idleBefore;
             manager.StartMission();
-            driver.StepFrames(Warmup);
-            var end = manager.endLevel!.GetChild(0);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            clock.Start();
-            var counted = 0;
-            while (!end.IsShown && counted < 60 * 120)
+            for (var i = 0; i < Warmup; i++)
             {
-                world.Step(HeadlessDriver.DefaultFrameTime);
-                counted++;
+                FightFrames.Step(world);
             }
 
-            clock.Stop();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            frames += counted;
+            var end = manager.endLevel!.GetChild(0);
+            var stepped = 0;
+            while (!end.IsShown && stepped < FrameLimit)
+            {
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var started = Stopwatch.GetTimestamp();
+                var fight = FightFrames.Step(world);
+                var took = Stopwatch.GetTimestamp() - started;
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                stepped++;
+                if (fight)
+                {
+                    frames++;
+                    ticks += took;
+                    bytes += allocated;
+                }
+                else
+                {
+                    skipped++;
+                }
+            }
         }
 
-        var fps = frames / clock.Elapsed.TotalSeconds;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level-49 rounds: {rounds}, {frames} frames after the first {Warmup} of each, {fps:0} simulated frames per second ({1e6 / fps:0.0} µs a frame), {(double)bytes / frames:0.0} bytes allocated per frame (all of it the damage numbers and projectiles the fight spawns); before the round starts {(double)idleBytes / (600 * rounds):0.0} bytes per frame"));
+        var seconds = (double)ticks / Stopwatch.Frequency;
+        var fps = frames / seconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level-49 rounds: {rounds}, {frames} fight frames after the first {Warmup} of each ({skipped} frames under an advertisement skipped), {fps:0} simulated frames per second ({1e6 / fps:0.0} µs a frame), {(double)bytes / frames:0.0} bytes allocated per fight frame; before the round starts {(double)idleBytes / (600 * rounds):0.0} bytes per frame"));
         return 0;
     }
 }
