@@ -79,7 +79,7 @@ public abstract class Collider : Component
     protected internal sealed override void OnDetached() => Owner?.Unregister(this);
 
     /// <summary>Tells the physics world that the shape must be pushed again before the next query.</summary>
-    private protected void ShapeChanged() => Owner?.MarkShapesDirty();
+    private protected void ShapeChanged() => PhysicsWorld.MarkShapeDirty(this);
 
     private protected static Vector2 Turn(Vector2 local, float cos, float sin) =>
         new((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));

@@ -10,9 +10,10 @@ namespace Boltfront.Engine.Physics;
 
 /// <summary>
 /// Colliders and bodies of the world, their overlap and ray queries and trigger contacts, backed by an Aether
-/// world with one kinematic body per scene object that has colliders or a <see cref="Body2D"/>. Placements are
-/// pushed into Aether before each query and physics step whenever something moved since the last push, so a
-/// moved collider is seen by the next query without a step. Results come in collider creation order, never in
+/// world with one kinematic body per scene object that has colliders or a <see cref="Body2D"/>. Before each query
+/// and physics step the bodies under objects that moved (or changed shape, or are new) since the last push are
+/// pushed into Aether, and only those, so a moved collider is seen by the next query without a step and a query
+/// costs what moved, not what exists. Results come in collider creation order, never in
 /// the order of Aether's tree (which changes as it rebalances), so a seeded round replays exactly. Main thread only.
 /// </summary>
 public sealed class PhysicsWorld : IEngineSystem
@@ -30,6 +31,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly AetherWorld _aether = new(AetherVector.Zero);
     private readonly Dictionary<SceneObject, PhysicsEntry> _entryByObject = [];
     private readonly List<PhysicsEntry> _entries = [];
+    private readonly List<PhysicsEntry> _moved = [];
     private readonly List<Collider> _colliders = [];
     private readonly List<Body2D> _bodies = [];
     private readonly List<Collider> _joiningColliders = [];
@@ -42,9 +44,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private List<TriggerPair> _lastContacts = [];
     private readonly List<TriggerPair> _ended = [];
     private readonly List<TriggerPair> _began = [];
-    private long _pushedVersion = -1;
     private bool _membersChanged;
-    private bool _shapesChanged;
     private Collider? _rayBest;
     private float _rayFraction;
     private AetherVector _rayPoint;
@@ -224,7 +224,14 @@ public sealed class PhysicsWorld : IEngineSystem
             Forget(body);
         }
 
+        foreach (var entry in _entries)
+        {
+            entry.Object.PhysicsEntry = null;
+            entry.IsReleased = true;
+        }
+
         _aether.Clear();
+        _moved.Clear();
         _entryByObject.Clear();
         _entries.Clear();
         _colliders.Clear();
@@ -234,9 +241,7 @@ public sealed class PhysicsWorld : IEngineSystem
         _leaving.Clear();
         _contacts.Clear();
         _lastContacts.Clear();
-        _pushedVersion = -1;
         _membersChanged = false;
-        _shapesChanged = false;
     }
 
     // ---- membership ----
@@ -264,11 +269,12 @@ public sealed class PhysicsWorld : IEngineSystem
         _membersChanged = true;
     }
 
-    internal void MarkShapesDirty() => _shapesChanged = true;
+    /// <summary>A collider's own shape changed (size, offset, trigger): its body is pushed again before the next query.</summary>
+    internal static void MarkShapeDirty(Collider collider) => collider.Entry?.MarkMoved();
 
     // ---- syncing with Aether ----
 
-    /// <summary>Brings Aether up to date: first joins and departures, then placements if anything moved or changed shape.</summary>
+    /// <summary>Brings Aether up to date: first joins and departures, then the placements of what moved or changed shape.</summary>
     private void Sync()
     {
         // Bodies and fixtures are added and removed only here, never from a registration call, so nothing
@@ -278,18 +284,23 @@ public sealed class PhysicsWorld : IEngineSystem
             ApplyMembership();
         }
 
-        if (!_shapesChanged && _pushedVersion == _world.PlacementVersion)
+        if (_moved.Count == 0)
         {
             return;
         }
 
-        foreach (var entry in _entries)
+        // Pushes never move scene objects, so the list cannot grow while it is walked.
+        for (var i = 0; i < _moved.Count; i++)
         {
-            Push(entry);
+            var entry = _moved[i];
+            entry.IsQueued = false;
+            if (!entry.IsReleased)
+            {
+                Push(entry);
+            }
         }
 
-        _pushedVersion = _world.PlacementVersion;
-        _shapesChanged = false;
+        _moved.Clear();
     }
 
     private void ApplyMembership()
@@ -329,7 +340,7 @@ public sealed class PhysicsWorld : IEngineSystem
             collider.Entry = entry;
             collider.ForgetAppliedShape();
             entry.Colliders.Add(collider);
-            _shapesChanged = true;
+            entry.MarkMoved();
         }
 
         foreach (var body in _joiningBodies)
@@ -342,7 +353,7 @@ public sealed class PhysicsWorld : IEngineSystem
             var entry = EntryFor(body.Object);
             body.Entry = entry;
             entry.Motion ??= body;
-            _shapesChanged = true;
+            entry.MarkMoved();
         }
 
         _joiningColliders.Clear();
@@ -414,7 +425,8 @@ public sealed class PhysicsWorld : IEngineSystem
 
         // A kinematic body that falls asleep stops moving; ours must move whenever it has a velocity.
         body.SleepingAllowed = false;
-        entry = new PhysicsEntry(sceneObject, body);
+        entry = new PhysicsEntry(sceneObject, body, _moved);
+        sceneObject.PhysicsEntry = entry;
         body.Tag = entry;
         _entryByObject.Add(sceneObject, entry);
         _entries.Add(entry);
@@ -430,6 +442,11 @@ public sealed class PhysicsWorld : IEngineSystem
 
         _aether.Remove(entry.Body);
         _entryByObject.Remove(entry.Object);
+        if (entry.Object.PhysicsEntry == entry)
+        {
+            entry.Object.PhysicsEntry = null;
+        }
+
         entry.IsReleased = true;
     }
 
@@ -440,15 +457,26 @@ public sealed class PhysicsWorld : IEngineSystem
         var scale3 = sceneObject.WorldScale;
         var position = new Vector2(position3.X, position3.Y);
         var scale = new Vector2(scale3.X, scale3.Y);
-        var angle = PlanarAngle(sceneObject.Rotation);
+        var rotation = sceneObject.Rotation;
+        if (!entry.HasTurn || rotation != entry.TurnedFrom)
+        {
+            var turn = PlanarAngle(rotation);
+            entry.Turn = turn;
+            entry.Cos = MathF.Cos(turn);
+            entry.Sin = MathF.Sin(turn);
+            entry.TurnedFrom = rotation;
+            entry.HasTurn = true;
+        }
+
+        var angle = entry.Turn;
         if (!IsFinite(position) || !IsFinite(scale))
         {
             // A broken placement keeps the last good one rather than poisoning Aether's tree.
             return;
         }
 
-        var cos = MathF.Cos(angle);
-        var sin = MathF.Sin(angle);
+        var cos = entry.Cos;
+        var sin = entry.Sin;
         var reshaped = false;
         foreach (var collider in entry.Colliders)
         {
