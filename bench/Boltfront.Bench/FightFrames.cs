@@ -7,7 +7,7 @@ namespace Boltfront.Bench;
 /// <summary>
 /// Steps a battle headless the way a player would sit through it: a full-screen advertisement is closed as soon
 /// as its close button shows (nothing else closes it without a window), and a frame counts as a fight frame only
-/// when no advertisement covers the field and game time runs.
+/// when no advertisement covers the field and game time runs, at its start and at its end.
 /// </summary>
 internal static class FightFrames
 {
@@ -21,6 +21,8 @@ internal static class FightFrames
 
         var fight = world.Time.TimeScale > 0f && world.Find(SimulatedAdNetwork.OverlayName) is null;
         world.Step(Engine.Hosting.HeadlessDriver.DefaultFrameTime);
-        return fight;
+
+        // The frame that opened an advertisement ends paused; it is the advertisement's frame, not the fight's.
+        return fight && world.Time.TimeScale > 0f && world.Find(SimulatedAdNetwork.OverlayName) is null;
     }
 }

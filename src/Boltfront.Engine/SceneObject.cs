@@ -478,6 +478,35 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The pool of the template this object is a copy of, on the root of a pooled copy only.</summary>
+    internal Templates.TemplatePool? Pool { get; set; }
+
+    /// <summary>True from the moment a removed copy went back to its template's pool until it is handed out again.</summary>
+    internal bool IsParkedForPool { get; private set; }
+
+    /// <summary>Marks an object of a copy that has left the scene and waits in its template's pool.</summary>
+    internal void ParkForPool() => IsParkedForPool = true;
+
+    /// <summary>The parked copy is out of the world for good until it is handed out again.</summary>
+    internal void LeaveWorldForPool() => World = null;
+
+    /// <summary>Puts a parked object back to how its template builds it (the pristine copy's values), detached and not removed.</summary>
+    internal void ResetFrom(SceneObject pristine)
+    {
+        Name = pristine.Name;
+        Tag = pristine.Tag;
+        _layer = pristine._layer;
+        _localPosition = pristine._localPosition;
+        _localRotation = pristine._localRotation;
+        _localScale = pristine._localScale;
+        _shownSelf = pristine._shownSelf;
+        _removalPending = false;
+        _placementDirty = true;
+        IsRemoved = false;
+        IsParkedForPool = false;
+        World = null;
+    }
+
     internal List<Component> ComponentList => _components;
 
     internal List<SceneObject> ChildList => _children;

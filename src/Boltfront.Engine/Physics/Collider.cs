@@ -72,6 +72,23 @@ public abstract class Collider : Component
     /// <summary>Forgets what was last given to Aether, so that the next placement writes a new fixture in full.</summary>
     internal abstract void ForgetAppliedShape();
 
+    /// <inheritdoc/>
+    internal override bool RestoresItself => true;
+
+    /// <inheritdoc/>
+    internal override bool RestoreFrom(Component pristine)
+    {
+        var built = (Collider)pristine;
+        _offset = built._offset;
+        _isTrigger = built._isTrigger;
+        RestoreShapeFrom(built);
+        ForgetAppliedShape();
+        return true;
+    }
+
+    /// <summary>Puts the shape's own size back to <paramref name="built"/>'s.</summary>
+    private protected abstract void RestoreShapeFrom(Collider built);
+
     /// <summary>Registers the collider with its world's physics.</summary>
     protected internal sealed override void OnAttached() => Object.World!.Physics.Register(this);
 

@@ -28,6 +28,9 @@ internal sealed class PhysicsEntry
     /// <summary>Whether Aether moves the body in the current physics step.</summary>
     public bool IsMoving { get; set; }
 
+    /// <summary>Set while the body waits out of Aether's world with its fixtures, for its copy to be handed out again by a template pool.</summary>
+    public bool IsParked { get; set; }
+
     /// <summary>Set once the body has left Aether's world.</summary>
     public bool IsReleased { get; set; }
 

@@ -303,10 +303,28 @@ public sealed class PhysicsWorld : IEngineSystem
         _moved.Clear();
     }
 
+    /// <summary>Runs at the end of a frame's removals: colliders and bodies that left let go of Aether now, so a copy going back to its template's pool parks its body before it can be handed out again.</summary>
+    internal void SettleDepartures()
+    {
+        if (_leaving.Count > 0)
+        {
+            ApplyDepartures();
+        }
+    }
+
     private void ApplyMembership()
     {
         _membersChanged = false;
         if (_leaving.Count > 0)
+        {
+            ApplyDepartures();
+        }
+
+        ApplyArrivals();
+    }
+
+    private void ApplyDepartures()
+    {
         {
             foreach (var component in _leaving)
             {
@@ -325,11 +343,30 @@ public sealed class PhysicsWorld : IEngineSystem
             _bodies.RemoveAll(static b => b.IsRemoved);
             _entries.RemoveAll(static e => e.IsReleased);
         }
+    }
 
+    private void ApplyArrivals()
+    {
         foreach (var collider in _joiningColliders)
         {
-            if (collider.IsRemoved || collider.Fixture is not null)
+            if (collider.IsRemoved)
             {
+                continue;
+            }
+
+            if (collider.Fixture is not null)
+            {
+                if (collider.Entry is { } parked && parked.IsParked)
+                {
+                    Unpark(parked);
+                }
+
+                if (collider.Entry is { IsParked: false } back && collider.Owner == this)
+                {
+                    collider.ForgetAppliedShape();
+                    back.MarkMoved();
+                }
+
                 continue;
             }
 
@@ -363,6 +400,14 @@ public sealed class PhysicsWorld : IEngineSystem
     private void Detach(Collider collider)
     {
         var entry = collider.Entry;
+        if (entry is not null && collider.Fixture is not null && collider.Object.IsParkedForPool && entry.Motion is null)
+        {
+            // The copy waits in its template's pool: body and fixtures stay made, out of Aether's world.
+            Park(entry);
+            collider.Owner = null;
+            return;
+        }
+
         if (entry is not null && collider.Fixture is not null)
         {
             entry.Body.Remove(collider.Fixture);
@@ -431,6 +476,37 @@ public sealed class PhysicsWorld : IEngineSystem
         _entryByObject.Add(sceneObject, entry);
         _entries.Add(entry);
         return entry;
+    }
+
+    private void Park(PhysicsEntry entry)
+    {
+        if (entry.IsParked)
+        {
+            return;
+        }
+
+        _aether.Remove(entry.Body);
+        _entryByObject.Remove(entry.Object);
+        if (entry.Object.PhysicsEntry == entry)
+        {
+            entry.Object.PhysicsEntry = null;
+        }
+
+        entry.IsParked = true;
+        entry.IsReleased = true;
+        entry.HasPlacement = false;
+    }
+
+    private void Unpark(PhysicsEntry entry)
+    {
+        _aether.Add(entry.Body);
+        entry.IsParked = false;
+        entry.IsReleased = false;
+        entry.IsQueued = false;
+        _entryByObject.Add(entry.Object, entry);
+        _entries.Add(entry);
+        entry.Object.PhysicsEntry = entry;
+        entry.MarkMoved();
     }
 
     private void ReleaseIfUnused(PhysicsEntry entry)
@@ -616,8 +692,17 @@ public sealed class PhysicsWorld : IEngineSystem
         // Handlers may move, hide, spawn or query; those changes are seen by the next step's search.
         foreach (var pair in _ended)
         {
-            Tell(pair.First.Object, pair.Second, begin: false);
-            Tell(pair.Second.Object, pair.First, begin: false);
+            // A collider whose copy was handed out again by its template's pool is a new collider now: the
+            // contact that ended was its old life's, so only the other side hears of it.
+            if (pair.First.Serial == pair.FirstSerial)
+            {
+                Tell(pair.First.Object, pair.Second, begin: false);
+            }
+
+            if (pair.Second.Serial == pair.SecondSerial)
+            {
+                Tell(pair.Second.Object, pair.First, begin: false);
+            }
         }
 
         foreach (var pair in _began)
