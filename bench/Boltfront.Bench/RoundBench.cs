@@ -27,11 +27,12 @@ internal static class RoundBench
         public long Skipped;
         public long Bytes;
         public long Ticks;
+        public double CpuSeconds;
 
         public string Describe()
         {
             var fps = Frames / ((double)Ticks / Stopwatch.Frequency);
-            return string.Create(CultureInfo.InvariantCulture, $"{Frames} fight frames ({Skipped} under an advertisement skipped), {fps:0} simulated frames per second ({1e6 / fps:0.0} µs a frame), {(double)Bytes / Frames:0.0} bytes allocated per fight frame");
+            return string.Create(CultureInfo.InvariantCulture, $"{Frames} fight frames ({Skipped} under an advertisement skipped), {fps:0} simulated frames per second ({1e6 / fps:0.0} µs a frame; {CpuSeconds * 1e6 / Frames:0.0} µs of the thread's CPU time), {(double)Bytes / Frames:0.0} bytes allocated per fight frame");
         }
     }
 
@@ -69,15 +70,18 @@ internal static class RoundBench
             while (!end.IsShown && stepped < FrameLimit)
             {
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var cpu = ThreadClock.Seconds();
                 var started = Stopwatch.GetTimestamp();
                 var fight = FightFrames.Step(world);
                 var took = Stopwatch.GetTimestamp() - started;
+                cpu = ThreadClock.Seconds() - cpu;
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 stepped++;
                 if (fight)
                 {
                     tally.Frames++;
                     tally.Ticks += took;
+                    tally.CpuSeconds += cpu;
                     tally.Bytes += allocated;
                 }
                 else

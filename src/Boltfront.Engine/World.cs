@@ -31,6 +31,11 @@ public sealed class World : IDisposable
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _components = [];
     private readonly List<Behaviour> _behaviours = [];
+
+    // The behaviours whose class has a frame step or a physics step of its own, in creation order: the rest
+    // would only be called to do nothing, and a fight has hundreds of them.
+    private readonly List<Behaviour> _frameStepped = [];
+    private readonly List<Behaviour> _physicsStepped = [];
     private readonly List<SceneObject> _removals = [];
     private readonly List<SceneObject> _removalBatch = [];
     private readonly List<IEngineSystem> _systems = [];
@@ -230,10 +235,10 @@ public sealed class World : IDisposable
             Time.InPhysicsStep = true;
             try
             {
-                var count = _behaviours.Count;
+                var count = _physicsStepped.Count;
                 for (var i = 0; i < count; i++)
                 {
-                    var behaviour = _behaviours[i];
+                    var behaviour = _physicsStepped[i];
                     if (behaviour.IsStarted && behaviour.IsActive)
                     {
                         Dispatch(behaviour, PhysicsCall);
@@ -254,10 +259,10 @@ public sealed class World : IDisposable
 
     private void RunFrameSteps()
     {
-        var count = _behaviours.Count;
+        var count = _frameStepped.Count;
         for (var i = 0; i < count; i++)
         {
-            var behaviour = _behaviours[i];
+            var behaviour = _frameStepped[i];
             if (behaviour.IsStarted && behaviour.IsActive)
             {
                 Dispatch(behaviour, FrameCall);
@@ -352,6 +357,17 @@ public sealed class World : IDisposable
         if (component is Behaviour behaviour)
         {
             _behaviours.Add(behaviour);
+            var steps = StepKinds.Of(behaviour.GetType());
+            if (steps.Frame)
+            {
+                _frameStepped.Add(behaviour);
+            }
+
+            if (steps.Physics)
+            {
+                _physicsStepped.Add(behaviour);
+            }
+
             _pendingStart.Add(behaviour);
             _createQueue.Add(behaviour);
         }
@@ -666,6 +682,8 @@ public sealed class World : IDisposable
         }
 
         _behaviours.RemoveAll(static b => b.IsRemoved);
+        _frameStepped.RemoveAll(static b => b.IsRemoved);
+        _physicsStepped.RemoveAll(static b => b.IsRemoved);
         _pendingStart.RemoveAll(static b => b.IsRemoved);
     }
 

@@ -26,9 +26,11 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private static readonly Comparison<Collider> CreationOrder = static (a, b) => a.Serial.CompareTo(b.Serial);
     private static readonly Comparison<TriggerPair> PairOrder = TriggerPair.Compare;
+    private static readonly BroadphaseDelegate IgnorePair = static (_, _) => { };
 
     private readonly World _world;
     private readonly AetherWorld _aether = new(AetherVector.Zero);
+    private readonly IBroadPhase<FixtureProxy> _broadPhase;
     private readonly Dictionary<SceneObject, PhysicsEntry> _entryByObject = [];
     private readonly List<PhysicsEntry> _entries = [];
     private readonly List<PhysicsEntry> _moved = [];
@@ -53,6 +55,7 @@ public sealed class PhysicsWorld : IEngineSystem
     internal PhysicsWorld(World world)
     {
         _world = world;
+        _broadPhase = (IBroadPhase<FixtureProxy>)_aether.ContactManager.BroadPhase;
         _collectCandidate = CollectCandidate;
         _reportRayHit = ReportRayHit;
     }
@@ -193,9 +196,19 @@ public sealed class PhysicsWorld : IEngineSystem
     void IEngineSystem.PhysicsStep(float stepSeconds)
     {
         Sync();
-        SetVelocities();
-        _aether.Step(stepSeconds);
-        ReadBackMovedBodies();
+        if (SetVelocities())
+        {
+            _aether.Step(stepSeconds);
+            ReadBackMovedBodies();
+        }
+        else
+        {
+            // Nothing has a velocity: Aether's step would move nothing and, with kinematic bodies only, make no
+            // contacts, yet it walks every body and costs more than all our queries. Only the broad phase's list
+            // of moved boxes must still be emptied, or it grows with every placement push.
+            _broadPhase.UpdatePairs(IgnorePair);
+        }
+
         Sync();
         FindContacts();
         ReportContacts();
@@ -585,8 +598,10 @@ public sealed class PhysicsWorld : IEngineSystem
 
     // ---- moving bodies ----
 
-    private void SetVelocities()
+    /// <summary>Hands every body's velocity to Aether; true when any is moving.</summary>
+    private bool SetVelocities()
     {
+        var anyMoving = false;
         foreach (var body in _bodies)
         {
             var entry = body.Entry;
@@ -597,8 +612,11 @@ public sealed class PhysicsWorld : IEngineSystem
 
             var velocity = body.IsActive && IsFinite(body.Velocity) ? body.Velocity : Vector2.Zero;
             entry.IsMoving = velocity != Vector2.Zero;
+            anyMoving |= entry.IsMoving;
             entry.Body.LinearVelocity = ToAether(velocity);
         }
+
+        return anyMoving;
     }
 
     private void ReadBackMovedBodies()
