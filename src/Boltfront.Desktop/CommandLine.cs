@@ -5,7 +5,7 @@ namespace Boltfront.Desktop;
 /// <summary>Reads the program's options; any mistake gives one line that says what was wrong.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: boltfront [--headless] [--scene NAME] [--frames N] [--seed N] [--data-dir DIR] [--screenshot PATH] [--autoplay] [--uncapped]";
+    public const string Usage = "usage: boltfront [--headless] [--scene NAME] [--frames N] [--seed N] [--data-dir DIR] [--screenshot PATH] [--autoplay] [--uncapped] [--record-draws PATH] [--replay-draws PATH]";
 
     /// <summary>The options, or the error line for the first thing that does not parse.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -30,7 +30,7 @@ internal static class CommandLine
                     continue;
             }
 
-            if (arg is not ("--scene" or "--data-dir" or "--seed" or "--frames" or "--screenshot"))
+            if (arg is not ("--scene" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--record-draws" or "--replay-draws"))
             {
                 return (null, $"unknown option '{arg}'");
             }
@@ -52,6 +52,12 @@ internal static class CommandLine
                 case "--screenshot" when value.Length > 0:
                     options = options with { Screenshot = value };
                     break;
+                case "--record-draws" when value.Length > 0:
+                    options = options with { RecordDraws = value };
+                    break;
+                case "--replay-draws" when value.Length > 0:
+                    options = options with { ReplayDraws = value };
+                    break;
                 case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
                     options = options with { Seed = seed };
                     break;
@@ -66,6 +72,11 @@ internal static class CommandLine
         if (options is { Headless: true, Screenshot: not null })
         {
             return (null, "--screenshot needs the window; leave out --headless");
+        }
+
+        if (options is { Headless: true } && (options.RecordDraws is not null || options.ReplayDraws is not null))
+        {
+            return (null, "--record-draws and --replay-draws need the window; leave out --headless");
         }
 
         return (options, null);
