@@ -5,6 +5,7 @@ using Boltfront.Content.Scenes;
 using Boltfront.Engine;
 using Boltfront.Engine.Hosting;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Bench;
 
@@ -25,7 +26,7 @@ internal static class Campaign
         GameContent.Register(world);
         // The economy is measured without the advertised bonus: every player gets the payouts, not all watch.
         Autoplayer.Attach(world, claimRewards: false);
-        world.Scenes.Load(BattleScene.Number);
+        world.Scenes.Load(SceneTable.Battle);
         var driver = new HeadlessDriver(world);
 
         var rounds = new List<Round>();

@@ -23,6 +23,27 @@ internal static class Program
             return Campaign.Run(seed, args.Length >= 3 ? args[2] : null);
         }
 
+        if (args.Length >= 1 && args[0] == "story")
+        {
+            var seed = args.Length >= 2 && int.TryParse(args[1], out var s) ? s : 7;
+            var strategy = Game.Story.ShopStrategy.Cheapest;
+            string? file = null;
+            for (var i = 2; i < args.Length; i++)
+            {
+                if (args[i] == "--strategy" && i + 1 < args.Length && Enum.TryParse<Game.Story.ShopStrategy>(args[i + 1].Replace("-", "", StringComparison.Ordinal), ignoreCase: true, out var chosen))
+                {
+                    strategy = chosen;
+                    i++;
+                }
+                else
+                {
+                    file = args[i];
+                }
+            }
+
+            return StoryCampaign.Run(seed, file, strategy);
+        }
+
         if (args.Length >= 1 && args[0] == "round")
         {
             return RoundBench.Run(args.Length >= 2 && int.TryParse(args[1], out var r) ? r : 5);

@@ -5,6 +5,7 @@ using Boltfront.Content.Scenes;
 using Boltfront.Engine;
 using Boltfront.Engine.Hosting;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Bench;
 
@@ -50,7 +51,7 @@ internal static class RoundBench
             ProgressKeys.InitialiseFirstRun(world.Store);
             world.Store.SetText(ProgressKeys.CurrentLevel, "49");
             world.Store.SetText(ProgressKeys.Position0, "Transform_3");
-            world.Scenes.Load(BattleScene.Number);
+            world.Scenes.Load(SceneTable.Battle);
             driver.RunUntil("the battle loaded", () => world.FindFirst<GameManagerBehavior>() is { } m && m != previous);
             var manager = world.FindFirst<GameManagerBehavior>()!;
             previous = manager;

@@ -7,6 +7,7 @@ using Boltfront.Content.Scenes;
 using Boltfront.Engine;
 using Boltfront.Engine.Hosting;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 using Boltfront.Game.Units;
 
 namespace Boltfront.Bench;
@@ -41,7 +42,7 @@ internal static class StressBench
         ProgressKeys.InitialiseFirstRun(world.Store);
         world.Store.SetText(ProgressKeys.CurrentLevel, "49");
         world.Store.SetText(ProgressKeys.Position0, "Transform_3");
-        world.Scenes.Load(BattleScene.Number);
+        world.Scenes.Load(SceneTable.Battle);
         var driver = new HeadlessDriver(world);
         driver.Step();
         var manager = world.FindFirst<GameManagerBehavior>()!;

@@ -1,6 +1,9 @@
 using Boltfront.Content.Battle;
 using Boltfront.Content.Scenes;
+using Boltfront.Content.Story;
 using Boltfront.Engine;
+using Boltfront.Engine.Scenes;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Content;
 
@@ -10,14 +13,32 @@ public static class GameContent
     /// <summary>The scene the game opens in when no other is asked for.</summary>
     public const string StartScene = MainMenuScene.Name;
 
-    /// <summary>Registers the scene list and every template of the game.</summary>
+    /// <summary>Registers the scene list, in the order of <see cref="SceneTable"/>, and every template of the game.</summary>
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         UnitTemplates.Register(world.Templates);
-        world.Scenes.List.Add(BattleScene.Name, BattleScene.Build, BattleScene.Preparation);
-        world.Scenes.List.Add(MainMenuScene.Name, MainMenuScene.Build, MainMenuScene.Preparation);
-        world.Scenes.List.Add(ShowcaseScene.Name, ShowcaseScene.Build, ShowcaseScene.Preparation);
-        world.Scenes.List.Add(EmptyScene.Name, EmptyScene.Build);
+        StoryTemplates.Register(world.Templates);
+        WalkerTemplates.Register(world.Templates);
+        var list = world.Scenes.List;
+        Add(list, SceneTable.Battle, new SceneDefinition(BattleScene.Name, BattleScene.Build, BattleScene.Preparation));
+        Add(list, SceneTable.MainMenu, new SceneDefinition(MainMenuScene.Name, MainMenuScene.Build, MainMenuScene.Preparation));
+        Add(list, SceneTable.City, new SceneDefinition(CityScene.Name, CityScene.Build, CityScene.Preparation));
+        foreach (var plan in Missions.All)
+        {
+            Add(list, SceneTable.Mission(plan.Number), new SceneDefinition(plan.SceneName, MissionScene.Builder(plan), MissionScene.Preparation));
+        }
+
+        list.Add(new SceneDefinition(ShowcaseScene.Name, ShowcaseScene.Build, ShowcaseScene.Preparation));
+        list.Add(new SceneDefinition(EmptyScene.Name, EmptyScene.Build));
+    }
+
+    private static void Add(SceneList list, int number, SceneDefinition scene)
+    {
+        var listed = list.Add(scene);
+        if (listed != number)
+        {
+            throw new InvalidOperationException($"Scene '{scene.Name}' was listed as number {listed}, but the scene table gives it {number}.");
+        }
     }
 }

@@ -5,7 +5,7 @@ namespace Boltfront.Desktop;
 /// <summary>Reads the program's options; any mistake gives one line that says what was wrong.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: boltfront [--headless] [--scene NAME] [--frames N] [--seed N] [--data-dir DIR] [--screenshot PATH] [--autoplay] [--uncapped] [--record-draws PATH] [--replay-draws PATH]";
+    public const string Usage = "usage: boltfront [--headless] [--scene NAME] [--frames N] [--seed N] [--data-dir DIR] [--screenshot PATH] [--autoplay [--story]] [--uncapped] [--version] [--export-icons DIR] [--record-draws PATH] [--replay-draws PATH]";
 
     /// <summary>The options, or the error line for the first thing that does not parse.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -22,15 +22,21 @@ internal static class CommandLine
                 case "--autoplay":
                     options = options with { Autoplay = true };
                     continue;
+                case "--story":
+                    options = options with { Story = true };
+                    continue;
                 case "--uncapped":
                     options = options with { Uncapped = true };
                     continue;
                 case "--help" or "-h":
                     options = options with { Help = true };
                     continue;
+                case "--version":
+                    options = options with { Version = true };
+                    continue;
             }
 
-            if (arg is not ("--scene" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--record-draws" or "--replay-draws"))
+            if (arg is not ("--scene" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--export-icons" or "--record-draws" or "--replay-draws"))
             {
                 return (null, $"unknown option '{arg}'");
             }
@@ -57,6 +63,9 @@ internal static class CommandLine
                     break;
                 case "--replay-draws" when value.Length > 0:
                     options = options with { ReplayDraws = value };
+                    break;
+                case "--export-icons" when value.Length > 0:
+                    options = options with { ExportIcons = value };
                     break;
                 case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
                     options = options with { Seed = seed };

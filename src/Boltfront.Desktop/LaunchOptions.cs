@@ -25,5 +25,13 @@ internal sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: the player plays the story (STORY in the main menu, the missions from the hub).</summary>
+    public bool Story { get; init; }
+
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
+
+    /// <summary>The folder to write the icon's PNG files into, instead of playing.</summary>
+    public string? ExportIcons { get; init; }
 }

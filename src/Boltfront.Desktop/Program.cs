@@ -41,6 +41,17 @@ internal static class Program
             return ExitOk;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine($"Boltfront {GameVersion.Text}");
+            return ExitOk;
+        }
+
+        if (options.ExportIcons is { } iconFolder)
+        {
+            return ExportIcons(iconFolder);
+        }
+
         string dataFolder;
         try
         {
@@ -92,9 +103,9 @@ internal static class Program
             CatchBehaviourErrors = true,
         });
         GameContent.Register(world);
-        if (window is not null && world.Templates.Find(IconRobot)?.Instantiate().Get<Engine.Looks.Look>() is { } look)
+        if (window is not null && IconShapes(world) is { } icon)
         {
-            window.SetIcon(Content.Art.LookIcons.Flatten(look));
+            window.SetIcon(icon);
         }
 
         var scene = options.Scene ?? GameContent.StartScene;
@@ -108,7 +119,7 @@ internal static class Program
         if (options.Autoplay)
         {
             // Every scene the game loads gets the simple player; it plays what it recognises.
-            Game.Battle.Autoplayer.Attach(world);
+            Game.Battle.Autoplayer.Attach(world, story: options.Story);
         }
 
         world.Scenes.Load(scene);
@@ -159,6 +170,50 @@ internal static class Program
 
         log.Write($"Boltfront stopped after {world.Time.FrameCount} frames");
         return result;
+    }
+
+    /// <summary>The shapes of the window's icon: the look of the robot it shows, flattened.</summary>
+    private static IReadOnlyList<Engine.Looks.Shape>? IconShapes(World world) =>
+        world.Templates.Find(IconRobot)?.Instantiate().Get<Engine.Looks.Look>() is { } look ? Content.Art.LookIcons.Flatten(look) : null;
+
+    private static int ExportIcons(string folder)
+    {
+        if (!DisplayProbe.CanOpenWindow())
+        {
+            Console.Error.WriteLine("boltfront: the icons are drawn with the graphics card and need a display; run it under a virtual one, for example: xvfb-run -a boltfront --export-icons DIR");
+            return ExitUsage;
+        }
+
+        using var world = new World();
+        GameContent.Register(world);
+        var shapes = IconShapes(world);
+        if (shapes is null)
+        {
+            Console.Error.WriteLine($"boltfront: no robot '{IconRobot}' to draw the icon from");
+            return ExitFailure;
+        }
+
+        try
+        {
+            var (files, problem) = IconExport.Write(shapes, folder);
+            if (files is null)
+            {
+                Console.Error.WriteLine($"boltfront: {problem}");
+                return ExitFailure;
+            }
+
+            foreach (var file in files)
+            {
+                Console.WriteLine(file);
+            }
+
+            return ExitOk;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"boltfront: cannot write the icons into {folder}: {failure.Message}");
+            return ExitFailure;
+        }
     }
 
     private static void RunHeadless(World world, long? frames)

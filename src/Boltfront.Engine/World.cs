@@ -68,15 +68,17 @@ public sealed class World : IDisposable
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this, options.Audio);
         Particles = new ParticleSimulation();
-        var ads = new Ads.SimulatedAdNetwork(this, options.Ads ?? new Ads.AdNetworkSettings());
-        Ads = ads;
-        AdSettings = ads.Settings;
+        AdSettings = options.Ads ?? new Ads.AdNetworkSettings();
+        Ads = options.AdService?.Invoke(this) ?? new Ads.SimulatedAdNetwork(this, AdSettings);
         AddSystem(Physics);
         AddSystem(Pointer);
         AddSystem(Animation);
         AddSystem(Particles);
         AddSystem(Audio);
-        AddSystem(ads);
+        if (Ads is IEngineSystem adSystem)
+        {
+            AddSystem(adSystem);
+        }
     }
 
     /// <summary>The advertising service.</summary>

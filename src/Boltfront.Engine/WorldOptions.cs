@@ -25,6 +25,9 @@ public sealed class WorldOptions
     /// <summary>The advertising settings; the built-in defaults when null.</summary>
     public Ads.AdNetworkSettings? Ads { get; init; }
 
+    /// <summary>Makes the world's advertising service; the simulated network that ships with the game when null. A service that is also an engine system is stepped with the world.</summary>
+    public Func<World, Ads.IAdService>? AdService { get; init; }
+
     /// <summary>When true an exception thrown by a behaviour is written to the log and the frame goes on; when false it propagates (tests).</summary>
     public bool CatchBehaviourErrors { get; init; }
 }

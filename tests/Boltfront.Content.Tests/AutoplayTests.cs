@@ -3,6 +3,7 @@ using Boltfront.Engine;
 using Boltfront.Engine.Ads;
 using Boltfront.Engine.Hosting;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Content.Tests;
 

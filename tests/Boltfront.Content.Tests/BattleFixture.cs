@@ -5,6 +5,7 @@ using Boltfront.Engine.Hosting;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 using Boltfront.Game.Units;
 
 namespace Boltfront.Content.Tests;
@@ -22,7 +23,7 @@ internal sealed class BattleFixture : IDisposable
         prepareStore?.Invoke(World);
         World.Pointer.Source = Pointer;
         Driver = new HeadlessDriver(World);
-        World.Scenes.Load(BattleScene.Number);
+        World.Scenes.Load(SceneTable.Battle);
         Driver.Step();
         Manager = World.FindFirst<GameManagerBehavior>()!;
     }

@@ -1,6 +1,7 @@
 using Boltfront.Content.Battle;
 using Boltfront.Engine;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 using Boltfront.Game.Units;
 
 namespace Boltfront.Content.Tests;
@@ -47,12 +48,32 @@ public sealed class BattleRoundTests
         Assert.Equal(7, battle.Monsters().Count);
     }
 
-    [Fact]
-    public void AStoredLevelThatIsNoNumberStartsOverWithAWarning()
+    [Theory]
+    [InlineData("twelve", "1", true, 1)]
+    [InlineData("7x", "1", true, 1)]
+    [InlineData("99999999999", "1", true, 1)]
+    [InlineData(" 7", " 7", false, 0)]
+    [InlineData("+7", "+7", false, 0)]
+    public void AStoredLevelWithoutANumberIsPlayedAsLevelOneAndEveryOtherKeyIsKept(string stored, string played, bool warned, int monsters)
     {
-        using var battle = new BattleFixture(world => world.Store.SetText(ProgressKeys.CurrentLevel, "twelve"));
-        Assert.Equal(("1", 50f), (battle.Level, battle.Money));
-        Assert.Single(battle.World.Log.Lines, l => l.Contains("'twelve'", StringComparison.Ordinal));
+        using var battle = new BattleFixture(world =>
+        {
+            Store("12", money: 1234f)(world);
+            world.Store.SetFloat(ProgressKeys.TransformPrice, 550f);
+            world.Store.SetFloat(ProgressKeys.SoundVolume, 0.3f);
+            world.Store.SetText(ProgressKeys.FirstTime, "SecondTime");
+            world.Store.SetText(ProgressKeys.CurrentLevel, stored);
+        });
+        var store = battle.World.Store;
+
+        Assert.Equal((played, 1234f, 550f, 0.3f), (battle.Level, battle.Money, store.GetFloat(ProgressKeys.TransformPrice), store.GetFloat(ProgressKeys.SoundVolume)));
+        Assert.Equal(warned ? 1 : 0, battle.World.Log.Lines.Count(l => l.Contains($"'{stored}'", StringComparison.Ordinal)));
+        Assert.Equal(monsters, battle.Monsters().Count);
+
+        // A round on such a level still starts and ends without a fault.
+        battle.Manager.StartMission();
+        battle.Driver.RunUntil("the round ends", () => battle.EndPanelShown, 120f);
+        Assert.DoesNotContain(battle.World.Log.Lines, l => l.Contains("rror", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -198,6 +219,10 @@ public sealed class BattleRoundTests
             Store("49", money: 3000f)(world);
             world.Store.SetText(ProgressKeys.FirstTime, "SecondTime");
             world.Store.SetInt("Mission1", 4);
+            world.Store.SetInt("MissionWon3", 1);
+            world.Store.SetInt("SceneGold", 700);
+            world.Store.SetInt("TeamMateSkill2", 3);
+            world.Store.SetInt("UnlockReinforcement0", 2);
         });
         battle.Manager.StartMission();
         var robots = new List<RobotBase>();

@@ -1,4 +1,5 @@
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Content.Tests;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Boltfront.Engine;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Content.Tests;
 
@@ -121,6 +122,32 @@ public sealed class DragMergeTests : IDisposable
 
         Drag(robot, new Vector3(8f, 0f, 0f));
         Assert.Equal(start, robot.Position);
+    }
+
+    [Theory]
+    [InlineData(-19.5f, 10.8f)]
+    [InlineData(-19.5f, 0f)]
+    [InlineData(-19.5f, -10.8f)]
+    [InlineData(-19f, 8f)]
+    [InlineData(-16f, 7.5f)]
+    [InlineData(0f, 10.8f)]
+    [InlineData(0f, -10.8f)]
+    [InlineData(19.5f, 10.8f)]
+    [InlineData(19.5f, 0f)]
+    [InlineData(19.5f, -10.8f)]
+    [InlineData(-35f, 0f)]
+    [InlineData(-8f, 30f)]
+    [InlineData(-8f, -30f)]
+    public void ARobotPutDownAtAnEdgeACornerOrOutsideTheWindowGoesBackSoTheRoundWatchSeesIt(float x, float y)
+    {
+        // A kind with no partner on the board, so the path across it merges with nothing.
+        var robot = Put("8", "RobotRange5_Object");
+        var start = robot.Position;
+
+        Drag(robot, new Vector3(x, y, 0f));
+
+        Assert.Equal(start, robot.Position);
+        Assert.True(_battle.Manager.Watches(robot.Position));
     }
 
     [Fact]

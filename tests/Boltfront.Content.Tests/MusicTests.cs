@@ -5,6 +5,7 @@ using Boltfront.Engine;
 using Boltfront.Engine.Audio;
 using Boltfront.Engine.Hosting;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Content.Tests;
 

@@ -10,8 +10,16 @@ public sealed class CommandLineTests
         Assert.Equal(new LaunchOptions { Headless = true, Frames = 60, Scene = "Battle", DataDir = "/tmp/x", Seed = -7 }, options);
     }
 
+    [Fact]
+    public void TheVersionAndTheIconExportAreRead()
+    {
+        Assert.Equal(new LaunchOptions { Version = true }, CommandLine.Parse(["--version"]).Options);
+        Assert.Equal(new LaunchOptions { ExportIcons = "out/icons" }, CommandLine.Parse(["--export-icons", "out/icons"]).Options);
+    }
+
     [Theory]
     [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("--export-icons needs a value", "--export-icons")]
     [InlineData("unknown option 'Battle'", "Battle")]
     [InlineData("--frames needs a value", "--frames")]
     [InlineData("--scene needs a value", "--scene", "--headless")]

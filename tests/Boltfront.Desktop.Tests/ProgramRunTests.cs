@@ -20,6 +20,17 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains("stopped after 60 frames", output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void TheVersionIsPrintedWithoutMakingADataFolder()
+    {
+        var xdg = Path.Combine(_data.FullName, "xdg");
+        var (exitCode, output, errors) = ProgramRunner.Run(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["DISPLAY"] = null }, "--version");
+
+        Assert.True(exitCode == 0, errors);
+        Assert.Equal($"Boltfront {Engine.Hosting.GameVersion.Text}", output.Trim());
+        Assert.False(Directory.Exists(xdg), "asking for the version made a data folder");
+    }
+
     [Theory]
     [InlineData("--turbo")]
     [InlineData("--frames", "many")]

@@ -67,4 +67,34 @@ public static class Palette
 
     /// <summary>Spark yellow.</summary>
     public static readonly Rgba Spark = Rgba.Hex("#FFD166");
+
+    /// <summary>Top of the city's evening sky: deep plum.</summary>
+    public static readonly Rgba EveningTop = Rgba.Hex("#2B2452");
+
+    /// <summary>The middle of the evening sky: dusky rose.</summary>
+    public static readonly Rgba EveningMid = Rgba.Hex("#8A3F6B");
+
+    /// <summary>The evening sky at the horizon: warm orange.</summary>
+    public static readonly Rgba EveningLow = Rgba.Hex("#F08A4B");
+
+    /// <summary>The low evening sun.</summary>
+    public static readonly Rgba Sun = Rgba.Hex("#FFC46B");
+
+    /// <summary>The far skyline against the evening sky.</summary>
+    public static readonly Rgba SkylineFar = Rgba.Hex("#5E2F5E");
+
+    /// <summary>The near skyline, darker.</summary>
+    public static readonly Rgba SkylineNear = Rgba.Hex("#33224A");
+
+    /// <summary>Lit windows of the city.</summary>
+    public static readonly Rgba Window = Rgba.Hex("#FFD98A");
+
+    /// <summary>The mission map's land.</summary>
+    public static readonly Rgba MapLand = Rgba.Hex("#3A3358");
+
+    /// <summary>The mission map's river and roads, lighter than its land.</summary>
+    public static readonly Rgba MapRiver = Rgba.Hex("#4B5B92");
+
+    /// <summary>A closed mission marker.</summary>
+    public static readonly Rgba MarkerClosed = Rgba.Hex("#5A5874");
 }

@@ -7,6 +7,7 @@ using Boltfront.Engine.Looks;
 using Boltfront.Engine.Rendering;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 using Boltfront.Game.Effects;
 
 namespace Boltfront.Content.Battle;
@@ -120,21 +121,21 @@ public sealed record BattleHud(
     private static SceneObject RobotCards(SceneObject root, World world)
     {
         var info = root.AddChild("RobotInfo");
-        var dim = info.AddChild("Dim");
+        var dim = ChildLayout.AddAt(info, RobotInfoLayout.Dim, RobotInfoLayout.Names.Dim);
         dim.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f, BlocksPointer = false });
-        var frame = info.AddChild("Frame");
+        var frame = ChildLayout.AddAt(info, RobotInfoLayout.Frame, RobotInfoLayout.Names.Frame);
         frame.Add(new Panel { Size = new Vector2(620f, 380f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Accent, BlocksPointer = false });
         Text(frame, "Title", "NEW ROBOT UNLOCKED", 34f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(600f, 50f), Palette.Accent, pivot: new Vector2(0.5f, 0f));
-        info.AddChild("Unused2");
-        for (var level = 1; level <= 6; level++)
+        ChildLayout.AddAt(info, RobotInfoLayout.SpareBeforeRange, RobotInfoLayout.Names.SpareBeforeRange);
+        for (var level = 1; level <= RobotInfoLayout.Kinds; level++)
         {
-            Card(info, world, BattleBalance.RangeRobots[level], $"RANGE ROBOT · LEVEL {level}", "Fires rockets at the nearest monster from behind the line.");
+            Card(info, RobotInfoLayout.RangeCard(level), world, BattleBalance.RangeRobots[level], $"RANGE ROBOT · LEVEL {level}", "Fires rockets at the nearest monster from behind the line.");
         }
 
-        info.AddChild("Unused9");
-        for (var level = 1; level <= 6; level++)
+        ChildLayout.AddAt(info, RobotInfoLayout.SpareBeforeMelee, RobotInfoLayout.Names.SpareBeforeMelee);
+        for (var level = 1; level <= RobotInfoLayout.Kinds; level++)
         {
-            Card(info, world, BattleBalance.MeleeRobots[level], $"MELEE ROBOT · LEVEL {level}", level >= 5 ? "Walks up and slams the ground, hurting every monster around." : "Walks up to the nearest monster and strikes it.");
+            Card(info, RobotInfoLayout.MeleeCard(level), world, BattleBalance.MeleeRobots[level], $"MELEE ROBOT · LEVEL {level}", level >= 5 ? "Walks up and slams the ground, hurting every monster around." : "Walks up to the nearest monster and strikes it.");
         }
 
         foreach (var child in info.Children)
@@ -145,11 +146,11 @@ public sealed record BattleHud(
         return info;
     }
 
-    private static void Card(SceneObject info, World world, RobotSpec spec, string title, string text)
+    private static void Card(SceneObject info, int child, World world, RobotStats stats, string title, string text)
     {
-        var card = info.AddChild(spec.Name);
+        var card = ChildLayout.AddAt(info, child, stats.Name);
         card.Add(new Panel { Size = new Vector2(580f, 250f), Offset = new Vector2(0f, 40f), Fill = Palette.Outline.WithAlpha(180), CornerRadius = 16f, OutlineWidth = 0f, BlocksPointer = false });
-        var template = world.Templates.Find(spec.Name);
+        var template = world.Templates.Find(stats.Name);
         var look = template?.Instantiate().Get<Look>();
         if (look is not null)
         {
@@ -158,15 +159,15 @@ public sealed record BattleHud(
         }
 
         Text(card, "Title", title, 26f, bold: true, TextAlign.Left, new Vector2(0f, 0f), new Vector2(240f, 30f), new Vector2(320f, 40f), Palette.Text, pivot: Vector2.Zero);
-        var stats = $"HEALTH {GameManagerBehavior.FormatNumber(spec.Health)}   DAMAGE {GameManagerBehavior.FormatNumber(spec.Damage)}";
-        Text(card, "Stats", stats, 20f, bold: true, TextAlign.Left, new Vector2(0f, 0f), new Vector2(240f, 80f), new Vector2(330f, 30f), Palette.Spark, pivot: Vector2.Zero);
+        var line = $"HEALTH {GameManagerBehavior.FormatNumber(stats.Health)}   DAMAGE {GameManagerBehavior.FormatNumber(stats.Damage)}";
+        Text(card, "Stats", line, 20f, bold: true, TextAlign.Left, new Vector2(0f, 0f), new Vector2(240f, 80f), new Vector2(330f, 30f), Palette.Spark, pivot: Vector2.Zero);
         Text(card, "Text", text, 20f, bold: false, TextAlign.Left, new Vector2(0f, 0f), new Vector2(240f, 122f), new Vector2(320f, 100f), Palette.TextDim, pivot: Vector2.Zero).VerticalAlign = TextVerticalAlign.Top;
     }
 
     private static (SceneObject EndLevel, Label Result, Label Payout, Label Claim, Button Continue, Button ClaimButton) EndPanel(SceneObject root)
     {
         var endLevel = root.AddChild("EndLevel");
-        var panel = endLevel.AddChild("EndPanel");
+        var panel = ChildLayout.AddAt(endLevel, GameManagerBehavior.EndPanelChild, "EndPanel");
         var dim = panel.AddChild("Dim");
         dim.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f });
         var card = panel.AddChild("Card");
@@ -187,30 +188,10 @@ public sealed record BattleHud(
         return (endLevel, result, payout, claim, next, claimButton);
     }
 
-    private static Label Text(SceneObject parent, string name, string text, float size, bool bold, TextAlign align, Vector2 anchor, Vector2 offset, Vector2 box, Rgba? color = null, Vector2? pivot = null)
-    {
-        var label = new Label
-        {
-            Text = text,
-            FontSize = size,
-            Bold = bold,
-            HorizontalAlign = align,
-            Anchor = anchor,
-            Pivot = pivot ?? anchor,
-            Offset = offset,
-            Size = box,
-            Shadow = true,
-        };
-        if (color is { } c)
-        {
-            label.Color = c;
-        }
+    private static Label Text(SceneObject parent, string name, string text, float size, bool bold, TextAlign align, Vector2 anchor, Vector2 offset, Vector2 box, Rgba? color = null, Vector2? pivot = null) =>
+        HudText.Add(parent, name, text, size, bold, align, anchor, offset, box, color, pivot);
 
-        parent.AddChild(name).Add(label);
-        return label;
-    }
-
-    private static IReadOnlyList<Shape> CoinShapes() =>
+    internal static IReadOnlyList<Shape> CoinShapes() =>
     [
         new CircleShape(Vector2.Zero, 0.95f, Palette.Outline),
         new CircleShape(Vector2.Zero, 0.85f, Palette.Spark),

@@ -10,6 +10,7 @@ using Boltfront.Engine.Rendering;
 using Boltfront.Engine.Templates;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 using Boltfront.Game.Effects;
 using Boltfront.Game.Story;
 using Boltfront.Game.Units;
@@ -18,9 +19,8 @@ namespace Boltfront.Content.Battle;
 
 /// <summary>
 /// The battle's templates: the player's eleven forms, the board's range and melee robots, the fourteen
-/// monsters, both projectiles and both damage numbers. Every unit has the same child layout: 0 the status
-/// (0 health bar, 1 number anchor), 1 the approach point, 2 spare, 3 the aim point, 4 the laser gun, then the
-/// muzzles, the melee point and the effects.
+/// monsters, both projectiles and both damage numbers. Every unit has the child layout of
+/// <see cref="UnitLayout"/>, then the muzzle, the melee point, the second muzzle and the effects.
 /// </summary>
 public static class UnitTemplates
 {
@@ -83,19 +83,19 @@ public static class UnitTemplates
     public static void Register(TemplateRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        foreach (var spec in BattleBalance.Forms)
+        foreach (var stats in BattleBalance.Forms)
         {
-            registry.Register(RobotTemplate(spec, player: true));
+            registry.Register(RobotTemplate(stats, player: true));
         }
 
-        foreach (var spec in BattleBalance.RangeRobots)
+        foreach (var stats in BattleBalance.RangeRobots)
         {
-            registry.Register(RobotTemplate(spec, player: false));
+            registry.Register(RobotTemplate(stats, player: false));
         }
 
-        foreach (var spec in BattleBalance.MeleeRobots)
+        foreach (var stats in BattleBalance.MeleeRobots)
         {
-            registry.Register(RobotTemplate(spec, player: false));
+            registry.Register(RobotTemplate(stats, player: false));
         }
 
         foreach (var monster in MonsterTemplates)
@@ -113,47 +113,47 @@ public static class UnitTemplates
     private static List<Template> MakeMonsters()
     {
         var templates = new List<Template>();
-        foreach (var spec in BattleBalance.Monsters)
+        foreach (var stats in BattleBalance.Monsters)
         {
-            templates.Add(MonsterTemplate(spec));
+            templates.Add(MonsterTemplate(stats));
         }
 
         return templates;
     }
 
-    private static Template RobotTemplate(RobotSpec spec, bool player)
+    private static Template RobotTemplate(RobotStats stats, bool player)
     {
-        var clips = UnitClips.Make(spec.AttackSeconds, RobotCalls(spec), facing: 1f);
-        return new Template(spec.Name, () =>
+        var clips = UnitClips.Make(stats.AttackSeconds, RobotCalls(stats), facing: 1f);
+        return new Template(stats.Name, () =>
         {
-            var s = spec.Size;
-            var root = new SceneObject(spec.Name) { Layer = BattleLayers.Robot };
-            var look = root.Add(UnitLooks.Robot(s, spec.Rank, spec.Weapon, spec.Body, spec.Trim));
+            var s = stats.Size;
+            var root = new SceneObject(stats.Name) { Layer = BattleLayers.Robot };
+            var look = root.Add(UnitLooks.Robot(s, stats.Rank, stats.Weapon, stats.Body, stats.Trim));
             look.DrawLayer = "Units";
-            AddLayout(root, s, 1.75f * s, facing: 1f, opponents: BattleLayers.MonsterMask, muzzleReach: (1f + (0.06f * spec.Rank)) * s);
+            var mounts = AddLayout(root, s, 1.75f * s, facing: 1f, opponents: BattleLayers.MonsterMask, muzzleReach: (1f + (0.06f * stats.Rank)) * s);
             root.Add(new CircleCollider { Radius = 0.8f * s });
             root.Add(UnitClips.NewController(clips));
             root.Add(new AudioPlayer());
             var robot = new RobotBase
             {
-                maxHealth = spec.Health,
-                currentHealth = spec.Health,
-                damage = spec.Damage,
+                maxHealth = stats.Health,
+                currentHealth = stats.Health,
+                damage = stats.Damage,
                 decreaseDamage = 0f,
-                movementSpeed = spec.Speed,
-                percentCritDamage = spec.Crit,
-                attackType = spec.AttackType,
-                isUseLaserGun = spec.Ranged == RangedHit.Laser,
-                isAttackArea = spec.Ranged == RangedHit.Area || spec.Melee == MeleeHit.Area,
-                rangeAttackArea = spec.RangeArea,
-                meleeAttackArea = spec.MeleeArea,
-                rangeAttackPoint = root.GetChild(5),
-                meleeAttackPoint = root.GetChild(6),
+                movementSpeed = stats.Speed,
+                percentCritDamage = stats.Crit,
+                attackType = stats.AttackType,
+                isUseLaserGun = stats.Ranged == RangedHit.Laser,
+                isAttackArea = stats.Ranged == RangedHit.Area || stats.Melee == MeleeHit.Area,
+                rangeAttackArea = stats.RangeArea,
+                meleeAttackArea = stats.MeleeArea,
+                rangeAttackPoint = mounts.Muzzle,
+                meleeAttackPoint = mounts.MeleePoint,
                 layerMonster = BattleLayers.MonsterMask,
                 displayDamaged = DamageNumber,
                 displayCritDamaged = CritDamageNumber,
-                bullet = spec.Ranged == RangedHit.Bullet ? RobotBullet : null,
-                clip = [RangedSound(spec.Weapon), BattleSounds.Hit, BattleSounds.RobotDeath],
+                bullet = stats.Ranged == RangedHit.Bullet ? RobotBullet : null,
+                clip = [RangedSound(stats.Weapon), BattleSounds.Hit, BattleSounds.RobotDeath],
             };
             root.Add(robot);
             root.Add(new HitFlash { CriticalShake = player ? PlayerCriticalShake : 0f });
@@ -163,73 +163,73 @@ public static class UnitTemplates
                 root.Add(new DragFeedback { MergeEffect = MergeEffect });
             }
 
-            AddEffects(root, player ? 0.9f : 0.7f, Palette.Core, BattleSounds.RobotDeath, player ? BigDeathShake : 0f);
+            AddEffects(root, mounts, player ? 0.9f : 0.7f, Palette.Core, BattleSounds.RobotDeath, player ? BigDeathShake : 0f);
             return root;
         });
     }
 
-    private static Template MonsterTemplate(MonsterSpec spec)
+    private static Template MonsterTemplate(MonsterStats stats)
     {
-        var clips = UnitClips.Make(spec.AttackSeconds, MonsterCalls(spec), facing: -1f);
-        return new Template(spec.Name, () =>
+        var clips = UnitClips.Make(stats.AttackSeconds, MonsterCalls(stats), facing: -1f);
+        return new Template(stats.Name, () =>
         {
-            var s = spec.Size;
-            var root = new SceneObject(spec.Name) { Layer = BattleLayers.Monster, Tag = UnitNames.Monster };
-            var look = root.Add(UnitLooks.Monster(s, spec.Body, spec.Color, spec.Boss));
+            var s = stats.Size;
+            var root = new SceneObject(stats.Name) { Layer = BattleLayers.Monster, Tag = UnitNames.Monster };
+            var look = root.Add(UnitLooks.Monster(s, stats.Body, stats.Color, stats.Boss));
             look.DrawLayer = "Units";
             // The bar sits just over the body, so in the monsters' close rows it reads as its own and not the next one's.
-            AddLayout(root, s, (UnitLooks.MonsterTop(spec.Body, spec.Boss) + 0.3f) * s, facing: -1f, opponents: BattleLayers.RobotMask, muzzleReach: 1.05f * s);
+            var mounts = AddLayout(root, s, (UnitLooks.MonsterTop(stats.Body, stats.Boss) + 0.3f) * s, facing: -1f, opponents: BattleLayers.RobotMask, muzzleReach: 1.05f * s);
             root.Add(new CircleCollider { Radius = 0.8f * s });
             root.Add(UnitClips.NewController(clips));
             root.Add(new AudioPlayer());
             root.Add(new MonsterBase
             {
-                maxHealth = spec.Health,
-                currentHealth = spec.Health,
-                rangeDamage = spec.RangeDamage,
-                meleeDamage = spec.MeleeDamage,
+                maxHealth = stats.Health,
+                currentHealth = stats.Health,
+                rangeDamage = stats.RangeDamage,
+                meleeDamage = stats.MeleeDamage,
                 decreaseDamage = 0f,
-                movementSpeed = spec.Speed,
-                percentCritRangeDamage = spec.CritRange,
-                percentCritMeleeDamage = spec.CritMelee,
-                attackType = spec.AttackType,
-                isUseLaserGun = spec.Ranged == RangedHit.Laser,
-                isAttackArea = spec.Ranged == RangedHit.Area,
+                movementSpeed = stats.Speed,
+                percentCritRangeDamage = stats.CritRange,
+                percentCritMeleeDamage = stats.CritMelee,
+                attackType = stats.AttackType,
+                isUseLaserGun = stats.Ranged == RangedHit.Laser,
+                isAttackArea = stats.Ranged == RangedHit.Area,
                 rangeAttackArea = 0f,
-                meleeAttackArea = spec.MeleeArea,
-                meleeAttackPoint = root.GetChild(6),
-                rangeAttackPoint = root.GetChild(5),
-                rangeAttackPoint1 = spec.DoubleMuzzle ? root.GetChild(7) : null,
+                meleeAttackArea = stats.MeleeArea,
+                meleeAttackPoint = mounts.MeleePoint,
+                rangeAttackPoint = mounts.Muzzle,
+                rangeAttackPoint1 = stats.DoubleMuzzle ? mounts.Muzzle2 : null,
                 layerRobot = BattleLayers.RobotMask,
                 displayDamaged = DamageNumber,
                 displayCritDamaged = CritDamageNumber,
-                bullet = spec.Ranged == RangedHit.Bullet ? MonsterBullet : null,
-                clip = [spec.Ranged is RangedHit.Laser ? BattleSounds.Laser : spec.Ranged is RangedHit.Bullet ? BattleSounds.Shot : BattleSounds.Growl],
+                bullet = stats.Ranged == RangedHit.Bullet ? MonsterBullet : null,
+                clip = [stats.Ranged is RangedHit.Laser ? BattleSounds.Laser : stats.Ranged is RangedHit.Bullet ? BattleSounds.Shot : BattleSounds.Growl],
             });
             root.Add(new HitFlash());
-            AddEffects(root, s, spec.Boss ? Palette.Laser : spec.Color.Lighter(0.3f), BattleSounds.MonsterDeath, spec.Boss ? BigDeathShake : 0f);
+            AddEffects(root, mounts, s, stats.Boss ? Palette.Laser : stats.Color.Lighter(0.3f), BattleSounds.MonsterDeath, stats.Boss ? BigDeathShake : 0f);
             return root;
         });
     }
 
-    private static void AddLayout(SceneObject root, float s, float statusHeight, float facing, int opponents, float muzzleReach)
+    private static Mounts AddLayout(SceneObject root, float s, float statusHeight, float facing, int opponents, float muzzleReach)
     {
-        var status = root.AddChild("Status");
+        var status = ChildLayout.AddAt(root, UnitLayout.Status, UnitLayout.Names.Status);
         status.LocalPosition = new Vector3(0f, statusHeight, 0f);
         var frame = status.Add(new Look { DrawLayer = "Effects" });
         frame.AddPart("frame").Add(new RectShape(Vector2.Zero, new Vector2(1.7f, 0.26f), 0.1f, Palette.Outline.WithAlpha(200)));
-        var bar = status.AddChild("HealthBar");
+        var bar = ChildLayout.AddAt(status, UnitLayout.HealthBar, UnitLayout.Names.HealthBar);
         bar.LocalPosition = new Vector3(-0.8f, 0f, 0f);
         bar.LocalScale = new Vector3(1.6f, 1f, 1f);
         bar.Add(new Look { DrawLayer = "Effects", DrawOrder = 1 }).AddPart("fill").Add(new RectShape(new Vector2(0.5f, 0f), new Vector2(1f, 0.16f), 0.06f, Rgba.White));
         bar.Add(new HealthBarTint());
-        status.AddChild("NumberAnchor").LocalPosition = new Vector3(0f, 0.45f, 0f);
+        ChildLayout.AddAt(status, UnitLayout.NumberAnchor, UnitLayout.Names.NumberAnchor).LocalPosition = new Vector3(0f, 0.45f, 0f);
 
-        root.AddChild("Approach").LocalPosition = new Vector3(facing * 1.9f * s, 0f, 0f);
-        root.AddChild("Spare");
-        root.AddChild("Aim").LocalPosition = new Vector3(0f, 0.05f * s, 0f);
+        ChildLayout.AddAt(root, UnitLayout.Approach, UnitLayout.Names.Approach).LocalPosition = new Vector3(facing * 1.9f * s, 0f, 0f);
+        ChildLayout.AddAt(root, UnitLayout.Spare, UnitLayout.Names.Spare);
+        ChildLayout.AddAt(root, UnitLayout.Aim, UnitLayout.Names.Aim).LocalPosition = new Vector3(0f, 0.05f * s, 0f);
 
-        var gun = root.AddChild("LaserGun");
+        var gun = ChildLayout.AddAt(root, UnitLayout.LaserGun, UnitLayout.Names.LaserGun);
         gun.LocalPosition = new Vector3(facing * 0.6f * s, 0.1f * s, 0f);
         gun.SetShown(false);
         var beamLook = gun.Add(new Look { DrawLayer = "Effects", DrawOrder = 2 });
@@ -244,12 +244,12 @@ public static class UnitTemplates
         melee.LocalPosition = new Vector3(facing * 0.9f * s, 0f, 0f);
         var muzzle2 = root.AddChild("Muzzle2");
         muzzle2.LocalPosition = new Vector3(facing * 0.7f * s, 0.7f * s, 0f);
+        return new Mounts(muzzle, melee, muzzle2);
     }
 
-    private static void AddEffects(SceneObject root, float s, Rgba color, SoundClip death, float deathShake)
+    private static void AddEffects(SceneObject root, Mounts mounts, float s, Rgba color, SoundClip death, float deathShake)
     {
-        var muzzle = root.GetChild(5);
-        var flash = muzzle.Add(new ParticleEffect
+        var flash = mounts.Muzzle.Add(new ParticleEffect
         {
             DrawLayer = "Effects",
             Burst = 8,
@@ -259,7 +259,7 @@ public static class UnitTemplates
             StartColor = Palette.Spark,
             EndColor = Palette.Orange.WithAlpha(0),
         });
-        var impact = root.GetChild(6).Add(new ParticleEffect
+        var impact = mounts.MeleePoint.Add(new ParticleEffect
         {
             DrawLayer = "Effects",
             Burst = 10,
@@ -293,15 +293,15 @@ public static class UnitTemplates
         _ => BattleSounds.Shot,
     };
 
-    private static UnitCalls<RobotBase> RobotCalls(RobotSpec spec) => new(
-        spec.Ranged switch
+    private static UnitCalls<RobotBase> RobotCalls(RobotStats stats) => new(
+        stats.Ranged switch
         {
             RangedHit.Single or RangedHit.Laser => r => r.RangeDamageAttack00(),
             RangedHit.Area => r => r.RangeDamageAttackArea00(),
             RangedHit.Bullet => r => r.RangeBulletDamageAttack00(),
             _ => null,
         },
-        spec.Melee switch
+        stats.Melee switch
         {
             MeleeHit.Single => r => r.MeleeDamageAttack10(),
             MeleeHit.Area => r => r.MeleeDamageAttackArea10(),
@@ -313,8 +313,8 @@ public static class UnitTemplates
         FinishRange: r => r.FinishRangeAttack(),
         Dead: r => r.Dead());
 
-    private static UnitCalls<MonsterBase> MonsterCalls(MonsterSpec spec) => new(
-        spec.Ranged == RangedHit.None ? null : m => m.RangeDamageAttack00(),
+    private static UnitCalls<MonsterBase> MonsterCalls(MonsterStats stats) => new(
+        stats.Ranged == RangedHit.None ? null : m => m.RangeDamageAttack00(),
         m => m.MeleeDamageAttack10(),
         Shot: m => m.PlaySound(),
         Blow: m => m.PlaySound(),
@@ -351,4 +351,7 @@ public static class UnitTemplates
         root.AddChild("Text").Add(new WorldText { Color = color, Size = size, Bold = bold, Outline = Palette.Outline });
         return root;
     }
+
+    /// <summary>The children of a unit template beyond the shared layout that its behaviours are wired to.</summary>
+    private readonly record struct Mounts(SceneObject Muzzle, SceneObject MeleePoint, SceneObject Muzzle2);
 }

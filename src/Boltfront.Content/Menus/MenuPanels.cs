@@ -25,9 +25,13 @@ public static class MenuPanels
         "Tip: after a round, watch an advertisement to claim two to five times its payout.",
     ];
 
+    /// <summary>The generator the loading tips are drawn from, so a seeded run shows the same tips.</summary>
+    public const string TipRandomClass = "LoadingTip";
+
     /// <summary>The loading panel and its scene loader (the object is named "SceneLoader", as dialogs look it up).</summary>
-    public static SceneLoader Loading(SceneObject parent)
+    public static SceneLoader Loading(World world, SceneObject parent)
     {
+        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(parent);
         var holder = parent.AddChild("SceneLoader");
         var panel = holder.AddChild("LoadingPanel");
@@ -45,7 +49,7 @@ public static class MenuPanels
             DrawOrder = 901,
         });
         var percent = Label(panel, "Percent", "0%", 30f, new Vector2(0f, 65f), new Vector2(300f, 50f), Palette.Text, bold: true, order: 901);
-        Label(panel, "Tip", Tips[Environment.TickCount64 % Tips.Length], 22f, new Vector2(0f, 190f), new Vector2(1100f, 40f), Palette.TextDim, bold: false, order: 901);
+        Label(panel, "Tip", Tips[world.Random.ForClass(TipRandomClass).Range(0, Tips.Length)], 22f, new Vector2(0f, 190f), new Vector2(1100f, 40f), Palette.TextDim, bold: false, order: 901);
         panel.SetShown(false);
         return holder.Add(new SceneLoader { loadingScreen = panel, slider = bar, progressText = percent });
     }
@@ -78,8 +82,14 @@ public static class MenuPanels
         return (panel, sound);
     }
 
-    /// <summary>The pause and lose panel under <paramref name="parent"/>; the parent needs at least three children before it.</summary>
-    public static PauseMenu Pause(SceneObject parent, Action backToMenu)
+    /// <summary>The caption of a mission pause panel's way out, which goes to the city.</summary>
+    public const string BackToCityText = "TO THE CITY";
+
+    /// <summary>
+    /// The pause and lose panel under <paramref name="parent"/>; the parent needs at least three children before it.
+    /// Its way-out button calls <paramref name="backToMenu"/> under the caption <paramref name="backText"/>.
+    /// </summary>
+    public static PauseMenu Pause(SceneObject parent, Action backToMenu, string backText = "MAIN MENU")
     {
         ArgumentNullException.ThrowIfNull(parent);
         var panel = parent.AddChild("PausePanel");
@@ -91,7 +101,7 @@ public static class MenuPanels
         var menu = parent.Add(new PauseMenu { pauseMenu = panel });
         var resume = MenuButton(panel, "Resume", "RESUME", new Vector2(0f, -50f), Palette.Accent, 702, Key.Confirm);
         resume.OnClick.Add(menu.ResumeGame);
-        var close = MenuButton(panel, "Close", "MAIN MENU", new Vector2(0f, 40f), Palette.Buy, 702);
+        var close = MenuButton(panel, "Close", backText, new Vector2(0f, 40f), Palette.Buy, 702);
         close.OnClick.Add(menu.ResumeGame);
         close.OnClick.Add(backToMenu);
         var restart = MenuButton(panel, "Restart", "RESTART", new Vector2(0f, -50f), Palette.Accent, 703, Key.Confirm);

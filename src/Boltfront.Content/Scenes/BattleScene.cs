@@ -12,7 +12,9 @@ using Boltfront.Engine.Scenes;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Ads;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 using Boltfront.Game.Effects;
+using Boltfront.Game.Menus;
 using Boltfront.Game.Units;
 
 namespace Boltfront.Content.Scenes;
@@ -25,10 +27,10 @@ namespace Boltfront.Content.Scenes;
 public static class BattleScene
 {
     /// <summary>The scene's name in the scene list.</summary>
-    public const string Name = "Battle";
+    public const string Name = SceneTable.BattleName;
 
-    /// <summary>The battle is scene number 0: continuing and "next level" come back here.</summary>
-    public const int Number = 0;
+    /// <summary>The "Esc: pause" hint, which the pause menu hides once it has been opened.</summary>
+    public const string PauseHintName = "PauseHint";
 
     /// <summary>Where the player's robot stands.</summary>
     public static readonly Vector3 RobotSpot = new(-10f, 0f, 0f);
@@ -82,7 +84,7 @@ public static class BattleScene
         }
 
         var soldierPositions = scene.Add("SoldierPositions");
-        soldierPositions.AddChild("RobotSpot").LocalPosition = RobotSpot;
+        ChildLayout.AddAt(soldierPositions, GameManagerBehavior.RobotSpotChild, "RobotSpot").LocalPosition = RobotSpot;
         scene.Add(Board(world));
         var monsterPositions = scene.Add("MonsterPositions");
         for (var slot = 0; slot < LevelTable.Slots; slot++)
@@ -135,20 +137,23 @@ public static class BattleScene
             buy.OnClick.Add(sounds.PlayPurchase);
         }
 
-        var loader = MenuPanels.Loading(hud.Root);
+        var loader = MenuPanels.Loading(world, hud.Root);
         hud.ContinueButton.OnClick.Add(loader.NextLevel);
 
         var menus = hud.Root.AddChild("Menus");
         var pauseButton = MenuButtons.Small(menus, "PauseButton", "II", new Vector2(-20f, 15f), Palette.Steel);
         var (soundPanel, _) = MenuPanels.Sound(menus);
-        var hint = menus.AddChild("PauseHint");
+        // The pause menu hides its panel's sibling number 2 when it opens: here, the "Esc: pause" hint.
+        var hint = ChildLayout.AddAt(menus, PauseMenu.HiddenSibling, PauseHintName);
         hint.Add(new Label { Text = "Esc: pause", FontSize = 16f, Color = Palette.TextDim, Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Offset = new Vector2(-24f, 76f), Size = new Vector2(160f, 24f), HorizontalAlign = TextAlign.Right });
-        var pause = MenuPanels.Pause(menus, () => loader.LoadScene(MainMenuScene.Number));
+        var pause = MenuPanels.Pause(menus, () => loader.LoadScene(SceneTable.MainMenu));
         pauseButton.OnClick.Add(pause.PauseGame);
         var soundButton = MenuButtons.Small(hud.Root.FindChild("TopBar")!, "SoundButton", "♪", new Vector2(-250f, 5f), Palette.Teal);
         soundButton.OnClick.Add(() => soundPanel.SetShown(true));
 
         SceneMusic.Add(scene, Themes.Battle);
+        // The main menu's Continue comes back here.
+        scene.Add("SceneMemory").Add(new SceneMemory());
         var ads = scene.Add("AdManager").Add(new AdManager());
         hud.ClaimButton.OnClick.Add(ads.ShowRewardedAd);
         hud.ClaimButton.Object.Get<ClaimButton>()!.Ads = ads;

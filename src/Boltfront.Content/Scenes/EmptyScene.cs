@@ -1,4 +1,5 @@
 using Boltfront.Engine.Scenes;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Content.Scenes;
 
@@ -6,7 +7,7 @@ namespace Boltfront.Content.Scenes;
 public static class EmptyScene
 {
     /// <summary>The scene's name in the scene list.</summary>
-    public const string Name = "Empty";
+    public const string Name = SceneTable.EmptyName;
 
     /// <summary>Builds the scene.</summary>
     public static void Build(SceneBuilder scene)

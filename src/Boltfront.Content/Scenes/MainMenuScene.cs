@@ -4,24 +4,33 @@ using Boltfront.Content.Battle;
 using Boltfront.Content.Menus;
 using Boltfront.Content.Sounds;
 using Boltfront.Engine;
+using Boltfront.Engine.Hosting;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.Looks;
 using Boltfront.Engine.Rendering;
 using Boltfront.Engine.Scenes;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
+using Boltfront.Game.Story;
 
 namespace Boltfront.Content.Scenes;
 
-/// <summary>The main menu, where the game opens: the title, play, continue (only with a stored scene), sound and quit.</summary>
+/// <summary>The main menu, where the game opens: the title, play and story side by side, continue (only with a stored scene), sound and quit.</summary>
 public static class MainMenuScene
 {
     /// <summary>The scene's name in the scene list.</summary>
-    public const string Name = "MainMenu";
+    public const string Name = SceneTable.MainMenuName;
 
-    /// <summary>The main menu is scene number 1.</summary>
-    public const int Number = 1;
+    /// <summary>The object that shows the game's version in the bottom-right corner.</summary>
+    public const string VersionName = "Version";
+
+    /// <summary>The story button's name.</summary>
+    public const string StoryButtonName = StoryControls.StoryButton;
+
+    /// <summary>How far the version label keeps from the canvas edges, in pixels.</summary>
+    private const float VersionMargin = 12f;
 
     /// <summary>The robots lined up under the title, for looks.</summary>
     private static readonly string[] Parade = ["Transform_0", "Transform_3", "Transform_6", "Transform_10", "RobotMelee4_Object", "RobotRange5_Object"];
@@ -71,16 +80,30 @@ public static class MainMenuScene
         var ui = scene.Add("MenuUi");
         ui.AddChild("Title").Add(new Label { Text = "BOLTFRONT", FontSize = 110f, Bold = true, Color = Palette.Accent, Offset = new Vector2(0f, -250f), Size = new Vector2(1000f, 130f), Shadow = true });
         ui.AddChild("Subtitle").Add(new Label { Text = "Evolve your robot. Merge the board. Hold the line for fifty levels.", FontSize = 26f, Color = Palette.Text, Offset = new Vector2(0f, -172f), Size = new Vector2(1000f, 40f), Shadow = true });
-        var loader = MenuPanels.Loading(ui);
+        ui.AddChild(VersionName).Add(new Label
+        {
+            Text = "v" + GameVersion.Text,
+            FontSize = 16f,
+            Color = Palette.TextDim,
+            Anchor = Vector2.One,
+            Pivot = Vector2.One,
+            Offset = new Vector2(-VersionMargin, -VersionMargin),
+            Size = new Vector2(200f, 22f),
+            HorizontalAlign = TextAlign.Right,
+        });
+        var loader = MenuPanels.Loading(scene.World, ui);
         var (soundPanel, _) = MenuPanels.Sound(ui);
         var menu = ui.Add(new MainManagement { cavasSound = soundPanel });
-        var play = MenuPanels.MenuButton(ui, BattleNames.PlayButton, "PLAY", new Vector2(0f, 0f), Palette.Accent, 10, Key.Confirm);
-        play.OnClick.Add(() => loader.LoadScene(BattleScene.Number));
+        var play = MenuPanels.MenuButton(ui, BattleNames.PlayButton, "PLAY", new Vector2(-160f, 0f), Palette.Accent, 10, Key.Confirm);
+        play.OnClick.Add(() => loader.LoadScene(SceneTable.Battle));
         var caption = play.Object.AddChild("Level");
         caption.Add(new Label { FontSize = 13f, Bold = true, Color = Palette.Outline.WithAlpha(170), Offset = new Vector2(0f, 25f), Size = new Vector2(300f, 18f), DrawOrder = 11 });
         caption.Add(new LevelCaption());
+        var story = MenuPanels.MenuButton(ui, StoryButtonName, "STORY", new Vector2(160f, 0f), Palette.Orange.Darker(0.12f), 10);
+        story.OnClick.Add(() => loader.LoadScene(SceneTable.City));
         var resume = MenuPanels.MenuButton(ui, MainManagement.ContinueName, "CONTINUE", new Vector2(0f, -82f), Palette.Buy, 10);
-        resume.OnClick.Add(() => loader.LoadScene(BattleScene.Number));
+        // Continue goes back to the scene the player was last in: the battle, the city or a mission.
+        resume.OnClick.Add(() => loader.LoadScene(SceneMemory.ContinueNumber(world.Scenes.List, world.Store.GetText(ProgressKeys.CurrentScene))));
         var sound = MenuPanels.MenuButton(ui, "BtnSound", "SETTINGS", new Vector2(0f, 82f), Palette.Steel, 10);
         sound.OnClick.Add(menu.ShowSound);
         var quit = MenuPanels.MenuButton(ui, "BtnQuit", "QUIT", new Vector2(0f, 164f), Palette.Steel.Darker(0.2f), 10);

@@ -11,6 +11,7 @@ using Boltfront.Engine.Physics;
 using Boltfront.Engine.Rendering;
 using Boltfront.Engine.Scenes;
 using Boltfront.Engine.UI;
+using Boltfront.Game.Core;
 using Boltfront.Game.Showcase;
 
 namespace Boltfront.Content.Scenes;
@@ -23,7 +24,7 @@ namespace Boltfront.Content.Scenes;
 public static class ShowcaseScene
 {
     /// <summary>The scene's name in the scene list.</summary>
-    public const string Name = "Showcase";
+    public const string Name = SceneTable.ShowcaseName;
 
     /// <summary>The title bar's fill: a flat colour that a screenshot check looks for.</summary>
     public static readonly Rgba TitleFill = Rgba.Hex("#1F8A80");

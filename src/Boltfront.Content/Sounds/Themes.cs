@@ -1,6 +1,6 @@
 namespace Boltfront.Content.Sounds;
 
-/// <summary>The game's two pieces of music: a calm theme for the menu and a driving one for the battle.</summary>
+/// <summary>The game's music: a calm theme for the menu, a driving one for the battle and a warm evening one for the city.</summary>
 public static class Themes
 {
     private static readonly int[] Major = [0, 2, 4, 5, 7, 9, 11];
@@ -56,5 +56,29 @@ public static class Themes
             "5---7-5-4---3-2-",
             "4---2-4-6---4-3-",
             "1---3---4-------",
+        ]));
+
+    /// <summary>The city's theme: F major, 84 beats a minute, eight bars of an evening walk.</summary>
+    public static MusicTrack City { get; } = new(new Tune(
+        Name: "city-theme",
+        Bpm: 84f,
+        Key: 53,
+        Scale: Major,
+        Chords: [0, 5, 3, 4],
+        Bars: 8,
+        Kick: "x.........x.....",
+        Snare: "....o.......o...",
+        Hat: "o...o...o...o...",
+        Bass: "0-------2---0---",
+        Arp: "0..2..3..2..1...",
+        PadFromBar: 0,
+        ArpFromBar: 2,
+        MelodyFromBar: 4,
+        Melody:
+        [
+            "2---4---5-4-2---",
+            "0---2---4-------",
+            "3---5---7-5-4---",
+            "4---2---1-------",
         ]));
 }

@@ -30,6 +30,9 @@ internal sealed unsafe class GameWindow : IDisposable
     // this often costs well under a millisecond and keeps reusing the same pages.
     private const double NurseryCollectSeconds = 4.0;
 
+    /// <summary>The side of the window's icon in pixels; desktops scale it for their task bars.</summary>
+    private const int WindowIconSize = 64;
+
     /// <summary>The keys that buttons take as shortcuts; the keypad's enter and digits count too.</summary>
     private static readonly (KeyboardKey RaylibKey, Key Key)[] Shortcuts =
     [
@@ -42,6 +45,13 @@ internal sealed unsafe class GameWindow : IDisposable
         (KeyboardKey.Kp2, Key.Digit2),
         (KeyboardKey.Three, Key.Digit3),
         (KeyboardKey.Kp3, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.Kp4, Key.Digit4),
+        (KeyboardKey.A, Key.LetterA),
+        (KeyboardKey.H, Key.LetterH),
+        (KeyboardKey.N, Key.LetterN),
+        (KeyboardKey.R, Key.LetterR),
+        (KeyboardKey.T, Key.LetterT),
     ];
 
     private readonly SceneRenderer _renderer;
@@ -102,36 +112,11 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
     }
 
-    /// <summary>
-    /// Gives the window an icon drawn from <paramref name="shapes"/> (a look flattened for an icon), centred and
-    /// fitted. Drawn large without multisampling, then scaled down, so its edges are smooth.
-    /// </summary>
+    /// <summary>Gives the window an icon drawn from <paramref name="shapes"/> (a look flattened for an icon), centred and fitted.</summary>
     public void SetIcon(IReadOnlyList<Shape> shapes)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        const int Drawn = 256;
-        const int Icon = 64;
-        var (min, max) = Extent(shapes);
-        var size = max - min;
-        var scale = Drawn * 0.92f / MathF.Max(MathF.Max(size.X, size.Y), 0.01f);
-        var middle = (min + max) / 2f;
-        var toCanvas = Matrix3x2.CreateTranslation(-middle) * Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(Drawn / 2f, Drawn / 2f);
-
-        var target = Raylib.LoadRenderTexture(Drawn, Drawn);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            LookPainter.DrawShape(shapes[i], toCanvas, Rgba.White, 0f);
-        }
-
-        Raylib.EndTextureMode();
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.UnloadRenderTexture(target);
-
-        // Read back from a render texture, the picture is upside down.
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.ImageResize(ref image, Icon, Icon);
+        var image = IconPicture.Draw(shapes, WindowIconSize);
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
     }
@@ -308,53 +293,6 @@ internal sealed unsafe class GameWindow : IDisposable
         {
             _overlay = !_overlay;
         }
-    }
-
-    /// <summary>The corners of the box round every shape, outlines included, in the shapes' own units.</summary>
-    private static (Vector2 Min, Vector2 Max) Extent(IReadOnlyList<Shape> shapes)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        void Take(Vector2 center, Vector2 half)
-        {
-            min = Vector2.Min(min, center - half);
-            max = Vector2.Max(max, center + half);
-        }
-
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            switch (shapes[i])
-            {
-                case RectShape r:
-                    Take(r.Center, (r.Size / 2f) + new Vector2(r.OutlineWidth));
-                    break;
-                case CircleShape c:
-                    Take(c.Center, new Vector2(c.Radius + c.OutlineWidth));
-                    break;
-                case EllipseShape e:
-                    Take(e.Center, e.Radii);
-                    break;
-                case RingShape g:
-                    Take(g.Center, new Vector2(g.OuterRadius));
-                    break;
-                case PolygonShape p:
-                    foreach (var point in p.Points)
-                    {
-                        Take(point, new Vector2(p.OutlineWidth));
-                    }
-
-                    break;
-                case LineShape l:
-                    Take(l.From, new Vector2(l.Width / 2f));
-                    Take(l.To, new Vector2(l.Width / 2f));
-                    break;
-                case GradientShape d:
-                    Take(d.Center, d.Size / 2f);
-                    break;
-            }
-        }
-
-        return min.X <= max.X ? (min, max) : (Vector2.Zero, Vector2.One);
     }
 
     private void DrawOverlay(World world)

@@ -58,7 +58,7 @@ public sealed record AdNetworkSettings
     {
         try
         {
-            var settings = JsonSerializer.Deserialize<AdNetworkSettings>(File.ReadAllText(path), JsonOptions) ?? new AdNetworkSettings();
+            var settings = JsonSerializer.Deserialize(File.ReadAllText(path), AdNetworkJsonContext.Default.AdNetworkFile)?.ToSettings() ?? new AdNetworkSettings();
             return (settings with { NoFillRate = Math.Clamp(settings.NoFillRate, 0, 1) }, null);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
@@ -66,6 +66,4 @@ public sealed record AdNetworkSettings
             return (new AdNetworkSettings(), $"advertising settings {path} could not be read ({error.Message}); using the defaults");
         }
     }
-
-    private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
 }

@@ -14,4 +14,22 @@ public enum Key
 
     /// <summary>The 3 key.</summary>
     Digit3,
+
+    /// <summary>The 4 key.</summary>
+    Digit4,
+
+    /// <summary>The A key.</summary>
+    LetterA,
+
+    /// <summary>The H key.</summary>
+    LetterH,
+
+    /// <summary>The N key.</summary>
+    LetterN,
+
+    /// <summary>The R key.</summary>
+    LetterR,
+
+    /// <summary>The T key.</summary>
+    LetterT,
 }

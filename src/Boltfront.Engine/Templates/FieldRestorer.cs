@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Emit;
 using Boltfront.Engine.Templates;
@@ -37,6 +38,7 @@ internal sealed class FieldRestorer
     /// pristine tree depth first), or null, with the reason, when one of its fields holds something that a copy
     /// cannot be reset to (an owned list, a delegate, an array, a struct with references).
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The fields read are those the program kept: a field trimming took away is held by no copy, so copying the rest still restores the whole state.")]
     public static FieldRestorer? TryCreate(Component pristine, List<SceneObject> nodes, out string reason)
     {
         var type = pristine.GetType();
@@ -127,6 +129,7 @@ internal sealed class FieldRestorer
     }
 
     /// <summary>Primitives, enums and structs made only of them: copying the bits restores them.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A struct's kept fields are all its copies hold; one trimmed away cannot hold a reference.")]
     private static bool IsPlainValue(Type type)
     {
         if (!type.IsValueType)

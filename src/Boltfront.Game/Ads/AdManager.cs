@@ -2,6 +2,7 @@ using System.Globalization;
 using Boltfront.Engine;
 using Boltfront.Engine.Ads;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Ads;
 

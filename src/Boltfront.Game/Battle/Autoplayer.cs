@@ -3,34 +3,56 @@ using Boltfront.Engine;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.Routines;
 using Boltfront.Engine.UI;
+using Boltfront.Game.Core;
+using Boltfront.Game.Story;
+using Boltfront.Game.Units;
 
 namespace Boltfront.Game.Battle;
 
 /// <summary>
 /// A simple player for soak runs and demos: before each round it merges every pair of equal board robots it
 /// finds by dragging one onto the other, buys, one at a time, the cheapest of transform, health and damage
-/// that the money covers, then starts the round, and continues once the round has ended. It drags and clicks
-/// through the pointer, the same path a player's hand takes.
+/// that the money covers, then starts the round, and continues once the round has ended. In a mission it opens
+/// the fight, switches AUTO on and repairs the squad. It drags and clicks through the pointer, the same path a
+/// player's hand takes.
 /// </summary>
 public sealed class Autoplayer : Behaviour
 {
     private static readonly WaitSeconds Settle = new(0.6f);
     private static readonly WaitSeconds BetweenClicks = new(0.25f);
     private static readonly WaitSeconds ReadTheResult = new(2.5f);
+
+    // A teammate below this share of its health gets the next repair.
+    private const float RepairBelow = 0.5f;
+
+    // Frames it looks at a mission's result before going on.
+    private const int ResultFrames = 150;
+
+    // Walkers are clicked once they are this far into the view.
+    private const float WalkerInSight = 18f;
+
+    // Where on a walker a click lands: its body, above its feet.
+    private static readonly System.Numerics.Vector3 WalkerAim = new(0f, 1f, 0f);
     private readonly ScriptedPointer _pointer = new();
     private bool _busy;
 
     /// <summary>Whether it watches the rewarded advertisement for the bonus after a round (the campaign measure plays without).</summary>
     public bool ClaimRewards { get; set; } = true;
 
+    /// <summary>Whether it plays the story: STORY in the main menu, the next mission from the hub.</summary>
+    public bool PlayStory { get; set; }
+
+    /// <summary>What it buys in the hub's workshop before each mission.</summary>
+    public ShopStrategy Shop { get; set; } = ShopStrategy.Cheapest;
+
     /// <summary>Puts a player into every scene the world loads from now on.</summary>
-    public static void Attach(World world, bool claimRewards = true)
+    public static void Attach(World world, bool claimRewards = true, bool story = false, ShopStrategy shop = ShopStrategy.Cheapest)
     {
         ArgumentNullException.ThrowIfNull(world);
         var template = new Engine.Templates.Template("Autoplayer", () =>
         {
             var player = new SceneObject("Autoplayer");
-            player.Add(new Autoplayer { ClaimRewards = claimRewards });
+            player.Add(new Autoplayer { ClaimRewards = claimRewards, PlayStory = story, Shop = shop });
             return player;
         });
         world.Scenes.SceneActivated += (_, _) => world.Spawn(template);
@@ -47,11 +69,23 @@ public sealed class Autoplayer : Behaviour
     private IEnumerator Play()
     {
         yield return Settle;
+        if (World.FindFirst<MissionManager>() is { } mission)
+        {
+            yield return PlayMission(mission);
+            yield break;
+        }
+
+        if (World.FindFirst<CityHub>(includeHidden: true) is not null)
+        {
+            yield return PlayCity();
+            yield break;
+        }
+
         var manager = World.FindFirst<GameManagerBehavior>();
         if (manager is null)
         {
-            // The main menu: play.
-            if (World.Find(BattleNames.PlayButton)?.Get<Button>() is { } play)
+            // The main menu: play, or the story.
+            if (World.Find(PlayStory ? StoryControls.StoryButton : BattleNames.PlayButton)?.Get<Button>() is { } play)
             {
                 yield return Click(play);
             }
@@ -82,7 +116,7 @@ public sealed class Autoplayer : Behaviour
             yield return Click(start);
         }
 
-        while (manager.endLevel is null || manager.endLevel.ChildCount == 0 || !manager.endLevel.GetChild(0).IsShown)
+        while (manager.endLevel is null || manager.endLevel.ChildCount == 0 || !manager.endLevel.GetChild(GameManagerBehavior.EndPanelChild).IsShown)
         {
             yield return null;
         }
@@ -103,6 +137,197 @@ public sealed class Autoplayer : Behaviour
             yield return Click(next);
             yield return BetweenClicks;
         }
+    }
+
+    /// <summary>
+    /// A mission: it opens the fight, switches AUTO on, repairs whoever falls below half health when a repair is
+    /// ready, and goes on after the result (continue after a victory, restart after a defeat).
+    /// </summary>
+    private IEnumerator PlayMission(MissionManager mission)
+    {
+        while (mission.State == MissionState.Opening)
+        {
+            yield return ReadDialog();
+        }
+
+        var turns = World.FindFirst<TurnController>();
+        if (turns is { isAuto: false } && World.Find(StoryControls.AutoButton)?.Get<Button>() is { } auto)
+        {
+            yield return Click(auto);
+        }
+
+        var repair = World.FindFirst<RepairControl>();
+        while (mission.State == MissionState.Fighting)
+        {
+            // Walkers answer only to clicks: the nearest one on the field gets them.
+            if (NearestWalker() is { } walker && World.MainCamera is { } camera)
+            {
+                yield return ClickAt(camera.WorldToScreen(walker.Object.Position + WalkerAim));
+                continue;
+            }
+
+            if (repair is { IsReady: true } && repair.MostDamaged() is { } hurt && hurt.currentHealth < hurt.maxHealth * RepairBelow
+                && World.Find(StoryControls.RepairButton)?.Get<Button>() is { } fix)
+            {
+                yield return Click(fix);
+            }
+
+            yield return null;
+        }
+
+        // A lost mission stops game time, so the pause is counted in frames.
+        for (var frame = 0; frame < ResultFrames; frame++)
+        {
+            yield return null;
+        }
+
+        if (mission.State == MissionState.Lost)
+        {
+            while (World.Find(StoryControls.RestartButton)?.Get<Button>() is { } restart)
+            {
+                yield return Click(restart);
+                yield return BetweenClicks;
+            }
+
+            yield break;
+        }
+
+        // The closing dialog, then the result; the scene going away ends this routine.
+        while (true)
+        {
+            if (World.Find(StoryControls.ContinueButton)?.Get<Button>() is { } next)
+            {
+                yield return Click(next);
+            }
+            else
+            {
+                yield return ReadDialog();
+            }
+
+            yield return BetweenClicks;
+        }
+    }
+
+    /// <summary>
+    /// The hub: it reads what the commander has to say, spends the gold in the workshop by its strategy, and
+    /// leads the squad into the first open mission not yet won (the last one again when all are won).
+    /// </summary>
+    private IEnumerator PlayCity()
+    {
+        for (var frame = 0; frame < ResultFrames; frame++)
+        {
+            if (World.Find(StoryControls.DialogBox) is not null)
+            {
+                yield return ReadDialog();
+            }
+            else
+            {
+                yield return null;
+            }
+        }
+
+        while (World.Find(StoryControls.DialogBox) is not null)
+        {
+            yield return ReadDialog();
+        }
+
+        var rows = new List<ShopRow>();
+        World.FindAll(rows, includeHidden: true);
+        while (NextBuy(rows) is { } row && row.Buy())
+        {
+            yield return null;
+        }
+
+        var target = StoryProgress.LastMission;
+        for (var mission = 1; mission <= StoryProgress.LastMission; mission++)
+        {
+            if (StoryProgress.IsOpen(Store, mission) && !StoryProgress.IsWon(Store, mission))
+            {
+                target = mission;
+                break;
+            }
+        }
+
+        foreach (var marker in World.FindAll<MissionMarker>())
+        {
+            if (marker.mission == target && World.MainCamera is { } camera)
+            {
+                yield return ClickAt(camera.WorldToScreen(marker.Object.Position));
+                break;
+            }
+        }
+    }
+
+    /// <summary>The shop row the strategy buys next, or null when it buys nothing more.</summary>
+    private ShopRow? NextBuy(List<ShopRow> rows)
+    {
+        if (Shop == ShopStrategy.None)
+        {
+            return null;
+        }
+
+        ShopRow? best = null;
+        var bestPrice = int.MaxValue;
+        var bestSquad = false;
+        foreach (var row in rows)
+        {
+            if (row.entry is not { } entry || !UpgradeShop.CanBuy(Store, entry))
+            {
+                continue;
+            }
+
+            var price = entry.PriceAfter(entry.LevelIn(Store));
+            var squad = Shop == ShopStrategy.SquadFirst && entry.Key.StartsWith("TeamMateSkill", StringComparison.Ordinal);
+            if ((squad && !bestSquad) || (squad == bestSquad && price < bestPrice))
+            {
+                (best, bestPrice, bestSquad) = (row, price, squad);
+            }
+        }
+
+        return best;
+    }
+
+    private IEnumerator ClickAt(System.Numerics.Vector2 point)
+    {
+        _busy = true;
+        _pointer.MoveTo(point);
+        yield return null;
+        _pointer.Press();
+        yield return null;
+        _pointer.Release();
+        yield return null;
+        _busy = false;
+    }
+
+    /// <summary>The standing walker furthest into the field (smallest x) that is on screen, or null.</summary>
+    private CharacterBase? NearestWalker()
+    {
+        CharacterBase? nearest = null;
+        foreach (var walker in World.FindAll<CharacterBase>())
+        {
+            var x = walker.Object.Position.X;
+            if (walker.health > 0 && x < WalkerInSight && (nearest is null || x < nearest.Object.Position.X))
+            {
+                nearest = walker;
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>One step through a dialog: the next sentence when the present one is complete, else all of it at once.</summary>
+    private IEnumerator ReadDialog()
+    {
+        if (World.Find(StoryControls.DialogNext)?.Get<Button>() is { } next)
+        {
+            yield return Click(next);
+        }
+        else if (World.Find(StoryControls.DialogBox)?.Get<Button>() is { } box)
+        {
+            yield return Click(box);
+        }
+
+        yield return BetweenClicks;
     }
 
     /// <summary>Two board robots of one mergeable kind on different positions, or null.</summary>

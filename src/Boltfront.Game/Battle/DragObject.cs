@@ -2,14 +2,17 @@ using System.Numerics;
 using Boltfront.Engine;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.Physics;
+using Boltfront.Game.Core;
 using Boltfront.Game.Effects;
+using Boltfront.Game.Units;
 
 namespace Boltfront.Game.Battle;
 
 /// <summary>
 /// Lets the player drag a board robot with the pointer and merge two robots of the same kind and level into
 /// one of the next level by dropping one on the other. A robot dropped where a trigger zone touches it (the
-/// monsters' side, the field's edges) goes back to where it stood.
+/// monsters' side, the field's edges) goes back to where it stood, and so does one put down where the round
+/// watch would not see it (the far corners of the field, or outside the window, where no zone reaches).
 /// </summary>
 public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
 {
@@ -33,6 +36,7 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
     public static bool mouseButtonReleased;
 
     private readonly List<Collider> _found = [];
+    private GameManagerBehavior? _watch;
     private string? _prefixOf;
     private string _prefix = "";
 
@@ -63,7 +67,7 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
     /// <summary>The result template of the current merge.</summary>
     public string nameRobotMerged = "";
 
-    /// <summary>Child 3 of the robot, taken on start.</summary>
+    /// <summary>The robot's aim point, taken on start.</summary>
     public SceneObject? target;
 
     /// <summary>Cleared at a release and at the end of a contact.</summary>
@@ -136,13 +140,14 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
     {
         positionParentDragName = "";
         originalPosition = Object.Position;
-        target = Object.ChildCount > 3 ? Object.GetChild(3) : null;
+        target = Object.ChildCount > UnitLayout.Aim ? UnitLayout.AimOf(Object) : null;
+        _watch = World.FindFirst<GameManagerBehavior>();
     }
 
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        var aim = Object.GetChild(3).Position;
+        var aim = UnitLayout.AimOf(Object).Position;
         World.Physics.OverlapCircleAll(new Vector2(aim.X, aim.Y), rangeMerge, _found, layerRobot);
         thisGameobjectName = OwnPrefix();
         var parentName = Object.Parent?.Name;
@@ -200,7 +205,8 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
             isStay = false;
         }
 
-        if (isEnemySide)
+        // A robot the round watch cannot see would count as gone and lose the round while it still stands.
+        if (isEnemySide || (_watch is not null && !_watch.Watches(Object.Position)))
         {
             Object.Position = originalPosition;
         }

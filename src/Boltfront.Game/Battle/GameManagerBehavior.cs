@@ -15,21 +15,24 @@ namespace Boltfront.Game.Battle;
 /// transformations and upgrades before the round, shows each new robot kind's information once, watches the
 /// round and pays it out, and clears all progress when level 50 is reached.
 /// </summary>
-public sealed class GameManagerBehavior : Behaviour
+public sealed class GameManagerBehavior : Behaviour, IFightStart
 {
     /// <summary>How far from the round manager the round watch looks for units.</summary>
     public const float WatchRadius = 15f;
 
+    /// <summary>The robot spot: child 0 of <see cref="soldierPositions"/>.</summary>
+    public const int RobotSpotChild = 0;
+
+    /// <summary>The end-of-round panel: child 0 of <see cref="endLevel"/>.</summary>
+    public const int EndPanelChild = 0;
+
     /// <summary>How long an information popup and the end-of-game screen stay, in scaled seconds.</summary>
     public const float PopupSeconds = 5f;
 
-    private static readonly (string Key, int Child)[] RobotInfo =
-    [
-        ("IntroRobotRange1", 3), ("IntroRobotRange2", 4), ("IntroRobotRange3", 5), ("IntroRobotRange4", 6), ("IntroRobotRange5", 7), ("IntroRobotRange6", 8),
-        ("IntroRobotMelee1", 10), ("IntroRobotMelee2", 11), ("IntroRobotMelee3", 12), ("IntroRobotMelee4", 13), ("IntroRobotMelee5", 14), ("IntroRobotMelee6", 15),
-    ];
+    private static readonly (string Key, int Child)[] RobotInfo = MakeRobotInfo();
 
     private static readonly string[] LevelTexts = MakeLevelTexts();
+    private static readonly string FinalLevelText = ProgressKeys.FinalLevel.ToString(CultureInfo.InvariantCulture);
     private static readonly WaitSeconds PopupWait = new(PopupSeconds);
 
     /// <summary>The round has started; the units fight only while it is set.</summary>
@@ -112,6 +115,9 @@ public sealed class GameManagerBehavior : Behaviour
     /// <summary>The player's current robot.</summary>
     public SceneObject? Character => characterObj;
 
+    /// <inheritdoc/>
+    public bool HasFightBegun => isStartMission;
+
     /// <summary>The money number format of the labels: "#,0" below 10,000, then thousands with "K" ("12.3K", "2,500K").</summary>
     public static string FormatNumber(float num)
     {
@@ -128,15 +134,24 @@ public sealed class GameManagerBehavior : Behaviour
         return num.ToString("#,0", CultureInfo.CurrentCulture);
     }
 
+    /// <summary>Whether a unit standing at <paramref name="point"/> is inside the round watch, whatever its size.</summary>
+    public bool Watches(Vector3 point)
+    {
+        var centre = Object.Position;
+        var dx = point.X - centre.X;
+        var dy = point.Y - centre.Y;
+        return (dx * dx) + (dy * dy) <= WatchRadius * WatchRadius;
+    }
+
     /// <inheritdoc/>
     protected override void OnStart()
     {
         var levelText = Store.GetText(ProgressKeys.CurrentLevel);
-        if (levelText.Length != 0 && !ProgressKeys.TryParseLevel(levelText, out _))
+        if (levelText.Length != 0 && !ProgressKeys.HoldsNumber(levelText))
         {
-            // A hand-edited store: start over from level 1 rather than stumble on it all round.
-            Log.Warn($"\"{ProgressKeys.CurrentLevel}\" held '{levelText}', which is no level; starting from a fresh store");
-            Store.SetText(ProgressKeys.CurrentLevel, "");
+            // A hand-edited store: play level 1 and keep the money, prices and volume the player has.
+            Log.Warn($"\"{ProgressKeys.CurrentLevel}\" held '{levelText}', which is no level; playing level 1");
+            Store.SetText(ProgressKeys.CurrentLevel, ProgressKeys.FirstLevel);
         }
 
         ProgressKeys.InitialiseFirstRun(Store);
@@ -148,11 +163,11 @@ public sealed class GameManagerBehavior : Behaviour
         var robotName = Store.GetText(ProgressKeys.Position0);
         if (robotName.Length == 0)
         {
-            robotName = "Transform_0";
+            robotName = ProgressKeys.TransformPrefix + "0";
             Store.SetText(ProgressKeys.Position0, robotName);
         }
 
-        var spot = soldierPositions!.GetChild(0);
+        var spot = soldierPositions!.GetChild(RobotSpotChild);
         World.Spawn(robotName, spot);
         characterObj = spot.ChildCount > 0 ? spot.GetChild(0) : null;
 
@@ -168,7 +183,7 @@ public sealed class GameManagerBehavior : Behaviour
         SetText(txtDamagePrice, FormatNumber(Store.GetFloat(ProgressKeys.DamagePrice)));
         SetText(txtLevel, "LEVEL " + Store.GetText(ProgressKeys.CurrentLevel));
         LoadLevel();
-        if (NumberText.FirstNumber(Store.GetText(ProgressKeys.Position0)) == 10)
+        if (NumberText.FirstNumber(Store.GetText(ProgressKeys.Position0)) == Economy.LastForm)
         {
             btnTransform?.SetShown(false);
         }
@@ -191,7 +206,7 @@ public sealed class GameManagerBehavior : Behaviour
         var center = new Vector2(Object.Position.X, Object.Position.Y);
         var monster = World.Physics.OverlapCircle(center, WatchRadius, layerMonster);
         var robot = World.Physics.OverlapCircle(center, WatchRadius, layerRobot);
-        var ended = endLevel!.GetChild(0).IsShown;
+        var ended = endLevel!.GetChild(EndPanelChild).IsShown;
         if (monster is null && !ended)
         {
             Victory();
@@ -232,7 +247,7 @@ public sealed class GameManagerBehavior : Behaviour
         var name = ProgressKeys.TransformPrefix + form.ToString(CultureInfo.InvariantCulture);
         // The robot standing on the spot leaves; one already on its way out this frame (a second purchase in
         // the same frame) is passed over, or the robot bought a moment ago would stay on the spot as well.
-        var spot = soldierPositions!.GetChild(0);
+        var spot = soldierPositions!.GetChild(RobotSpotChild);
         foreach (var standing in spot.Children)
         {
             if (!standing.IsRemovalPending)
@@ -252,10 +267,10 @@ public sealed class GameManagerBehavior : Behaviour
         Store.SetFloat(ProgressKeys.Money, money - price);
         SetText(txtMoney, FormatNumber(Store.GetFloat(ProgressKeys.Money)));
         Store.SetText(ProgressKeys.Position0, name);
-        price += form * 500;
+        price += form * Economy.TransformPricePerForm;
         Store.SetFloat(ProgressKeys.TransformPrice, price);
         SetText(txtTransfromPrice, FormatNumber(price));
-        if (form == 10)
+        if (form == Economy.LastForm)
         {
             btnTransform?.SetShown(false);
         }
@@ -273,9 +288,9 @@ public sealed class GameManagerBehavior : Behaviour
         }
 
         Store.SetFloat(ProgressKeys.Money, left);
-        var newPrice = price + 50f;
+        var newPrice = price + Economy.UpgradePriceStep;
         Store.SetFloat(ProgressKeys.HealthPrice, newPrice);
-        var bonus = newPrice * 0.5f;
+        var bonus = newPrice * Economy.HealthBonusShare;
         Store.SetFloat(ProgressKeys.AddHealth, bonus);
         var robot = characterObj?.Get<RobotBase>();
         if (robot is not null)
@@ -303,8 +318,8 @@ public sealed class GameManagerBehavior : Behaviour
             return;
         }
 
-        var newPrice = price + 50f;
-        var bonus = GameMath.Round(newPrice * 0.5f / 20f);
+        var newPrice = price + Economy.UpgradePriceStep;
+        var bonus = GameMath.Round(newPrice / Economy.DamageBonusDivisor);
         Store.SetFloat(ProgressKeys.Money, left);
         Store.SetFloat(ProgressKeys.DamagePrice, newPrice);
         Store.SetFloat(ProgressKeys.AddDamage, bonus);
@@ -363,12 +378,12 @@ public sealed class GameManagerBehavior : Behaviour
     private IEnumerator RobotInfoPopup(int child)
     {
         var popup = canvasRobotInfo!;
-        popup.GetChild(0).SetShown(true);
-        popup.GetChild(1).SetShown(true);
+        popup.GetChild(RobotInfoLayout.Dim).SetShown(true);
+        popup.GetChild(RobotInfoLayout.Frame).SetShown(true);
         popup.GetChild(child).SetShown(true);
         yield return PopupWait;
-        popup.GetChild(0).SetShown(false);
-        popup.GetChild(1).SetShown(false);
+        popup.GetChild(RobotInfoLayout.Dim).SetShown(false);
+        popup.GetChild(RobotInfoLayout.Frame).SetShown(false);
         popup.GetChild(child).SetShown(false);
     }
 
@@ -382,9 +397,9 @@ public sealed class GameManagerBehavior : Behaviour
     private void Victory()
     {
         ProgressKeys.TryReadLevel(Store, out var level);
-        EndRound(level * 100f, "VICTORY");
+        EndRound(level * Economy.VictoryPayoutPerLevel, "VICTORY");
         Store.SetText(ProgressKeys.CurrentLevel, (level + 1).ToString(CultureInfo.InvariantCulture));
-        if (Store.GetText(ProgressKeys.CurrentLevel) == "50")
+        if (Store.GetText(ProgressKeys.CurrentLevel) == FinalLevelText)
         {
             ProgressKeys.ResetAll(Store);
             StartRoutine(EndGame());
@@ -394,19 +409,19 @@ public sealed class GameManagerBehavior : Behaviour
     private void Defeat()
     {
         ProgressKeys.TryReadLevel(Store, out var level);
-        EndRound(level * 50f, "<color=red>FAILED!</color>");
+        EndRound(level * Economy.DefeatPayoutPerLevel, "<color=red>FAILED!</color>");
     }
 
     private void EndRound(float payout, string result)
     {
         Store.SetFloat(ProgressKeys.Money, Store.GetFloat(ProgressKeys.Money) + payout);
-        var factor = ClassRandom.Range(2, 6);
+        var factor = ClassRandom.Range(Economy.ClaimFactorMin, Economy.ClaimFactorEnd);
         var claim = payout * factor;
         Store.SetFloat(ProgressKeys.MoneyClaim, claim);
         SetText(txtWinLose, result);
         SetText(txtWinLoseMoney, ((long)payout).ToString(CultureInfo.InvariantCulture));
         SetText(txtClaimMoney, ((long)claim).ToString(CultureInfo.InvariantCulture));
-        endLevel!.GetChild(0).SetShown(true);
+        endLevel!.GetChild(EndPanelChild).SetShown(true);
     }
 
     private static void SetText(Label? label, string text)
@@ -415,6 +430,18 @@ public sealed class GameManagerBehavior : Behaviour
         {
             label.Text = text;
         }
+    }
+
+    private static (string Key, int Child)[] MakeRobotInfo()
+    {
+        var info = new (string Key, int Child)[2 * RobotInfoLayout.Kinds];
+        for (var level = 1; level <= RobotInfoLayout.Kinds; level++)
+        {
+            info[level - 1] = (ProgressKeys.IntroKey(range: true, level), RobotInfoLayout.RangeCard(level));
+            info[RobotInfoLayout.Kinds + level - 1] = (ProgressKeys.IntroKey(range: false, level), RobotInfoLayout.MeleeCard(level));
+        }
+
+        return info;
     }
 
     private static string[] MakeLevelTexts()

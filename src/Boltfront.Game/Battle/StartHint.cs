@@ -1,4 +1,5 @@
 using Boltfront.Engine;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Battle;
 

@@ -8,6 +8,10 @@ public static class Points
     /// <summary>Squared distance below which two positions count as the same place.</summary>
     public const float EqualityToleranceSquared = 9.9999994e-11f;
 
+    /// <summary>A point as the log writes it: "(x, y, z)" with two decimals.</summary>
+    public static string Text(Vector3 point) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({point.X:0.00}, {point.Y:0.00}, {point.Z:0.00})");
+
     /// <summary>True when the squared distance between the points is strictly below <see cref="EqualityToleranceSquared"/>.</summary>
     public static bool AreEqual(Vector3 a, Vector3 b)
     {

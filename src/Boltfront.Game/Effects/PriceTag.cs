@@ -1,6 +1,7 @@
 using Boltfront.Engine;
 using Boltfront.Engine.Rendering;
 using Boltfront.Engine.UI;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Effects;
 
@@ -28,7 +29,7 @@ public sealed class PriceTag : Behaviour
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        var affordable = Store.GetFloat(Battle.ProgressKeys.Money) >= Store.GetFloat(PriceKey);
+        var affordable = Store.GetFloat(ProgressKeys.Money) >= Store.GetFloat(PriceKey);
         _button.Fill = affordable ? _fill : ShortFill;
         _button.HoverFill = affordable ? _hover : ShortFill.Lighter(0.1f);
     }

@@ -1,6 +1,7 @@
 using Boltfront.Engine;
 using Boltfront.Engine.Audio;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Effects;
 
@@ -36,7 +37,7 @@ public sealed class RoundSounds : Behaviour
     protected override void OnFrame()
     {
         _audio.Volume = Store.GetFloat(ProgressKeys.SoundVolume) * 0.8f;
-        if (_played || Manager?.endLevel is not { ChildCount: > 0 } end || !end.GetChild(0).IsShown)
+        if (_played || Manager?.endLevel is not { ChildCount: > 0 } end || !end.GetChild(GameManagerBehavior.EndPanelChild).IsShown)
         {
             return;
         }

@@ -1,6 +1,7 @@
 using Boltfront.Engine;
 using Boltfront.Engine.Audio;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Effects;
 

@@ -2,6 +2,7 @@ using Boltfront.Engine;
 using Boltfront.Engine.Audio;
 using Boltfront.Engine.Input;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Menus;
 

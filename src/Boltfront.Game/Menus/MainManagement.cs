@@ -1,5 +1,6 @@
 using Boltfront.Engine;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Menus;
 

@@ -1,5 +1,6 @@
 using Boltfront.Engine;
 using Boltfront.Engine.Input;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Menus;
 
@@ -10,7 +11,10 @@ namespace Boltfront.Game.Menus;
 public sealed class PauseMenu : Behaviour, IEscapeHandler
 {
     /// <summary>The hub scene that <see cref="BackToMain"/> loads.</summary>
-    public const string HubScene = "City";
+    public const string HubScene = SceneTable.HubName;
+
+    /// <summary>The child of the pause panel's parent that opening or closing the menu hides (the battle's "Esc: pause" hint).</summary>
+    public const int HiddenSibling = 2;
 
     /// <summary>The pause and lose panel, with children "LoseText", "Resume", "Close" and "Restart".</summary>
     public SceneObject? pauseMenu;
@@ -145,12 +149,12 @@ public sealed class PauseMenu : Behaviour, IEscapeHandler
 
     private bool HideParentsThirdChild()
     {
-        if (pauseMenu?.Parent is not { ChildCount: >= 3 } parent)
+        if (pauseMenu?.Parent is not { } parent || parent.ChildCount <= HiddenSibling)
         {
             return false;
         }
 
-        parent.GetChild(2).SetShown(false);
+        parent.GetChild(HiddenSibling).SetShown(false);
         return true;
     }
 }

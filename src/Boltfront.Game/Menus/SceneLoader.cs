@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Boltfront.Engine;
 using Boltfront.Engine.UI;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Menus;
 
@@ -20,8 +21,8 @@ public sealed class SceneLoader : Behaviour
     /// <summary>Starts loading scene number <paramref name="sceneIndex"/> and returns at once.</summary>
     public void LoadScene(int sceneIndex) => StartRoutine(LoadAsync(sceneIndex));
 
-    /// <summary>Loads scene number 0, the battle.</summary>
-    public void NextLevel() => StartRoutine(LoadAsync(0));
+    /// <summary>Loads the battle, scene number 0.</summary>
+    public void NextLevel() => StartRoutine(LoadAsync(SceneTable.Battle));
 
     /// <summary>Quits the game (time back to normal first).</summary>
     public void QuitGame()

@@ -18,10 +18,8 @@ namespace Boltfront.Game.Units;
 /// number, show a health bar, follow the stored volume and leave at the end of their death clip.
 /// </summary>
 /// <remarks>
-/// Object layout of every battle unit: child 0 holds the health bar (its child 0) and the damage-number anchor
-/// (its child 1); child 1 is the approach point melee units of the other side walk to; child 3 the aim point;
-/// child 4 the laser gun. Each side keeps its own scene-editor fields in its own order, so this base reads the
-/// ones it needs through the abstract properties below.
+/// Every battle unit has the child layout of <see cref="UnitLayout"/>. The scene-editor fields both sides share
+/// are declared here, once; each side declares its own after them.
 /// </remarks>
 public abstract class BattleUnit<TOpponent> : Behaviour
     where TOpponent : Behaviour
@@ -29,14 +27,6 @@ public abstract class BattleUnit<TOpponent> : Behaviour
     /// <summary>Radius around the unit of the area hits, whatever its probe radii.</summary>
     public const float AreaHitRadius = 25f;
 
-    private const int BarHolderChild = 0;
-    private const int HealthBarChild = 0;
-    private const int NumberAnchorChild = 1;
-    private const int ApproachPointChild = 1;
-    private const int AimPointChild = 3;
-    private const int LaserGunChild = 4;
-    private const string NumberDrawLayer = "FloatingPoint";
-    private const int NumberDrawOrder = 1;
     private const int CriticalRollMin = 1;
     private const int CriticalRollEnd = 101;
 
@@ -49,14 +39,50 @@ public abstract class BattleUnit<TOpponent> : Behaviour
     /// <summary>Present health; the unit is dead at 0 or below.</summary>
     public float currentHealth;
 
+    /// <summary>Fraction taken off the damage number shown when this unit is hit (not off its health).</summary>
+    public float decreaseDamage;
+
+    /// <summary>Walking speed in world units per second.</summary>
+    public float movementSpeed;
+
+    /// <summary>Fight routine (see <see cref="AttackTypes"/>); any other value never attacks.</summary>
+    public int attackType;
+
+    /// <summary>The unit shoots through its laser gun (child 4), turning it toward the target.</summary>
+    public bool isUseLaserGun;
+
+    /// <summary>The unit's ranged hit reaches every unit of the other side within 25 units (what reads it is the side's own).</summary>
+    public bool isAttackArea;
+
+    /// <summary>Radius of the robot's close-range probe; kept for the monsters' templates.</summary>
+    public float rangeAttackArea;
+
+    /// <summary>Radius of the melee probe.</summary>
+    public float meleeAttackArea;
+
+    /// <summary>The muzzle: projectiles spawn under it and laser aim is measured from it.</summary>
+    public SceneObject? rangeAttackPoint;
+
+    /// <summary>Centre of the probes.</summary>
+    public SceneObject? meleeAttackPoint;
+
+    /// <summary>Damage number for a normal hit taken.</summary>
+    public Template? displayDamaged;
+
+    /// <summary>Damage number for a critical hit taken.</summary>
+    public Template? displayCritDamaged;
+
+    /// <summary>The unit's sounds; entry 0 is played by <see cref="PlaySound"/>.</summary>
+    public List<SoundClip> clip = [];
+
     private readonly string _randomClass;
     private readonly List<Collider> _areaHits = [];
-    private float originalHealthBarScale;
-    private float soundVolume;
+    private readonly HealthBar _healthBar = new();
+    private readonly VolumeFollower _volume = new(VolumeFactor);
     private bool isFinishRangeAttack;
     private AnimationController animator = null!;
     private AudioPlayer audiSource = null!;
-    private GameManagerBehavior? gameManager;
+    private IFightStart? gameManager;
     private GameRandom? _random;
 
     /// <summary>Makes a unit whose critical rolls draw from the class-wide generator named <paramref name="randomClass"/>.</summary>
@@ -71,30 +97,7 @@ public abstract class BattleUnit<TOpponent> : Behaviour
     /// <summary>Whether a ranged clip has reached its end once; a melee-after-ranged unit fights in melee from then on.</summary>
     public bool HasFinishedRangeAttack => isFinishRangeAttack;
 
-    /// <summary>The fraction taken off the shown damage number (not off the health).</summary>
-    protected abstract float DecreaseDamageFraction { get; }
-
-    /// <summary>Walking speed in world units per second.</summary>
-    protected abstract float WalkSpeed { get; }
-
-    /// <summary>The fight routine: 1 ranged, 2 melee, 3 ranged-melee, 4 melee after ranged.</summary>
-    protected abstract int FightRoutine { get; }
-
-    /// <summary>The muzzle that laser aim is measured from.</summary>
-    protected abstract SceneObject? Muzzle { get; }
-
-    /// <summary>Damage number of a normal hit taken.</summary>
-    protected abstract Template? NormalNumber { get; }
-
-    /// <summary>Damage number of a critical hit taken.</summary>
-    protected abstract Template? CriticalNumber { get; }
-
-    /// <summary>The unit's sounds; entry 0 is played by <see cref="PlaySound"/>.</summary>
-    protected abstract List<SoundClip> Sounds { get; }
-
     private GameRandom ClassWideRandom => _random ??= World.Random.ForClass(_randomClass);
-
-    private SceneObject HealthBar => Object.GetChild(BarHolderChild).GetChild(HealthBarChild);
 
     /// <summary>Animation event: turns the laser gun toward the living target's aim point and shows it.</summary>
     public void RotateLazerGun()
@@ -104,10 +107,10 @@ public abstract class BattleUnit<TOpponent> : Behaviour
             return;
         }
 
-        var gun = Object.GetChild(LaserGunChild);
+        var gun = UnitLayout.LaserGunOf(Object);
         gun.SetShown(true);
         var aim = AimPointOf(target);
-        var muzzle = Muzzle!.Position;
+        var muzzle = rangeAttackPoint!.Position;
         gun.Up = new Vector3(aim.X - muzzle.X, aim.Y - muzzle.Y, 0f);
     }
 
@@ -125,18 +128,11 @@ public abstract class BattleUnit<TOpponent> : Behaviour
     {
         // A unit already down still takes hits, so the number matches every blow that lands.
         currentHealth -= rangeDamage;
-        var template = isCritDamage ? CriticalNumber : NormalNumber;
-        var anchor = Object.GetChild(BarHolderChild).GetChild(NumberAnchorChild).Position;
-        var number = World.Spawn(template!, anchor, Quaternion.Identity);
-        if (number.GetChild(0).Get<WorldText>() is { } text)
-        {
-            text.DrawLayer = NumberDrawLayer;
-            text.DrawOrder = NumberDrawOrder;
+        var template = isCritDamage ? displayCritDamaged : displayDamaged;
 
-            // Only the number is softened; the health above fell by the whole amount.
-            text.Text = NumberText.Shortest(rangeDamage - GameMath.Round(DecreaseDamageFraction * rangeDamage));
-        }
-
+        // Only the number is softened; the health above fell by the whole amount.
+        var shown = rangeDamage - GameMath.Round(decreaseDamage * rangeDamage);
+        FloatingNumbers.Spawn(World, template!, UnitLayout.NumberAnchorOf(Object).Position, NumberText.Shortest(shown));
         Object.Get<HitFlash>()?.Flash(isCritDamage);
     }
 
@@ -146,20 +142,20 @@ public abstract class BattleUnit<TOpponent> : Behaviour
         animator = Object.Get<AnimationController>()!;
         audiSource = Object.Get<AudioPlayer>()!;
         Target = FindClosestOpponent();
-        gameManager = World.FindFirst<GameManagerBehavior>();
-        originalHealthBarScale = HealthBar.LocalScale.X;
+        gameManager = World.FindFirst<IFightStart>();
+        _healthBar.Take(UnitLayout.HealthBarOf(Object));
 
         // The player keeps the template's volume until the stored one changes.
-        soundVolume = Store.GetFloat(ProgressKeys.SoundVolume);
+        _volume.Take(audiSource, Store);
         OnUnitStart();
     }
 
     /// <inheritdoc/>
     protected sealed override void OnFrame()
     {
-        ControlVolume();
-        DisplayHealthBar();
-        if (gameManager is null || !gameManager.isStartMission)
+        _volume.Follow(Store);
+        _healthBar.Show(currentHealth, maxHealth);
+        if (gameManager is null || !gameManager.HasFightBegun)
         {
             return;
         }
@@ -204,7 +200,7 @@ public abstract class BattleUnit<TOpponent> : Behaviour
     /// <summary>Clears the attack and walk flags that the fight routine uses.</summary>
     protected void StopAnimation()
     {
-        switch (FightRoutine)
+        switch (attackType)
         {
             case AttackTypes.Ranged:
                 animator.SetBool(UnitFlags.RangeAttack, false);
@@ -240,17 +236,17 @@ public abstract class BattleUnit<TOpponent> : Behaviour
     protected static Vector3 AimPointOf(Behaviour unit)
     {
         ArgumentNullException.ThrowIfNull(unit);
-        return unit.Object.GetChild(AimPointChild).Position;
+        return UnitLayout.AimOf(unit.Object).Position;
     }
 
     /// <summary>Whether the unit stands on its target's approach point.</summary>
     protected bool IsAtApproachPoint() =>
-        Points.AreEqual(Object.Position, Target!.Object.GetChild(ApproachPointChild).Position);
+        Points.AreEqual(Object.Position, UnitLayout.ApproachOf(Target!.Object).Position);
 
     /// <summary>Walks in the plane toward the target's approach point by one frame's step, unless already there.</summary>
     protected void ApproachTarget()
     {
-        var point = Target!.Object.GetChild(ApproachPointChild).Position;
+        var point = UnitLayout.ApproachOf(Target!.Object).Position;
         var position = Object.Position;
         if (Points.AreEqual(position, point))
         {
@@ -261,7 +257,7 @@ public abstract class BattleUnit<TOpponent> : Behaviour
         Object.Position = Points.MoveTowards(
             new Vector3(position.X, position.Y, 0f),
             new Vector3(point.X, point.Y, 0f),
-            WalkSpeed * Time.FrameTime);
+            movementSpeed * Time.FrameTime);
     }
 
     /// <summary>The first collider within <paramref name="radius"/> of <paramref name="centre"/> in the plane on <paramref name="layerMask"/>, or null.</summary>
@@ -291,7 +287,7 @@ public abstract class BattleUnit<TOpponent> : Behaviour
     /// <summary>Plays sound <paramref name="index"/> from the start, if the unit has that many.</summary>
     protected void PlayClip(int index)
     {
-        var sounds = Sounds;
+        var sounds = clip;
         if (sounds.Count <= index)
         {
             return;
@@ -304,7 +300,7 @@ public abstract class BattleUnit<TOpponent> : Behaviour
 
     private void RunFightRoutine()
     {
-        switch (FightRoutine)
+        switch (attackType)
         {
             case AttackTypes.Ranged:
                 RangeAttack();
@@ -350,34 +346,5 @@ public abstract class BattleUnit<TOpponent> : Behaviour
         }
 
         return closest;
-    }
-
-    private void ControlVolume()
-    {
-        var stored = Store.GetFloat(ProgressKeys.SoundVolume);
-        if (stored != soundVolume)
-        {
-            soundVolume = stored;
-            audiSource.Volume = stored * VolumeFactor;
-        }
-    }
-
-    private void DisplayHealthBar()
-    {
-        var bar = HealthBar;
-        var scale = bar.LocalScale;
-
-        // No upper clamp: health above the maximum shows a longer bar. NaN (0 of 0) shows none.
-        var length = currentHealth / maxHealth * originalHealthBarScale;
-        if (!(length > 0f))
-        {
-            length = 0f;
-        }
-
-        // Writing an unchanged scale would still make physics re-read every placement.
-        if (scale.X != length)
-        {
-            bar.LocalScale = new Vector3(length, scale.Y, scale.Z);
-        }
     }
 }

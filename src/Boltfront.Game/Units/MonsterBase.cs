@@ -33,38 +33,11 @@ public sealed class MonsterBase : BattleUnit<RobotBase>
     /// <summary>Base amount of a melee hit.</summary>
     public float meleeDamage;
 
-    /// <summary>Fraction taken off the damage number shown when this monster is hit.</summary>
-    public float decreaseDamage;
-
-    /// <summary>Walking speed in world units per second.</summary>
-    public float movementSpeed;
-
     /// <summary>Chance in percent that a ranged hit is critical.</summary>
     public int percentCritRangeDamage;
 
     /// <summary>Chance in percent that a melee hit is critical.</summary>
     public int percentCritMeleeDamage;
-
-    /// <summary>Fight routine (see <see cref="AttackTypes"/>).</summary>
-    public int attackType;
-
-    /// <summary>A ranged hit without projectile is a laser shot at the target.</summary>
-    public bool isUseLaserGun;
-
-    /// <summary>A ranged hit without projectile or laser hits every robot within 25 units.</summary>
-    public bool isAttackArea;
-
-    /// <summary>Kept for the templates; nothing reads it.</summary>
-    public float rangeAttackArea;
-
-    /// <summary>Radius of both probes.</summary>
-    public float meleeAttackArea;
-
-    /// <summary>Centre of the probes.</summary>
-    public SceneObject? meleeAttackPoint;
-
-    /// <summary>The muzzle: the first projectile spawns under it and laser aim is measured from it.</summary>
-    public SceneObject? rangeAttackPoint;
 
     /// <summary>A second muzzle; when set every shot fires a second projectile from here. May be left empty.</summary>
     public SceneObject? rangeAttackPoint1;
@@ -72,44 +45,14 @@ public sealed class MonsterBase : BattleUnit<RobotBase>
     /// <summary>The physics layers of the robots' colliders.</summary>
     public int layerRobot;
 
-    /// <summary>Damage number for a normal hit taken.</summary>
-    public Template? displayDamaged;
-
-    /// <summary>Damage number for a critical hit taken.</summary>
-    public Template? displayCritDamaged;
-
     /// <summary>Projectile; when set every ranged hit is a projectile shot. May be left empty.</summary>
     public Template? bullet;
-
-    /// <summary>Sound 0, played by <see cref="BattleUnit{TOpponent}.PlaySound"/>.</summary>
-    public List<SoundClip> clip = [];
 
     /// <summary>Makes a monster that rolls from the monsters' class-wide generator.</summary>
     public MonsterBase()
         : base(nameof(MonsterBase))
     {
     }
-
-    /// <inheritdoc/>
-    protected override float DecreaseDamageFraction => decreaseDamage;
-
-    /// <inheritdoc/>
-    protected override float WalkSpeed => movementSpeed;
-
-    /// <inheritdoc/>
-    protected override int FightRoutine => attackType;
-
-    /// <inheritdoc/>
-    protected override SceneObject? Muzzle => rangeAttackPoint;
-
-    /// <inheritdoc/>
-    protected override Template? NormalNumber => displayDamaged;
-
-    /// <inheritdoc/>
-    protected override Template? CriticalNumber => displayCritDamaged;
-
-    /// <inheritdoc/>
-    protected override List<SoundClip> Sounds => clip;
 
     /// <summary>Animation event: a ranged hit on the living target, as a projectile shot, a laser shot, an area hit or a single hit.</summary>
     public void RangeDamageAttack00()

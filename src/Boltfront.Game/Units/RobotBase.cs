@@ -2,6 +2,7 @@ using Boltfront.Engine;
 using Boltfront.Engine.Audio;
 using Boltfront.Engine.Templates;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Units;
 
@@ -18,77 +19,20 @@ public sealed class RobotBase : BattleUnit<MonsterBase>
     /// <summary>Base amount of one hit.</summary>
     public float damage;
 
-    /// <summary>Fraction taken off the damage number shown when this robot is hit.</summary>
-    public float decreaseDamage;
-
-    /// <summary>Walking speed in world units per second.</summary>
-    public float movementSpeed;
-
     /// <summary>Chance of a critical hit in percent: 0 or less never, 100 or more always.</summary>
     public int percentCritDamage;
-
-    /// <summary>Fight routine (see <see cref="AttackTypes"/>).</summary>
-    public int attackType;
-
-    /// <summary>A single-target ranged hit also turns the laser gun toward the target.</summary>
-    public bool isUseLaserGun;
-
-    /// <summary>Marks area robots in the templates; which event a clip calls decides the area hit.</summary>
-    public bool isAttackArea;
-
-    /// <summary>Radius of the close-range probe of the ranged-melee routine.</summary>
-    public float rangeAttackArea;
-
-    /// <summary>Radius of the melee probe.</summary>
-    public float meleeAttackArea;
-
-    /// <summary>The muzzle: projectiles spawn under it and laser aim is measured from it.</summary>
-    public SceneObject? rangeAttackPoint;
-
-    /// <summary>Centre of both probes.</summary>
-    public SceneObject? meleeAttackPoint;
 
     /// <summary>The physics layers of the monsters' colliders.</summary>
     public int layerMonster;
 
-    /// <summary>Damage number for a normal hit taken.</summary>
-    public Template? displayDamaged;
-
-    /// <summary>Damage number for a critical hit taken.</summary>
-    public Template? displayCritDamaged;
-
     /// <summary>Projectile of <see cref="RangeBulletDamageAttack00"/>; may be left empty.</summary>
     public Template? bullet;
-
-    /// <summary>Sounds 0, 1 and 2, played by <see cref="BattleUnit{TOpponent}.PlaySound"/>, <see cref="PlaySound1"/> and <see cref="PlaySound2"/>.</summary>
-    public List<SoundClip> clip = [];
 
     /// <summary>Makes a robot that rolls from the robots' class-wide generator.</summary>
     public RobotBase()
         : base(nameof(RobotBase))
     {
     }
-
-    /// <inheritdoc/>
-    protected override float DecreaseDamageFraction => decreaseDamage;
-
-    /// <inheritdoc/>
-    protected override float WalkSpeed => movementSpeed;
-
-    /// <inheritdoc/>
-    protected override int FightRoutine => attackType;
-
-    /// <inheritdoc/>
-    protected override SceneObject? Muzzle => rangeAttackPoint;
-
-    /// <inheritdoc/>
-    protected override Template? NormalNumber => displayDamaged;
-
-    /// <inheritdoc/>
-    protected override Template? CriticalNumber => displayCritDamaged;
-
-    /// <inheritdoc/>
-    protected override List<SoundClip> Sounds => clip;
 
     /// <summary>Animation event: a single-target ranged hit on the living target, through the laser gun when the robot has one.</summary>
     public void RangeDamageAttack00()

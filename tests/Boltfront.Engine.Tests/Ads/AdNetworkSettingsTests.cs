@@ -38,6 +38,40 @@ public sealed class AdNetworkSettingsTests : IDisposable
     }
 
     [Fact]
+    public void EverySettingCanBeWrittenInTheFile()
+    {
+        // The file is read through a settable copy of the settings; a setting missing from it would be silently ignored.
+        static IEnumerable<(string, Type)> Properties(Type type) =>
+            type.GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
+                .Where(p => p.Name != "EqualityContract")
+                .Select(p => (p.Name, p.PropertyType))
+                .Order();
+        Assert.Equal(Properties(typeof(AdNetworkSettings)), Properties(typeof(AdNetworkFile)));
+
+        var path = Path.Combine(_folder.FullName, "every.json");
+        File.WriteAllText(path, """
+            {
+              "bannerUnit": "1/2", "interstitialUnit": "3/4", "rewardedUnit": "5/6", "loadDelaySeconds": 0.25,
+              "noFillRate": 0.5, "interstitialSeconds": 7, "rewardedSeconds": 8, "rewardAmount": 9, "rewardType": "gems"
+            }
+            """);
+        Assert.Equal(
+            new AdNetworkSettings { BannerUnit = "1/2", InterstitialUnit = "3/4", RewardedUnit = "5/6", LoadDelaySeconds = 0.25, NoFillRate = 0.5, InterstitialSeconds = 7, RewardedSeconds = 8, RewardAmount = 9, RewardType = "gems" },
+            AdNetworkSettings.Load(path).Settings);
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("null")]
+    [InlineData("{ \"somethingElse\": 1 }")]
+    public void AFileThatSetsNothingGivesTheDefaults(string json)
+    {
+        var path = Path.Combine(_folder.FullName, "empty.json");
+        File.WriteAllText(path, json);
+        Assert.Equal((new AdNetworkSettings(), (string?)null), AdNetworkSettings.Load(path));
+    }
+
+    [Fact]
     public void APlacementWithAMalformedIdentifierFailsToLoadWithTheReason()
     {
         using var world = new World(new WorldOptions { Ads = new AdNetworkSettings { NoFillRate = 0 } });

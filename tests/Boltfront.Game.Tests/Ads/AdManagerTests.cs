@@ -5,6 +5,7 @@ using Boltfront.Engine.Templates;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Ads;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Tests.Ads;
 
@@ -38,6 +39,23 @@ public sealed class AdManagerTests : IDisposable
         Assert.False(InterstitialOnScreen);
         driver.StepFrames(10);
         Assert.Equal(shows, InterstitialOnScreen);
+    }
+
+    [Fact]
+    public void TheWorldTalksToTheAdvertisingServiceItsOptionsGiveAndTheManagerShowsOnlyWhatLoaded()
+    {
+        var service = new RecordingAdService();
+        _world.Dispose();
+        _world = new World(new WorldOptions { Seed = 4, AdService = _ => service });
+        _world.Store.SetText(ProgressKeys.CurrentLevel, "6");
+        _world.Scenes.List.Add("Battle", scene => scene.Add("Ads").Add(new AdManager()));
+        _world.Scenes.Load(0);
+        new HeadlessDriver(_world).RunSeconds(16f);
+
+        Assert.Same(service, _world.Ads);
+        var settings = _world.AdSettings;
+        Assert.Equal(["initialize", "banner " + settings.BannerUnit, "load", "interstitial " + settings.InterstitialUnit, "load", "rewarded " + settings.RewardedUnit, "load"], service.Calls);
+        Assert.Contains("Interstitial Ad is not ready yet", _world.Log.Lines);
     }
 
     [Fact]

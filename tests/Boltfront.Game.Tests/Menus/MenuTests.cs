@@ -8,6 +8,7 @@ using Boltfront.Engine.Scenes;
 using Boltfront.Engine.Templates;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
 
 namespace Boltfront.Game.Tests.Menus;

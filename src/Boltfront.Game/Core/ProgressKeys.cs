@@ -1,7 +1,7 @@
 using System.Globalization;
 using Boltfront.Engine.Storage;
 
-namespace Boltfront.Game.Battle;
+namespace Boltfront.Game.Core;
 
 /// <summary>The settings-store keys of the player's progress, in one place, with the first-run initialisation and the full reset.</summary>
 public static class ProgressKeys
@@ -42,8 +42,38 @@ public static class ProgressKeys
     /// <summary>text: empty until the sound settings first start, then "SecondTime".</summary>
     public const string FirstTime = "FirstTime";
 
-    /// <summary>text: a scene to continue from; nothing in the game writes it.</summary>
+    /// <summary>text: the name of the last scene the player entered (Battle, City or a mission), which the main menu's Continue loads.</summary>
     public const string CurrentScene = "CurrentScene";
+
+    /// <summary>int: how many missions the map has open, 1 to 12; 0 before the hub's first start.</summary>
+    public const string Mission1 = "Mission1";
+
+    /// <summary>int prefix: "Mission" + i is the map list's entry i, shown when it holds 1 ("Mission1" is also the count above).</summary>
+    public const string MissionPrefix = "Mission";
+
+    /// <summary>int prefix: "MissionWon" + k is 1 once mission k has been won, so a replay pays less.</summary>
+    public const string MissionWonPrefix = "MissionWon";
+
+    /// <summary>int: the mission just won, whose debriefing the hub tells on its next start; 0 when there is none.</summary>
+    public const string MissionReport = "MissionReport";
+
+    /// <summary>int: the gold the mission in <see cref="MissionReport"/> paid.</summary>
+    public const string MissionReportGold = "MissionReportGold";
+
+    /// <summary>int prefix: "TeamMateSkill0" .. "TeamMateSkill3", the teammates' skill levels 0 to 5.</summary>
+    public const string TeamMateSkillPrefix = "TeamMateSkill";
+
+    /// <summary>int prefix: "ReinforcementSkill0" .. "ReinforcementSkill3", the strikes', missiles' and blast's levels 0 to 5.</summary>
+    public const string ReinforcementSkillPrefix = "ReinforcementSkill";
+
+    /// <summary>int: 2 lets a strike be followed by a missile salvo.</summary>
+    public const string UnlockReinforcement0 = "UnlockReinforcement0";
+
+    /// <summary>int: the story's running score.</summary>
+    public const string Score = "Score";
+
+    /// <summary>int: the story's gold, earned in missions and spent in the hub's shop.</summary>
+    public const string SceneGold = "SceneGold";
 
     /// <summary>text prefix of the range robots' information keys ("IntroRobotRange1" .. 6).</summary>
     public const string IntroRobotRangePrefix = "IntroRobotRange";
@@ -53,6 +83,9 @@ public static class ProgressKeys
 
     /// <summary>The template name prefix of the player's robot forms.</summary>
     public const string TransformPrefix = "Transform_";
+
+    /// <summary>The level text of a first run.</summary>
+    public const string FirstLevel = "1";
 
     /// <summary>The level whose victory clears all progress.</summary>
     public const int FinalLevel = 50;
@@ -69,11 +102,11 @@ public static class ProgressKeys
             return false;
         }
 
-        store.SetFloat(Money, 50f);
-        store.SetText(CurrentLevel, "1");
-        store.SetFloat(TransformPrice, 50f);
-        store.SetFloat(HealthPrice, 50f);
-        store.SetFloat(DamagePrice, 50f);
+        store.SetFloat(Money, Economy.FirstMoney);
+        store.SetText(CurrentLevel, FirstLevel);
+        store.SetFloat(TransformPrice, Economy.FirstPrice);
+        store.SetFloat(HealthPrice, Economy.FirstPrice);
+        store.SetFloat(DamagePrice, Economy.FirstPrice);
         store.SetFloat(AddHealth, 0f);
         store.SetFloat(AddDamage, 0f);
         store.SetFloat(SoundVolume, 1f);
@@ -101,6 +134,14 @@ public static class ProgressKeys
     /// <summary>Parses a stored level text: decimal digits only ("07" is 7), within the range of an int.</summary>
     public static bool TryParseLevel(string text, out int level) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out level);
+
+    /// <summary>
+    /// Whether a stored level text holds a whole number at all, blanks around it or a sign before it allowed
+    /// (" 7", "+7"). Such a text is kept as it is: the level table finds no row for it and every other reader
+    /// sees no level; only a text without any number is replaced.
+    /// </summary>
+    public static bool HoldsNumber(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
 
     /// <summary>The information key of a robot kind: "IntroRobotRange" or "IntroRobotMelee" and the level digit.</summary>
     public static string IntroKey(bool range, int level) =>

@@ -35,7 +35,7 @@ public enum MeleeHit
 }
 
 /// <summary>What a robot template is: its look and its fighting values.</summary>
-public sealed record RobotSpec(
+public sealed record RobotStats(
     string Name,
     float Size,
     int Rank,
@@ -54,7 +54,7 @@ public sealed record RobotSpec(
     float AttackSeconds);
 
 /// <summary>What a monster template is: its look and its fighting values.</summary>
-public sealed record MonsterSpec(
+public sealed record MonsterStats(
     string Name,
     float Size,
     MonsterBody Body,

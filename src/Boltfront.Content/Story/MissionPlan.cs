@@ -1,0 +1,31 @@
+using System.Numerics;
+using Boltfront.Engine.Rendering;
+
+namespace Boltfront.Content.Story;
+
+/// <summary>One enemy of a mission's line-up: its template and where it stands.</summary>
+public readonly record struct EnemyPlacement(string Template, Vector2 Position);
+
+/// <summary>The colours of a mission's backdrop, one set per group of missions.</summary>
+public sealed record MissionHue(Rgba SkyTop, Rgba SkyBottom, Rgba Far, Rgba Ground, Rgba GroundEdge);
+
+/// <summary>
+/// What makes one mission: its number and titles, the backdrop, the squad by template name (in card order), the
+/// enemy waves (the first stands on the field from the start), the support it gets, its story lines, and the
+/// walkers that shamble in from the right once the fight opens (placed off the field's right edge).
+/// </summary>
+public sealed record MissionPlan(
+    int Number,
+    string Title,
+    string Place,
+    MissionHue Hue,
+    IReadOnlyList<string> Squad,
+    IReadOnlyList<IReadOnlyList<EnemyPlacement>> Waves,
+    int Repairs,
+    IReadOnlyList<string> Opening,
+    IReadOnlyList<string> Closing,
+    IReadOnlyList<EnemyPlacement>? Walkers = null)
+{
+    /// <summary>The scene's name: "Mission" and the number.</summary>
+    public string SceneName => "Mission" + Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

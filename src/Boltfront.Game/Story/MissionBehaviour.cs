@@ -1,0 +1,32 @@
+using System.Globalization;
+using Boltfront.Engine;
+using Boltfront.Game.Core;
+
+namespace Boltfront.Game.Story;
+
+/// <summary>Shows each child i of its mission list whose stored "Mission" + i holds 1; it never hides one.</summary>
+public sealed class MissionBehaviour : Behaviour
+{
+    /// <summary>The mission list: child i belongs to the key "Mission" + i.</summary>
+    public SceneObject? missions;
+
+    /// <summary>Shows the children whose mission value is 1; runs on start.</summary>
+    public void LoadMission()
+    {
+        if (missions is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < missions.ChildCount; i++)
+        {
+            if (Store.GetInt(ProgressKeys.MissionPrefix + i.ToString(CultureInfo.InvariantCulture)) == 1)
+            {
+                missions.GetChild(i).SetShown(true);
+            }
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnStart() => LoadMission();
+}

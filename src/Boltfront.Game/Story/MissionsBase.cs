@@ -1,0 +1,43 @@
+using Boltfront.Engine;
+using Boltfront.Engine.Physics;
+using Boltfront.Game.Core;
+
+namespace Boltfront.Game.Story;
+
+/// <summary>
+/// Sits on the mission map: on start it opens the first "Mission1" markers (children 1 to 12), enabling each
+/// one's circle collider and showing its open-state decoration (the marker's child 0). Child 0 of the map is not a marker.
+/// </summary>
+public sealed class MissionsBase : Behaviour
+{
+    /// <summary>The highest number of markers the map holds.</summary>
+    public const int MaxMarkers = SceneTable.Missions;
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        var open = Store.GetInt(ProgressKeys.Mission1);
+        if (open < 1 || open > MaxMarkers)
+        {
+            return;
+        }
+
+        for (var i = 1; i <= open; i++)
+        {
+            // A map short of markers stops at the first missing one; those before it stay open.
+            if (i >= Object.ChildCount || Object.GetChild(i).Get<CircleCollider>() is not { } collider)
+            {
+                return;
+            }
+
+            var marker = Object.GetChild(i);
+            collider.Enabled = true;
+            if (marker.ChildCount == 0)
+            {
+                return;
+            }
+
+            marker.GetChild(0).SetShown(true);
+        }
+    }
+}

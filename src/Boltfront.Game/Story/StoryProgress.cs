@@ -1,0 +1,126 @@
+using System.Globalization;
+using Boltfront.Engine.Storage;
+using Boltfront.Game.Core;
+
+namespace Boltfront.Game.Story;
+
+/// <summary>
+/// The story's progress, written in one place: the hub's first start opens mission 1, a won mission opens the
+/// next one and pays gold (a first win more than a replay), and the hub reads back which mission it should debrief.
+/// </summary>
+public static class StoryProgress
+{
+    /// <summary>The last mission; winning it opens nothing more.</summary>
+    public const int LastMission = SceneTable.Missions;
+
+    /// <summary>Gold for any first win, before the mission's own share.</summary>
+    public const int FirstWinBase = 200;
+
+    /// <summary>Gold a first win pays per mission number, so later missions pay more.</summary>
+    public const int FirstWinPerMission = 100;
+
+    /// <summary>A replay pays this share of the first win, enough to grind a little but not to farm.</summary>
+    public const int ReplayPercent = 25;
+
+    /// <summary>Gold the first win of mission <paramref name="mission"/> pays.</summary>
+    public static int FirstWinGold(int mission) => FirstWinBase + (FirstWinPerMission * mission);
+
+    /// <summary>Gold a replayed win of mission <paramref name="mission"/> pays.</summary>
+    public static int ReplayGold(int mission) => FirstWinGold(mission) * ReplayPercent / 100;
+
+    /// <summary>How many missions are open (0 before the hub's first start).</summary>
+    public static int OpenMissions(SettingsStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return store.GetInt(ProgressKeys.Mission1);
+    }
+
+    /// <summary>Whether mission <paramref name="mission"/> may be played.</summary>
+    public static bool IsOpen(SettingsStore store, int mission) =>
+        mission >= 1 && mission <= LastMission && mission <= OpenMissions(store);
+
+    /// <summary>Whether mission <paramref name="mission"/> has been won at least once.</summary>
+    public static bool IsWon(SettingsStore store, int mission)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return store.GetInt(WonKey(mission)) != 0;
+    }
+
+    /// <summary>The open mission not won yet that the map points the player at, or 0 when every open one is won.</summary>
+    public static int NextMission(SettingsStore store)
+    {
+        var open = Math.Min(OpenMissions(store), LastMission);
+        for (var mission = 1; mission <= open; mission++)
+        {
+            if (!IsWon(store, mission))
+            {
+                return mission;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>The hub's first start: opens mission 1 when no mission is open yet; true when it did (the player's first visit).</summary>
+    public static bool OpenFirstMission(SettingsStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (store.GetInt(ProgressKeys.Mission1) > 0)
+        {
+            return false;
+        }
+
+        store.SetInt(ProgressKeys.Mission1, 1);
+        return true;
+    }
+
+    /// <summary>
+    /// Mission <paramref name="mission"/> was won: opens the next one (at least mission + 1, at most 12, never
+    /// fewer than are open), pays the first-win or replay gold into "SceneGold", leaves the hub its debriefing,
+    /// and returns the gold paid. A number outside 1 to 12 changes nothing and pays 0.
+    /// </summary>
+    public static int MissionWon(SettingsStore store, int mission)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (mission < 1 || mission > LastMission)
+        {
+            return 0;
+        }
+
+        var open = Math.Min(mission + 1, LastMission);
+        if (store.GetInt(ProgressKeys.Mission1) < open)
+        {
+            store.SetInt(ProgressKeys.Mission1, open);
+        }
+
+        var first = !IsWon(store, mission);
+        var gold = first ? FirstWinGold(mission) : ReplayGold(mission);
+        store.SetInt(WonKey(mission), 1);
+        store.SetInt(ProgressKeys.SceneGold, store.GetInt(ProgressKeys.SceneGold) + gold);
+        store.SetInt(ProgressKeys.MissionReport, mission);
+        store.SetInt(ProgressKeys.MissionReportGold, gold);
+        return gold;
+    }
+
+    /// <summary>
+    /// Takes the debriefing a won mission left for the hub (the mission, the gold it paid and whether that was its
+    /// first win), clearing it; false when there is none.
+    /// </summary>
+    public static bool TakeReport(SettingsStore store, out int mission, out int gold, out bool firstWin)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        mission = store.GetInt(ProgressKeys.MissionReport);
+        gold = store.GetInt(ProgressKeys.MissionReportGold);
+        firstWin = gold == FirstWinGold(mission);
+        if (mission < 1 || mission > LastMission)
+        {
+            return false;
+        }
+
+        store.SetInt(ProgressKeys.MissionReport, 0);
+        store.SetInt(ProgressKeys.MissionReportGold, 0);
+        return true;
+    }
+
+    private static string WonKey(int mission) => ProgressKeys.MissionWonPrefix + mission.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,29 @@
+using Boltfront.Engine;
+using Boltfront.Engine.Input;
+
+namespace Boltfront.Game.Story;
+
+/// <summary>Lets the player click a teammate on the field to give it its turn, as its card does.</summary>
+public sealed class TeammateClick : Behaviour, IPointerHandler
+{
+    /// <summary>The teammate's card.</summary>
+    public TurnCard? card;
+
+    /// <inheritdoc/>
+    public void OnPointerPress() => card?.GiveTurn();
+
+    /// <inheritdoc/>
+    public void OnPointerDrag()
+    {
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerRelease()
+    {
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerOver()
+    {
+    }
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+using Boltfront.Engine.Storage;
+using Boltfront.Game.Core;
+
+namespace Boltfront.Game.Story;
+
+/// <summary>
+/// The hub's upgrade shop: spends "SceneGold" on the skill levels the teammates read, the strike, missile and
+/// blast levels, and the missile follow-up. Each entry knows its numbers by level, so the shop shows what the
+/// next level gives in the units' own figures.
+/// </summary>
+public static class UpgradeShop
+{
+    /// <summary>The highest level of a skill or strike.</summary>
+    public const int MaxLevel = 5;
+
+    /// <summary>The store value that enables the missile follow-up.</summary>
+    public const int FollowUpUnlocked = 2;
+
+    // What each level costs: teammate skills cost the most, as each level adds health as well as damage.
+    private static readonly int[] TeammatePrices = [150, 300, 500, 800, 1200];
+    private static readonly int[] StrikePrices = [120, 250, 450, 700, 1000];
+    private static readonly int[] MissilePrices = [200, 400, 650, 950, 1300];
+    private static readonly int[] BlastPrices = [250, 500, 800, 1150, 1600];
+    private static readonly int[] FollowUpPrice = [400];
+
+    // What a strike, a missile and the blast deal by level 0 to 5 (any level outside 1 to 5 plays as 0).
+    private static readonly int[] Strike1Damage = [256, 512, 768, 1124, 1380, 1836];
+    private static readonly int[] Strike1Targets = [1, 2, 3, 5, 6, 8];
+    private static readonly int[] Strike2Damage = [512, 1024, 1536, 2148, 2660, 3372];
+    private static readonly int[] Strike2Targets = [2, 3, 4, 5, 7, 9];
+    private static readonly int[] MissileDamage = [300, 900, 1200, 1600, 2100, 2800];
+    private static readonly int[] BlastDamage = [640, 1580, 2200, 2960, 3600, 4440];
+
+    /// <summary>Every entry, in the order the shop lists them.</summary>
+    public static IReadOnlyList<ShopEntry> Entries { get; } =
+    [
+        Skill(0, "Blade: Slash"),
+        Skill(1, "Blade: Slam"),
+        Skill(2, "Laser 1"),
+        Skill(3, "Laser 2: Sweep"),
+        new(Reinforcement(0), "Air Strike 1", StrikePrices, [Strike("dmg", Strike1Damage), Strike("targets", Strike1Targets)]),
+        new(Reinforcement(1), "Air Strike 2", StrikePrices, [Strike("dmg", Strike2Damage), Strike("targets", Strike2Targets)]),
+        new(Reinforcement(2), "Missiles", MissilePrices, [Strike("dmg each", MissileDamage)]),
+        new(Reinforcement(3), "Nuclear Strike", BlastPrices, [Strike("dmg", BlastDamage)]),
+        new(ProgressKeys.UnlockReinforcement0, "Missile Follow-up", FollowUpPrice, [], FollowUpUnlocked, "air strikes fire a missile salvo (with Missiles 1+)"),
+    ];
+
+    /// <summary>The gold the player has to spend.</summary>
+    public static int Gold(SettingsStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return store.GetInt(ProgressKeys.SceneGold);
+    }
+
+    /// <summary>Whether the next level of <paramref name="entry"/> is for sale and the gold covers it.</summary>
+    public static bool CanBuy(SettingsStore store, ShopEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        var level = entry.LevelIn(store);
+        return level < entry.MaxLevel && Gold(store) >= entry.PriceAfter(level);
+    }
+
+    /// <summary>Buys the next level of <paramref name="entry"/>: pays its price and stores the level; false (nothing changed) at the last level or without the gold.</summary>
+    public static bool Buy(SettingsStore store, ShopEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        if (!CanBuy(store, entry))
+        {
+            return false;
+        }
+
+        var level = entry.LevelIn(store);
+        store.SetInt(ProgressKeys.SceneGold, Gold(store) - entry.PriceAfter(level));
+        store.SetInt(entry.Key, entry.IsUnlock ? entry.UnlockValue : level + 1);
+        return true;
+    }
+
+    private static ShopEntry Skill(int skill, string title)
+    {
+        var bonus = TeammateSkills.Bonus[skill];
+        var health = TeammateSkills.Health[skill];
+        return new(TeammateSkills.Key(skill), title, TeammatePrices, [new ShopStat("dmg", level => TeammateSkills.ValueAt(bonus, level), Bonus: true), new ShopStat("hp", level => TeammateSkills.ValueAt(health, level), Bonus: true)]);
+    }
+
+    private static ShopStat Strike(string unit, int[] byLevel) =>
+        new(unit, level => byLevel[level >= 1 && level < byLevel.Length ? level : 0], Bonus: false);
+
+    private static string Reinforcement(int skill) => ProgressKeys.ReinforcementSkillPrefix + skill.ToString(CultureInfo.InvariantCulture);
+}

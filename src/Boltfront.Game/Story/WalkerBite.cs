@@ -1,0 +1,49 @@
+using Boltfront.Engine;
+using Boltfront.Game.Units;
+
+namespace Boltfront.Game.Story;
+
+/// <summary>
+/// What makes a mission's walker dangerous: it stops while it has a teammate locked, and its attack clip calls
+/// <see cref="Bite"/>, which hurts that teammate through the teammate's own hit intake. The walker itself stays
+/// harmless; this sits beside it on the walker's template.
+/// </summary>
+public sealed class WalkerBite : Behaviour
+{
+    /// <summary>What one bite takes off a teammate.</summary>
+    public float damage = 40f;
+
+    /// <summary>The walker's walking speed while it has nothing locked.</summary>
+    public float walkSpeed = 1.5f;
+
+    private CharacterBase _walker = null!;
+
+    /// <summary>Animation event of the attack clip: bites the locked teammate and marks the attack.</summary>
+    public void Bite()
+    {
+        if (_walker.Target?.Get<NPCBase>() is { currentHealth: > 0f } teammate)
+        {
+            teammate.Attacked(damage);
+            teammate.AttackedImpact();
+        }
+
+        _walker.Attack((int)damage);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        _walker = Object.Get<CharacterBase>()!;
+        _walker.SetMovementSpeed(walkSpeed);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        var speed = _walker.Target is not null || _walker.health <= 0 ? 0f : walkSpeed;
+        if (_walker.currentSpeed != speed)
+        {
+            _walker.SetMovementSpeed(speed);
+        }
+    }
+}

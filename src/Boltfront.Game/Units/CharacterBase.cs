@@ -1,0 +1,165 @@
+using System.Collections;
+using System.Numerics;
+using Boltfront.Engine;
+using Boltfront.Engine.Animation;
+using Boltfront.Engine.Physics;
+using Boltfront.Engine.Routines;
+using Boltfront.Game.Core;
+
+namespace Boltfront.Game.Units;
+
+/// <summary>
+/// A walking attacker: it shambles steadily along its own left axis; once a "Soldier" has touched it, it feels
+/// ahead with a short ray, locks onto what the ray meets and plays its attack clip. At 0 health it falls, and
+/// half a second later it is gone and its price is paid into "Score" and "SceneGold". It deals no damage itself.
+/// </summary>
+public sealed class CharacterBase : Behaviour, ITriggerHandler
+{
+    /// <summary>The tag of what a walker goes for.</summary>
+    public const string SoldierTag = "Soldier";
+
+    /// <summary>How far the feeler ray reaches, in world units.</summary>
+    public const float FeelerLength = 0.1f;
+
+    /// <summary>How long a fallen walker stays, in seconds of game time.</summary>
+    public const float DeathSeconds = 0.5f;
+
+    private const string AttackFlag = "isAttack";
+    private const string DeadFlag = "isDead";
+    private static readonly WaitSeconds DeathWait = new(DeathSeconds);
+
+    /// <summary>Walking speed in world units per second.</summary>
+    public float currentSpeed = 1.5f;
+
+    /// <summary>The walker falls at 0 or below.</summary>
+    public int health = 100;
+
+    /// <summary>The point the walker feels ahead from.</summary>
+    public SceneObject? attackPoint;
+
+    /// <summary>The layers the feeler ray can meet.</summary>
+    public int whatToHit;
+
+    /// <summary>Paid into "Score" and "SceneGold" when the walker falls.</summary>
+    public int zombiePrice = 100;
+
+    /// <summary>Lets the walker lock on before its first attack event.</summary>
+    public bool firstAttack = true;
+
+    /// <summary>Lets the walker lock on after an attack event.</summary>
+    public bool finishAttack;
+
+    private SceneObject? currentTarget;
+    private bool inRange;
+    private Collider? otherCollider1;
+    private AnimationController? _animator;
+    private BoxCollider? _collider;
+
+    /// <summary>What the walker has locked onto, while it is there.</summary>
+    public SceneObject? Target => currentTarget is { IsRemoved: false } target ? target : null;
+
+    /// <summary>Whether a "Soldier" has touched the walker.</summary>
+    public bool IsInRange => inRange;
+
+    /// <summary>Marks that an attack has been made, once the walker has locked onto something still there; the amount is not used.</summary>
+    public void Attack(int damage)
+    {
+        _ = damage;
+        if (otherCollider1 is { IsRemoved: false } && !otherCollider1.Object.IsRemoved)
+        {
+            firstAttack = false;
+            finishAttack = true;
+        }
+    }
+
+    /// <summary>Takes <paramref name="damage"/> off the walker's health.</summary>
+    public void Attacked(int damage) => health -= damage;
+
+    /// <summary>Sets the walking speed; 0 stops the walker.</summary>
+    public void SetMovementSpeed(float zombieSpeed) => currentSpeed = zombieSpeed;
+
+    /// <inheritdoc/>
+    public void OnTriggerBegin(Collider other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (other.Object.Tag == SoldierTag)
+        {
+            inRange = true;
+        }
+    }
+
+    /// <inheritdoc/>
+    public void OnTriggerEnd(Collider other)
+    {
+    }
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        _animator = Object.Get<AnimationController>();
+        _collider = Object.Get<BoxCollider>();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        if (currentTarget is null || currentTarget.IsRemoved)
+        {
+            _animator?.SetBool(AttackFlag, false);
+        }
+
+        var left = -Object.Right;
+        Object.Position += left * (currentSpeed * Time.FrameTime);
+        if (inRange && attackPoint is not null)
+        {
+            Feel(attackPoint.Position);
+        }
+
+        // A walker still standing needs no death check; one that has fallen gets a new one each frame, and the
+        // first to finish its wait pays.
+        if (health <= 0)
+        {
+            StartRoutine(ZombieDead());
+        }
+    }
+
+    private void Feel(Vector3 from)
+    {
+        var origin = new Vector2(from.X, from.Y);
+        var hit = World.Physics.Raycast(origin, origin, FeelerLength, whatToHit);
+        Log.Write("position: " + Points.Text(from));
+        Log.Write("direction: " + Points.Text(from));
+        if (hit.Hit && (firstAttack || finishAttack))
+        {
+            otherCollider1 = hit.Collider;
+            currentTarget = hit.Collider!.Object;
+            _animator?.SetBool(AttackFlag, true);
+        }
+    }
+
+    private IEnumerator ZombieDead()
+    {
+        if (health > 0)
+        {
+            yield break;
+        }
+
+        _animator?.SetBool(DeadFlag, true);
+        if (_collider is not null)
+        {
+            _collider.Enabled = false;
+        }
+
+        yield return DeathWait;
+
+        // Two checks can come due in one long frame; only the first pays.
+        if (Object.IsRemovalPending)
+        {
+            yield break;
+        }
+
+        Remove(Object);
+        Store.SetInt(ProgressKeys.Score, Store.GetInt(ProgressKeys.Score) + zombiePrice);
+        Store.SetInt(ProgressKeys.SceneGold, Store.GetInt(ProgressKeys.SceneGold) + zombiePrice);
+    }
+}

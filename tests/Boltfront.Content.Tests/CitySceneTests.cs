@@ -1,0 +1,227 @@
+using Boltfront.Content.Scenes;
+using Boltfront.Content.Story;
+using Boltfront.Engine;
+using Boltfront.Engine.Input;
+using Boltfront.Engine.Physics;
+using Boltfront.Engine.UI;
+using Boltfront.Game.Core;
+using Boltfront.Game.Menus;
+using Boltfront.Game.Story;
+
+namespace Boltfront.Content.Tests;
+
+/// <summary>The hub played headless: from the main menu to the map, its dialogs, its markers, the workshop and the way back.</summary>
+public sealed class CitySceneTests
+{
+    [Fact]
+    public void ANewPlayerGoesThroughStoryToTheMapReadsTheOpeningAndFindsMissionOneOpen()
+    {
+        using var game = new CityFixture(scene: MainMenuScene.Name);
+        game.Click(game.World.Find(MainMenuScene.StoryButtonName)!.Get<Button>()!);
+        game.Driver.RunUntil("the city is loaded", () => game.World.Scenes.ActiveName == CityScene.Name, 10f);
+        game.Driver.StepFrames(2);
+
+        Assert.True(game.DialogOpen);
+        Assert.StartsWith("Welcome to Boltfront", StoryTexts.Intro[0], StringComparison.Ordinal);
+        Assert.StartsWith(game.DialogText, StoryTexts.Intro[0], StringComparison.Ordinal);
+        Assert.Equal(1, game.World.Store.GetInt(ProgressKeys.Mission1));
+        Assert.Equal("City", game.World.Store.GetText(ProgressKeys.CurrentScene));
+        // While the dialog runs nothing behind it can be clicked.
+        Assert.All(Enumerable.Range(1, 12), m => Assert.False(game.MarkerClickable(m)));
+        Assert.False(game.World.Find(CityScene.BackButtonName)!.Get<BoxCollider>()!.Enabled);
+
+        game.ReadDialog();
+
+        Assert.True(game.MarkerClickable(1));
+        Assert.True(game.Marker(1).GetChild(0).IsShown);
+        Assert.False(game.Marker(2).GetChild(0).IsShown);
+        Assert.True(game.Marker(1).Get<MissionMarker>()!.IsNext);
+        Assert.True(game.World.Find("StartHere")!.IsShown);
+    }
+
+    [Fact]
+    public void ASecondVisitTellsNoStoryAndShowsNoStartSign()
+    {
+        using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 2));
+        game.Driver.StepFrames(3);
+
+        Assert.False(game.DialogOpen);
+        Assert.Equal(2, game.World.Store.GetInt(ProgressKeys.Mission1));
+        Assert.True(game.MarkerClickable(2));
+        Assert.False(game.MarkerClickable(3));
+        Assert.Null(game.World.Find("StartHere"));
+    }
+
+    [Fact]
+    public void AWonMissionIsDebriefedWithItsGoldAndTheNextMarkerPulses()
+    {
+        using var game = new CityFixture(world =>
+        {
+            world.Store.SetInt(ProgressKeys.Mission1, 1);
+            StoryProgress.MissionWon(world.Store, 1);
+        });
+        game.Driver.StepFrames(2);
+
+        Assert.True(game.DialogOpen);
+        Assert.Equal(
+            ["Mission 1 complete! The squad brings home 300 gold.", StoryTexts.Debriefs[0], "Mission 2 is open on the map. Upgrade the squad, then move out."],
+            game.Dialog.sentences);
+        game.ReadDialog();
+
+        Assert.True(game.Marker(2).Get<MissionMarker>()!.IsNext);
+        Assert.True(game.Marker(1).FindChild(MissionMarker.WonChild)!.IsShown);
+        Assert.False(game.Marker(2).FindChild(MissionMarker.WonChild)!.IsShown);
+        Assert.Equal("300", CityFixture.Text(game.World.Find("Hud")!.FindChild("Gold")!.FindChild("Text")!.Get<Label>()));
+
+        // The report is told once.
+        game.World.Scenes.Load(CityScene.Name);
+        game.Driver.StepFrames(2);
+        Assert.False(game.DialogOpen);
+    }
+
+    [Fact]
+    public void AClosedMarkerDoesNothingEvenOnceADialogHasGivenItsColliderBack()
+    {
+        using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 1));
+        // The end of a dialog gives every marker its collider back, closed ones too.
+        game.Dialog.sentences = ["Go."];
+        game.Dialog.StartDialog();
+        game.ReadDialog();
+        Assert.True(game.MarkerClickable(2));
+
+        game.ClickWorld(game.Marker(2));
+        game.Driver.StepFrames(30);
+
+        Assert.Equal(CityScene.Name, game.World.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void AnOpenMarkerLoadsItsMissionAndOneWithoutItsSceneYetStaysInTheCity()
+    {
+        using var probe = new CityFixture();
+        var list = probe.World.Scenes.List;
+        var unbuilt = Enumerable.Range(1, SceneTable.Missions).FirstOrDefault(m => list.IndexOf(SceneTable.MissionName(m)) < 0);
+        if (unbuilt > 0)
+        {
+            using var early = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, unbuilt));
+            early.ClickWorld(early.Marker(unbuilt));
+            early.Driver.StepFrames(30);
+            Assert.Equal(CityScene.Name, early.World.Scenes.ActiveName);
+            Assert.Contains($"mission {unbuilt} has no scene yet", early.World.Log.Lines);
+        }
+
+        using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 1));
+        game.ClickWorld(game.Marker(1));
+        game.Driver.RunUntil("mission 1 is loaded", () => game.World.Scenes.ActiveName == SceneTable.MissionName(1), 10f);
+    }
+
+    [Fact]
+    public void TheBackButtonGoesToTheMainMenu()
+    {
+        using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 3));
+        game.ClickWorld(game.World.Find(CityScene.BackButtonName)!);
+        game.Driver.RunUntil("the main menu is loaded", () => game.World.Scenes.ActiveName == MainMenuScene.Name, 10f);
+    }
+
+    [Fact]
+    public void TheWorkshopSellsALevelForGoldAndGreysWhatTheGoldCannotCover()
+    {
+        using var game = new CityFixture(world =>
+        {
+            world.Store.SetInt(ProgressKeys.Mission1, 2);
+            world.Store.SetInt(ProgressKeys.SceneGold, 200);
+        });
+        game.Click(game.World.Find(CityScene.WorkshopButtonName)!.Get<Button>()!);
+        var shop = game.World.Find(ShopPanel.Name)!;
+        var laser = shop.FindChild("Card")!.FindChild("TeamMateSkill2")!;
+        var nuke = shop.FindChild("Card")!.FindChild("ReinforcementSkill3")!;
+        Assert.Equal(("LV 0/5", "+0 → +40 dmg   +0 → +300 hp", "150"), Row(laser));
+
+        game.Click(laser.FindChild("Buy")!.Get<Button>()!);
+        game.Click(nuke.FindChild("Buy")!.Get<Button>()!);
+
+        Assert.Equal((1, 0, 50), (game.World.Store.GetInt("TeamMateSkill2"), game.World.Store.GetInt("ReinforcementSkill3"), game.World.Store.GetInt(ProgressKeys.SceneGold)));
+        Assert.Equal(("LV 1/5", "+40 → +80 dmg   +300 → +600 hp", "300"), Row(laser));
+        var grey = new ShopRow().shortFill;
+        Assert.Equal(grey, laser.FindChild("Buy")!.Get<Button>()!.Fill);
+
+        game.Click(shop.FindChild("Card")!.FindChild("Close")!.Get<Button>()!);
+        Assert.False(shop.IsShown);
+    }
+
+    [Fact]
+    public void ContinueInTheMainMenuGoesBackToTheCity()
+    {
+        using var game = new CityFixture(world =>
+        {
+            world.Store.SetText(ProgressKeys.CurrentScene, CityScene.Name);
+            world.Store.SetInt(ProgressKeys.Mission1, 2);
+        }, MainMenuScene.Name);
+        game.Click(game.World.Find(MainManagement.ContinueName)!.Get<Button>()!);
+        game.Driver.RunUntil("the city is loaded", () => game.World.Scenes.ActiveName == CityScene.Name, 10f);
+    }
+
+    [Fact]
+    public void TheMapHoldsTwelveMarkersEachWithItsColliderAndOpenDecoration()
+    {
+        using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 12));
+        Assert.Equal(CityScene.Name, game.World.Scenes.List[SceneTable.City].Name);
+        Assert.Equal(13, game.Map.ChildCount);
+        for (var mission = 1; mission <= 12; mission++)
+        {
+            var marker = game.Marker(mission);
+            Assert.Equal(mission, marker.Get<MissionMarker>()!.mission);
+            Assert.True(game.MarkerClickable(mission));
+            Assert.True(marker.GetChild(0).IsShown);
+        }
+    }
+
+    private static (string Level, string Detail, string Price) Row(SceneObject row)
+    {
+        var shop = row.Get<ShopRow>()!;
+        return (shop.txtLevel!.PlainText, shop.txtDetail!.PlainText, shop.txtPrice!.PlainText);
+    }
+
+    [Fact]
+    public void ANewPlayerGoesFromTheMenuToTheMapWinsMissionOneWithAutoAndFindsMissionTwoOpenAndTheGoldPaid()
+    {
+        using var game = new CityFixture(scene: MainMenuScene.Name);
+        game.Click(game.World.Find(MainMenuScene.StoryButtonName)!.Get<Button>()!);
+        game.Driver.RunUntil("the city is loaded", () => game.World.Scenes.ActiveName == CityScene.Name, 10f);
+        game.Driver.StepFrames(2);
+        game.ReadDialog();
+
+        game.ClickWorld(game.Marker(1));
+        game.Driver.RunUntil("mission 1 is loaded", () => game.World.Scenes.ActiveName == SceneTable.MissionName(1), 10f);
+        game.Driver.Step();
+        Assert.Equal(SceneTable.MissionName(1), game.World.Store.GetText(ProgressKeys.CurrentScene));
+        game.ReadDialog();
+        game.Click(game.World.Find(StoryControls.AutoButton)!.Get<Button>()!);
+        var manager = game.World.FindFirst<MissionManager>()!;
+        game.Driver.RunUntil("the mission is won", () => manager.State == MissionState.Won, 240f);
+        game.Driver.RunUntil("the closing dialog has been read and the victory panel shows", () =>
+        {
+            if (game.World.Find(StoryControls.ContinueButton) is not null)
+            {
+                return true;
+            }
+
+            game.World.SendKey(Key.Confirm);
+            return false;
+        }, 60f);
+        var walkers = game.World.Store.GetInt(ProgressKeys.Score);
+
+        Assert.Equal(2, game.World.Store.GetInt(ProgressKeys.Mission1));
+        Assert.Equal(StoryProgress.FirstWinGold(1) + walkers, game.World.Store.GetInt(ProgressKeys.SceneGold));
+
+        game.Click(game.World.Find(StoryControls.ContinueButton)!.Get<Button>()!);
+        game.Driver.RunUntil("the city is loaded again", () => game.World.Scenes.ActiveName == CityScene.Name, 10f);
+        game.Driver.StepFrames(2);
+        Assert.True(game.DialogOpen);
+        Assert.StartsWith("Mission 1 complete!", game.Dialog.sentences[0], StringComparison.Ordinal);
+        game.ReadDialog();
+        Assert.True(game.Marker(2).GetChild(0).IsShown);
+        Assert.True(game.Marker(2).Get<MissionMarker>()!.IsNext);
+        Assert.False(game.Marker(3).GetChild(0).IsShown);
+    }
+}

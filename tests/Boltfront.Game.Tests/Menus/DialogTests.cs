@@ -1,0 +1,218 @@
+using Boltfront.Engine;
+using Boltfront.Engine.Audio;
+using Boltfront.Engine.Hosting;
+using Boltfront.Engine.Physics;
+using Boltfront.Engine.Templates;
+using Boltfront.Engine.UI;
+using Boltfront.Game.Core;
+using Boltfront.Game.Menus;
+
+namespace Boltfront.Game.Tests.Menus;
+
+public sealed class DialogTests : IDisposable
+{
+    private readonly World _world = new(new WorldOptions { Seed = 1 });
+    private readonly HeadlessDriver _driver;
+
+    public DialogTests()
+    {
+        _driver = new HeadlessDriver(_world, frameTime: 0.02f);
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    private SceneObject Spawn(string name, SceneObject? parent = null, Action<SceneObject>? build = null) =>
+        _world.Spawn(new Template(name, () =>
+        {
+            var o = new SceneObject(name);
+            build?.Invoke(o);
+            return o;
+        }), parent);
+
+    private sealed record Fixture(DialogManager Dialog, Label Text, SceneObject Panel, SceneObject Base, SceneObject Map, SceneObject Back, SceneObject Continue);
+
+    /// <summary>A hub-like dialog: its panel, the base scenery, a map of three markers (one still closed) and a back button.</summary>
+    private Fixture Manager(float speed, params string[] sentences)
+    {
+        var panel = Spawn("CanvasDialog");
+        panel.SetShown(false);
+        var text = Spawn("Text").Add(new Label());
+        var scenery = Spawn("BaseMilitary");
+        var map = Spawn("Map", build: m =>
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                m.AddChild("Marker" + i).Add(new CircleCollider()).Enabled = i < 2;
+            }
+        });
+        var back = Spawn("Back", build: b => b.Add(new BoxCollider()));
+        var next = Spawn("Continue");
+        var dialog = Spawn("Dialog").Add(new DialogManager
+        {
+            canvasDialog = panel,
+            baseMilitary = scenery,
+            missionObjs = map,
+            backButton = back,
+            textDisplay = text,
+            sentences = [.. sentences],
+            typingSpeed = speed,
+            continueButton = next,
+        });
+        _driver.Step();
+        return new Fixture(dialog, text, panel, scenery, map, back, next);
+    }
+
+    private static bool[] Colliders(Fixture f) =>
+        [.. f.Map.Children.Select(c => c.Get<CircleCollider>()!.Enabled), f.Back.Get<BoxCollider>()!.Enabled];
+
+    [Fact]
+    public void ASentenceOfFiveIsCompleteAfterFourWaitsAndTheContinueButtonFollowsInTheNextFrame()
+    {
+        var f = Manager(0.1f, "Hello");
+        Assert.False(f.Continue.IsShownSelf);
+
+        f.Dialog.StartDialog();
+        Assert.Equal("H", f.Text.Text);
+        var frames = _driver.RunUntil("the sentence is typed", () => f.Text.Text == "Hello", 2f);
+
+        Assert.Equal(0.4f, frames * 0.02f, 3);
+        // The frame that typed the last letter had already run its frame step.
+        Assert.False(f.Continue.IsShownSelf);
+        _driver.Step();
+        Assert.True(f.Continue.IsShownSelf);
+    }
+
+    [Fact]
+    public void TheDialogLocksTheMapAndTheBackButtonAndItsEndUnlocksThemAllClosedOnesIncluded()
+    {
+        var f = Manager(0.01f, "One.", "Two.");
+
+        f.Dialog.StartDialog();
+        Assert.Equal((true, false), (f.Panel.IsShownSelf, f.Base.IsShownSelf));
+        Assert.Equal([false, false, false, false], Colliders(f));
+
+        _driver.RunSeconds(0.2f);
+        f.Dialog.NextSentence();
+        Assert.Equal(1, f.Dialog.Index);
+        _driver.RunSeconds(0.2f);
+        Assert.Equal("Two.", f.Text.Text);
+        f.Dialog.NextSentence();
+
+        Assert.Equal(("", false, false, true), (f.Text.Text, f.Continue.IsShownSelf, f.Panel.IsShownSelf, f.Base.IsShownSelf));
+        Assert.Equal([true, true, true, true], Colliders(f));
+    }
+
+    [Fact]
+    public void AFinishedDialogStartedAgainTypesOnlyItsLastSentence()
+    {
+        var f = Manager(0.01f, "First.", "Last.");
+        f.Dialog.StartDialog();
+        _driver.RunSeconds(0.2f);
+        f.Dialog.NextSentence();
+        _driver.RunSeconds(0.2f);
+        f.Dialog.NextSentence();
+
+        f.Dialog.StartDialog();
+        _driver.RunSeconds(0.2f);
+        Assert.Equal("Last.", f.Text.Text);
+        f.Dialog.NextSentence();
+        Assert.False(f.Panel.IsShownSelf);
+    }
+
+    [Fact]
+    public void AClickWhileTypingShowsTheWholeSentenceAndTypingStops()
+    {
+        var f = Manager(0.5f, "A long sentence.");
+        f.Dialog.StartDialog();
+        _driver.RunSeconds(0.6f);
+        Assert.Equal("A ", f.Text.Text);
+
+        f.Dialog.ShowWholeSentence();
+        Assert.Equal("A long sentence.", f.Text.Text);
+        _driver.Step();
+        Assert.True(f.Continue.IsShownSelf);
+        _driver.RunSeconds(2f);
+        Assert.Equal("A long sentence.", f.Text.Text);
+
+        // Once the sentence is whole a click does nothing more.
+        f.Dialog.ShowWholeSentence();
+        Assert.Equal("A long sentence.", f.Text.Text);
+    }
+
+    [Fact]
+    public void TheTypewriterTickFollowsTheMasterVolume()
+    {
+        _world.Store.SetFloat(ProgressKeys.SoundVolume, 0.8f);
+        var holder = Spawn("Ticks");
+        var audio = holder.Add(new AudioPlayer());
+        var dialog = holder.Add(new DialogManager { typeSound = audio, sentences = ["x"] });
+        _driver.Step();
+        Assert.Equal(0.4f, audio.Volume, 5);
+
+        _world.Store.SetFloat(ProgressKeys.SoundVolume, 0.2f);
+        _driver.Step();
+        Assert.Equal(0.1f, audio.Volume, 5);
+    }
+
+    [Theory]
+    [InlineData("Mission1", "Holder12", true)]
+    [InlineData("Mission12", "Part 12 holder", true)]
+    [InlineData("Mission1", "Holder", false)]
+    [InlineData("City", "Holder12", false)]
+    [InlineData("mission1", "Holder12", false)]
+    public void TheClosingDialogOfTheTwelveHolderInAMissionOneSceneLoadsSceneZero(string scene, string parent, bool loads)
+    {
+        _world.Scenes.List.Add("Battle", s => s.Add("battle"));
+        DialogManager dialog = null!;
+        _world.Scenes.List.Add(scene, s =>
+        {
+            var loaderObject = s.Add(DialogManager.LoaderName);
+            loaderObject.Add(new SceneLoader());
+            var holder = s.Add(parent);
+            dialog = holder.AddChild("Dialog").Add(new DialogManager { sentences = ["Bye."] });
+        });
+        _world.Scenes.Load(scene);
+        _driver.Step();
+
+        dialog.NextSentence();
+        _driver.StepFrames(3);
+
+        Assert.Equal(loads ? "Battle" : scene, _world.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void ThePlainDialogStartsOverEachTimeLeavesAnEmptyLabelAfterItsLastSentenceAndTypesOneLetterASecondByDefault()
+    {
+        var panel = Spawn("Canvas", build: p =>
+        {
+            p.AddChild("Frame");
+            p.AddChild("Box");
+        });
+        var text = Spawn("Text").Add(new Label());
+        var next = Spawn("Continue");
+        next.SetShown(false);
+        var dialog = Spawn("Dialog").Add(new DialogBehaviour { canvasDialog = panel, txtContent = text, sentences = ["ab", "cd"], btnContinue = next });
+        Assert.Equal(1f, dialog.typingSpeed);
+        _driver.Step();
+
+        dialog.StartDialog();
+        _driver.RunSeconds(0.98f);
+        Assert.Equal("a", text.Text);
+        _driver.RunSeconds(0.04f);
+        Assert.Equal("ab", text.Text);
+        _driver.Step();
+        Assert.True(next.IsShownSelf);
+
+        dialog.NextSentence();
+        _driver.RunSeconds(1.1f);
+        Assert.Equal("cd", text.Text);
+        dialog.NextSentence();
+        Assert.Equal(("", 1), (text.Text, dialog.index));
+        Assert.True(panel.GetChild(1).IsShownSelf);
+
+        dialog.StartDialog();
+        Assert.Equal(("a", 0), (text.Text, dialog.index));
+        dialog.CloseDialog();
+        Assert.Equal((true, false), (panel.GetChild(0).IsShownSelf, panel.GetChild(1).IsShownSelf));
+    }
+}

@@ -1,0 +1,103 @@
+using Boltfront.Engine.Storage;
+using Boltfront.Game.Core;
+using Boltfront.Game.Story;
+
+namespace Boltfront.Game.Tests.Story;
+
+public sealed class StoryProgressTests
+{
+    private readonly SettingsStore _store = SettingsStore.InMemory();
+
+    [Fact]
+    public void TheFirstStartOpensMissionOneAndLaterStartsChangeNothing()
+    {
+        Assert.True(StoryProgress.OpenFirstMission(_store));
+        Assert.Equal(1, _store.GetInt(ProgressKeys.Mission1));
+
+        _store.SetInt(ProgressKeys.Mission1, 4);
+        Assert.False(StoryProgress.OpenFirstMission(_store));
+        Assert.Equal(4, _store.GetInt(ProgressKeys.Mission1));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 2)]
+    [InlineData(0, 1, 2)]
+    [InlineData(6, 2, 6)]
+    [InlineData(11, 11, 12)]
+    [InlineData(12, 12, 12)]
+    public void AWinOpensTheNextMissionAndNeverClosesOne(int open, int won, int openAfter)
+    {
+        _store.SetInt(ProgressKeys.Mission1, open);
+        StoryProgress.MissionWon(_store, won);
+        Assert.Equal(openAfter, _store.GetInt(ProgressKeys.Mission1));
+    }
+
+    [Fact]
+    public void TheFirstWinPaysMoreThanAReplayAndTheGoldAddsUp()
+    {
+        _store.SetInt(ProgressKeys.SceneGold, 40);
+
+        var first = StoryProgress.MissionWon(_store, 3);
+        var replay = StoryProgress.MissionWon(_store, 3);
+        var other = StoryProgress.MissionWon(_store, 4);
+
+        Assert.Equal((500, 125, 600), (first, replay, other));
+        Assert.Equal(40 + 500 + 125 + 600, _store.GetInt(ProgressKeys.SceneGold));
+        Assert.True(StoryProgress.IsWon(_store, 3));
+        Assert.False(StoryProgress.IsWon(_store, 5));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(13)]
+    [InlineData(-2)]
+    public void AMissionOutsideTheStoryChangesNothing(int mission)
+    {
+        Assert.Equal(0, StoryProgress.MissionWon(_store, mission));
+        Assert.Equal(0, _store.Count);
+    }
+
+    [Fact]
+    public void TheHubTakesEachReportOnceAndTellsAReplayApart()
+    {
+        Assert.False(StoryProgress.TakeReport(_store, out _, out _, out _));
+
+        StoryProgress.MissionWon(_store, 2);
+        Assert.True(StoryProgress.TakeReport(_store, out var mission, out var gold, out var first));
+        Assert.Equal((2, 400, true), (mission, gold, first));
+        Assert.False(StoryProgress.TakeReport(_store, out _, out _, out _));
+
+        StoryProgress.MissionWon(_store, 2);
+        Assert.True(StoryProgress.TakeReport(_store, out _, out gold, out first));
+        Assert.Equal((100, false), (gold, first));
+    }
+
+    [Theory]
+    [InlineData(0, "", 0)]
+    [InlineData(1, "", 1)]
+    [InlineData(4, "1,2,3", 4)]
+    [InlineData(4, "1,3", 2)]
+    [InlineData(12, "1,2,3,4,5,6,7,8,9,10,11,12", 0)]
+    public void TheNextMissionIsTheFirstOpenOneNotWon(int open, string won, int next)
+    {
+        _store.SetInt(ProgressKeys.Mission1, open);
+        foreach (var mission in won.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            _store.SetInt(ProgressKeys.MissionWonPrefix + mission, 1);
+        }
+
+        Assert.Equal(next, StoryProgress.NextMission(_store));
+    }
+
+    [Theory]
+    [InlineData(3, 3, true)]
+    [InlineData(3, 4, false)]
+    [InlineData(0, 1, false)]
+    [InlineData(13, 12, true)]
+    [InlineData(13, 13, false)]
+    public void OnlyStoryMissionsUpToTheOpenCountArePlayable(int open, int mission, bool playable)
+    {
+        _store.SetInt(ProgressKeys.Mission1, open);
+        Assert.Equal(playable, StoryProgress.IsOpen(_store, mission));
+    }
+}

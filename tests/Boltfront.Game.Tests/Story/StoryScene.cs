@@ -1,0 +1,141 @@
+using System.Numerics;
+using Boltfront.Engine;
+using Boltfront.Engine.Animation;
+using Boltfront.Engine.Audio;
+using Boltfront.Engine.Hosting;
+using Boltfront.Engine.Physics;
+using Boltfront.Engine.Randomness;
+using Boltfront.Engine.Templates;
+using Boltfront.Engine.UI;
+using Boltfront.Game.Story;
+
+namespace Boltfront.Game.Tests.Story;
+
+/// <summary>
+/// A small mission field built in code: enemies on the enemy layer with the story layout, teammates of any
+/// kind, player-side posts and a floating-number template. No clips: the tests call the animation events.
+/// </summary>
+internal sealed class StoryScene : IDisposable
+{
+    public const int Seed = 6;
+    public const float BarScale = 2f;
+    public const int TeammateLayer = 2;
+
+    public StoryScene()
+    {
+        World = new World(new WorldOptions { Seed = Seed });
+        Driver = new HeadlessDriver(World);
+        Number = new Template("StoryNumber", static () =>
+        {
+            var root = new SceneObject("StoryNumber");
+            root.Add<FloatingPoint>();
+            root.AddChild("Text").Add<WorldText>();
+            return root;
+        });
+    }
+
+    public World World { get; }
+
+    public HeadlessDriver Driver { get; }
+
+    public Template Number { get; }
+
+    /// <summary>A twin of a class-wide generator: the same seed and class give the draws the units will make.</summary>
+    public static GameRandom Twin(Type type) => new RandomSource(Seed).ForClass(type);
+
+    public static bool Flag(Behaviour unit, string flag) => unit.Object.Get<AnimationController>()!.GetBool(flag);
+
+    public static string TextOf(SceneObject number) => number.GetChild(0).Get<WorldText>()!.Text;
+
+    public void Step(int frames = 1) => Driver.StepFrames(frames);
+
+    /// <summary>An enemy at <paramref name="position"/>: 100 health, damage 10 both ways, variants 0 only; <paramref name="configure"/> runs before its start.</summary>
+    public EnemyBase AddEnemy(string name, Vector3 position, Action<EnemyBase>? configure = null)
+    {
+        var root = World.Spawn(new Template(name, () =>
+        {
+            var unit = new SceneObject(name) { Layer = StoryNames.EnemyLayer, Tag = StoryNames.EnemyTag };
+            unit.Add(new CircleCollider { Radius = 0.5f });
+            unit.Add<AnimationController>();
+            unit.Add<AudioPlayer>();
+            unit.Add<EnemyBase>();
+            var status = unit.AddChild(StoryLayout.Names.Status);
+            status.AddChild(new SceneObject(StoryLayout.Names.HealthBar) { LocalPosition = new Vector3(0f, 1.5f, 0f), LocalScale = new Vector3(BarScale, 0.2f, 1f) });
+            var approach = unit.AddChild(StoryLayout.Names.Approach);
+            approach.AddChild(new SceneObject(StoryLayout.Names.ApproachPoint) { LocalPosition = new Vector3(-1.5f, 0f, 0f) });
+            var gun = unit.AddChild("LaserGun");
+            gun.SetShown(false);
+            return unit;
+        }), position, Quaternion.Identity);
+        var enemy = root.Get<EnemyBase>()!;
+        enemy.maxHealth = 100f;
+        enemy.currentHealth = 100f;
+        enemy.rangeDamage = 10f;
+        enemy.meleeDamage = 10f;
+        enemy.attackType = 1;
+        enemy.idxRangeAnim = 1;
+        enemy.idxMeleeAnim = 1;
+        enemy.floatingPoint = Number;
+        enemy.laserGun = root.GetChild(2);
+        enemy.attackSound = [Clip("shot"), Clip("laser")];
+        enemy.meleeAttackSound = [Clip("charge"), Clip("blade")];
+        configure?.Invoke(enemy);
+        return enemy;
+    }
+
+    /// <summary>A teammate at <paramref name="position"/> named <paramref name="name"/> (its marker decides its kind), damage 50, a search radius of 30.</summary>
+    public NPCBase AddTeammate(string name, Vector3 position, Action<NPCBase>? configure = null)
+    {
+        var root = World.Spawn(new Template(name, () =>
+        {
+            var unit = new SceneObject(name) { Layer = TeammateLayer };
+            unit.Add(new CircleCollider { Radius = 0.5f });
+            unit.Add<AnimationController>();
+            unit.Add<AudioPlayer>();
+            unit.Add<NPCBase>();
+            var status = unit.AddChild(StoryLayout.Names.Status);
+            status.AddChild(new SceneObject(StoryLayout.Names.HealthBar) { LocalPosition = new Vector3(0f, 1.5f, 0f), LocalScale = new Vector3(BarScale, 0.2f, 1f) });
+            status.AddChild("Spare");
+            var weapon = status.AddChild(StoryLayout.Names.Weapon);
+            weapon.AddChild("A");
+            weapon.AddChild("B");
+            weapon.AddChild("C");
+            var lasers = weapon.AddChild(StoryLayout.Names.Lasers);
+            for (var i = 0; i < StoryLayout.LaserCount; i++)
+            {
+                lasers.AddChild(StoryLayout.Names.Laser(i)).SetShown(false);
+            }
+
+            unit.AddChild(new SceneObject(StoryLayout.Names.Approach) { LocalPosition = new Vector3(1.5f, 0f, 0f) });
+            return unit;
+        }), position, Quaternion.Identity);
+        var teammate = root.Get<NPCBase>()!;
+        teammate.damage = 50f;
+        teammate.rangeFindEnemy = 30f;
+        teammate.floatingPoint = Number;
+        teammate.attackSound = [Clip("fire"), Clip("event")];
+        configure?.Invoke(teammate);
+        return teammate;
+    }
+
+    /// <summary>A player-side post at <paramref name="position"/>, its approach point 1 to its right.</summary>
+    public PlayerBase AddPost(Vector3 position)
+    {
+        var root = World.Spawn(new Template("Post", static () =>
+        {
+            var post = new SceneObject("Post");
+            post.Add<PlayerBase>();
+            post.AddChild("Look");
+            post.AddChild(new SceneObject(StoryLayout.Names.Approach) { LocalPosition = new Vector3(1f, 0f, 0f) });
+            return post;
+        }), position, Quaternion.Identity);
+        return root.Get<PlayerBase>()!;
+    }
+
+    /// <summary>The floating numbers spawned so far and not yet gone, in spawn order.</summary>
+    public List<SceneObject> Numbers() => [.. World.Roots.Where(r => r.Name == "StoryNumber" && !r.IsRemovalPending)];
+
+    public void Dispose() => World.Dispose();
+
+    private static SoundClip Clip(string name) => new(name, 44100, new float[100]);
+}
