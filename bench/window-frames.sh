@@ -35,6 +35,7 @@ times() { grep -o 'frame times over.*' "$1/boltfront.log" || echo "(no frame tim
 allocated() { grep -o 'allocated on the main thread.*' "$1/boltfront.log" || true; }
 
 xvfb-run "${screen[@]}" dotnet bench/Boltfront.Bench/bin/Release/net10.0/Boltfront.Bench.dll bare-window "$frames" 2>/dev/null
+xvfb-run "${screen[@]}" dotnet bench/Boltfront.Bench/bin/Release/net10.0/Boltfront.Bench.dll bare-window "$frames" msaa 2>/dev/null
 
 store "$data/showcase"
 xvfb-run "${screen[@]}" dotnet "$game" --scene Showcase --uncapped --frames "$frames" --data-dir "$data/showcase" --seed 1 >/dev/null 2>&1 || true

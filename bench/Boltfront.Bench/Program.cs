@@ -63,9 +63,10 @@ internal static class Program
             return StressBench.Run(sizes.Count > 0 ? sizes : [160, 480, 1600]);
         }
 
-        if (args.Length == 2 && args[0] == "bare-window" && int.TryParse(args[1], out var frames))
+        if (args.Length is 2 or 3 && args[0] == "bare-window" && int.TryParse(args[1], out var frames))
         {
-            return BareWindow.Run(frames);
+            // "msaa" opens the floor with multisampling, as the game does when smooth edges are on.
+            return BareWindow.Run(frames, multisampled: args.Length == 3 && args[2] == "msaa");
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
