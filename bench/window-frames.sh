@@ -49,7 +49,7 @@ echo "level-40 preparation: $(times "$data/prep"); $(allocated "$data/prep")"
 level40 "$data/round"
 xvfb-run "${screen[@]}" dotnet "$game" --scene Battle --autoplay --uncapped --frames "$frames" --data-dir "$data/round" --seed 1 --record-draws "$data/round.draws" >/dev/null 2>&1 || true
 echo "level-40 round (autoplayer): $(times "$data/round"); $(allocated "$data/round")"
-echo "  in the fight, $(grep -o 'allocated on the main thread over the last.*' "$data/round/boltfront.log" || echo 'no figure')"
+echo "  $(grep -o 'allocated on the main thread over the last.*' "$data/round/boltfront.log" || echo 'no figure')"
 
 store "$data/replay"
 xvfb-run "${screen[@]}" dotnet "$game" --replay-draws "$data/round.draws" --uncapped --frames "$frames" --data-dir "$data/replay" >/dev/null 2>&1 || true

@@ -67,7 +67,7 @@ public static class MenuPanels
         var slider = card.AddChild("Volume").Add(new Slider { Size = new Vector2(420f, 40f), Offset = new Vector2(0f, -50f), DrawOrder = 802 });
         var edges = card.AddChild("SmoothEdges");
         var edgesButton = edges.Add(new Button { Offset = new Vector2(0f, 25f), Size = new Vector2(420f, 54f), Fill = Palette.Steel, HoverFill = Palette.Steel.Lighter(0.15f), PressedFill = Palette.Steel.Darker(0.2f), CornerRadius = 12f, DrawOrder = 802 });
-        var choice = edges.Add(new SmoothEdgesChoice { label = Label(edges, "Text", "SMOOTH EDGES: AUTO", 22f, new Vector2(0f, 25f), new Vector2(420f, 54f), Palette.Outline, bold: true, order: 803) });
+        var choice = edges.Add(new SmoothEdgesChoice { label = Label(edges, "Text", "SMOOTH EDGES: AUTO", 22f, Vector2.Zero, new Vector2(420f, 54f), Palette.Outline, bold: true, order: 803) });
         edgesButton.OnClick.Add(choice.Next);
         Label(card, "EdgesNote", "Graphics changes apply at the next start.", 18f, new Vector2(0f, 72f), new Vector2(500f, 30f), Palette.TextDim, bold: false, order: 802);
         var close = card.AddChild("Close");
