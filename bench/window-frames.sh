@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Frame times in a real window under Xvfb: a bare clear-and-present loop (the floor), the showcase, and a
-# level-40 battle (its preparation screen, then a round played by the autoplayer), all uncapped, with the
+# Frame times in a real window under Xvfb: a bare clear-and-present loop (the floor), the showcase, a
+# level-40 battle (its preparation screen, then a round played by the autoplayer) and the city's map with five
+# missions open, all uncapped, with the
 # bytes the main thread allocates a frame once a scene has settled (the goal: none). The round's last frame
 # is recorded as raylib draw calls and played back by bare raylib calls: the ratio of the round's frame to
 # that replay is what the renderer itself adds. The graphics setting starts as on a fresh store (automatic);
@@ -59,3 +60,11 @@ replay_mean=$(times "$data/replay" | sed -nE 's/.*mean ([0-9.]+) ms.*/\1/p')
 if [ -n "$round_mean" ] && [ -n "$replay_mean" ]; then
     echo "round frame / replayed frame: $(awk -v a="$round_mean" -v b="$replay_mean" 'BEGIN { printf "%.2f", a / b }')"
 fi
+
+# The city with five missions open, two won and a pulsing marker, no dialog running.
+mkdir -p "$data/city"
+cat > "$data/city/settings.json" <<JSON
+{"FirstTime":{"text":"SecondTime"},"SoundVolume":{"float":1.0},"Mission1":{"int":5},"MissionWon1":{"int":1},"MissionWon2":{"int":1},"SceneGold":{"int":900},"SmoothEdges":{"text":"$edges"}}
+JSON
+xvfb-run "${screen[@]}" dotnet "$game" --scene City --uncapped --frames "$frames" --data-dir "$data/city" --seed 1 >/dev/null 2>&1 || true
+echo "city map: $(times "$data/city"); $(allocated "$data/city")"

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 
 namespace Boltfront.Bench;
 
-/// <summary>Benchmarks (BenchmarkDotNet, the default), the store's crash soak (store-write, store-check), round and stress frames and the window's floor (bare-window).</summary>
+/// <summary>Benchmarks (BenchmarkDotNet, the default), the missile salvo (salvo), the store's crash soak (store-write, store-check), the random-input run (fuzz), round and stress frames and the window's floor (bare-window).</summary>
 internal static class Program
 {
     public static int Main(string[] args)
@@ -21,6 +21,12 @@ internal static class Program
         {
             var seed = args.Length >= 2 && int.TryParse(args[1], out var s) ? s : 7;
             return Campaign.Run(seed, args.Length >= 3 ? args[2] : null);
+        }
+
+        if (args.Length >= 1 && args[0] == "mission")
+        {
+            var mission = args.Length >= 2 && int.TryParse(args[1], out var m) ? m : 1;
+            return MissionBench.Run(mission, args.Length >= 3 && int.TryParse(args[2], out var n) ? n : 3);
         }
 
         if (args.Length >= 1 && args[0] == "story")
@@ -49,14 +55,26 @@ internal static class Program
             return RoundBench.Run(args.Length >= 2 && int.TryParse(args[1], out var r) ? r : 5);
         }
 
+        if (args.Length >= 1 && args[0] == "salvo")
+        {
+            return SalvoBench.Run(args.Length >= 2 && int.TryParse(args[1], out var n) ? n : 20);
+        }
+
+        if (args.Length == 3 && args[0] == "fuzz"
+            && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var fuzzSeed)
+            && long.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var fuzzFrames))
+        {
+            return Fuzzing.FuzzCommand.Run(fuzzSeed, fuzzFrames);
+        }
+
         if (args.Length >= 1 && args[0] == "stress")
         {
             var sizes = new List<int>();
             for (var i = 1; i < args.Length; i++)
             {
-                if (int.TryParse(args[i], out var n) && n > 0)
+                if (int.TryParse(args[i], out var size) && size > 0)
                 {
-                    sizes.Add(n);
+                    sizes.Add(size);
                 }
             }
 

@@ -49,19 +49,19 @@ internal static class CommandLine
             var value = args[++i];
             switch (arg)
             {
-                case "--scene" when value.Length > 0:
+                case "--scene" when !string.IsNullOrWhiteSpace(value):
                     options = options with { Scene = value };
                     break;
-                case "--data-dir" when value.Length > 0:
+                case "--data-dir" when !string.IsNullOrWhiteSpace(value):
                     options = options with { DataDir = value };
                     break;
-                case "--screenshot" when value.Length > 0:
+                case "--screenshot" when !string.IsNullOrWhiteSpace(value):
                     options = options with { Screenshot = value };
                     break;
-                case "--record-draws" when value.Length > 0:
+                case "--record-draws" when !string.IsNullOrWhiteSpace(value):
                     options = options with { RecordDraws = value };
                     break;
-                case "--replay-draws" when value.Length > 0:
+                case "--replay-draws" when !string.IsNullOrWhiteSpace(value):
                     options = options with { ReplayDraws = value };
                     break;
                 case "--export-icons" when value.Length > 0:

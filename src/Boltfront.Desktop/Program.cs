@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Boltfront.Content;
 using Boltfront.Desktop.Rendering;
 using Boltfront.Desktop.Window;
@@ -52,15 +53,13 @@ internal static class Program
             return ExportIcons(iconFolder);
         }
 
-        string dataFolder;
-        try
+        // Everything that can refuse the run is checked before the data folder is touched: a refused start
+        // must not create the folder nor roll the log of the last real run away.
+        var scene = options.Scene ?? GameContent.StartScene;
+        if (!IsScene(scene))
         {
-            dataFolder = DataFolder.Resolve(options.DataDir);
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"boltfront: cannot use the data folder: {failure.Message}");
-            return ExitFailure;
+            Console.Error.WriteLine($"boltfront: no scene named '{scene}'. {CommandLine.Usage}");
+            return ExitUsage;
         }
 
         if (!options.Headless && !DisplayProbe.CanOpenWindow())
@@ -69,10 +68,39 @@ internal static class Program
             return ExitUsage;
         }
 
-        return Run(options, dataFolder);
+        string dataFolder;
+        DataFolderLock? folderLock;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDir);
+            folderLock = DataFolderLock.TryAcquire(dataFolder);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"boltfront: cannot use the data folder: {failure.Message}");
+            return ExitFailure;
+        }
+
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"boltfront: the data folder {dataFolder} is in use by another copy of the game; close it first or pass another --data-dir");
+            return ExitUsage;
+        }
+
+        using (folderLock)
+        {
+            return Run(options, scene, dataFolder);
+        }
     }
 
-    private static int Run(LaunchOptions options, string dataFolder)
+    private static bool IsScene(string name)
+    {
+        using var probe = new World();
+        GameContent.Register(probe);
+        return probe.Scenes.List.IndexOf(name) >= 0;
+    }
+
+    private static int Run(LaunchOptions options, string scene, string dataFolder)
     {
         using var log = DebugLog.ToFolder(dataFolder);
         using var store = SettingsStore.Open(dataFolder, log);
@@ -108,13 +136,6 @@ internal static class Program
             window.SetIcon(icon);
         }
 
-        var scene = options.Scene ?? GameContent.StartScene;
-        if (world.Scenes.List.IndexOf(scene) < 0)
-        {
-            Console.Error.WriteLine($"boltfront: no scene named '{scene}'. {CommandLine.Usage}");
-            return ExitUsage;
-        }
-
         log.Write($"Boltfront starting in scene '{scene}', data folder {dataFolder}" + (options.Seed is { } seed ? $", seed {seed}" : "") + (options.Autoplay ? ", playing by itself" : ""));
         if (options.Autoplay)
         {
@@ -124,33 +145,30 @@ internal static class Program
 
         world.Scenes.Load(scene);
 
-        // Ctrl+C ends the run like closing the window does: the frame finishes and the store is flushed.
-        ConsoleCancelEventHandler onCancel = (_, e) =>
+        // Ctrl+C and a closing desktop session end the run like the window's close button: the frame
+        // finishes, the store is flushed and the log says so.
+        PosixSignal? stoppedBy = null;
+        Action<PosixSignalContext> onSignal = context =>
         {
-            e.Cancel = true;
+            context.Cancel = true;
+            stoppedBy = context.Signal;
             world.Scenes.Quit();
         };
-        Console.CancelKeyPress += onCancel;
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, onSignal);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, onSignal);
         var result = ExitOk;
-        try
+        if (window is null)
         {
-            if (window is null)
-            {
-                RunHeadless(world, options.Frames);
-            }
-            else if (options.ReplayDraws is not null)
-            {
-                window.Replay(DrawRecording.Load(options.ReplayDraws), options.Frames);
-            }
-            else if (!window.Run(world, options.Frames, options.Screenshot, options.RecordDraws))
-            {
-                Console.Error.WriteLine($"boltfront: could not save the screenshot to {options.Screenshot}");
-                result = ExitFailure;
-            }
+            RunHeadless(world, options.Frames);
         }
-        finally
+        else if (options.ReplayDraws is not null)
         {
-            Console.CancelKeyPress -= onCancel;
+            window.Replay(DrawRecording.Load(options.ReplayDraws), options.Frames);
+        }
+        else if (!window.Run(world, options.Frames, options.Screenshot, options.RecordDraws))
+        {
+            Console.Error.WriteLine($"boltfront: could not save the screenshot to {options.Screenshot}");
+            result = ExitFailure;
         }
 
         if (window is { Stats.Count: > 0 } && options.Uncapped)
@@ -168,7 +186,7 @@ internal static class Program
             }
         }
 
-        log.Write($"Boltfront stopped after {world.Time.FrameCount} frames");
+        log.Write($"Boltfront stopped after {world.Time.FrameCount} frames" + (stoppedBy is { } signal ? $" ({signal} received)" : ""));
         return result;
     }
 

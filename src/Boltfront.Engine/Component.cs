@@ -30,6 +30,15 @@ public abstract class Component
     /// <summary>Creation order across the whole world; searches and dispatch follow it.</summary>
     internal long Serial { get; set; }
 
+    /// <summary>How many start steps the world had finished when the component joined it.</summary>
+    internal long JoinedAfterStartSteps { get; set; }
+
+    /// <summary>
+    /// True once a start step has run since the component joined the world: from then on it is drawn and takes
+    /// input, so nothing shows or answers before the behaviours beside it have had their start calls.
+    /// </summary>
+    public bool IsInPlay => Object?.World is { } world && JoinedAfterStartSteps < world.StartStepsDone && !IsRemoved;
+
     /// <summary>True once the component has left the scene for good.</summary>
     public bool IsRemoved { get; internal set; }
 

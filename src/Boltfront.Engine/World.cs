@@ -16,8 +16,8 @@ namespace Boltfront.Engine;
 /// <summary>
 /// Everything that runs: the open scene's objects, the clock, routines, templates, the scene list and the
 /// services a behaviour reaches (store, log, random draws). One thread; <see cref="Step"/> runs one frame:
-/// start step, physics steps, pointer, frame step, routines and delayed calls, animation, removal, then a
-/// pending scene switch and the store's flush.
+/// start step, physics steps, the host's keys then the pointer, frame step, routines and delayed calls,
+/// animation, removal, then a pending scene switch, the store's flush and the save notice.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -47,10 +47,12 @@ public sealed class World : IDisposable
     private readonly Dictionary<Type, List<Component>> _byType = [];
     private readonly Dictionary<Type, List<Component>[]> _indexesOfType = [];
     private bool _rootsRemoved;
+    private readonly List<Input.Key> _keys = [];
     private readonly bool _catchErrors;
     private List<Behaviour> _pendingStart = [];
     private List<Behaviour> _stillPending = [];
     private long _serial;
+    private int _escapes;
     private bool _disposed;
 
     /// <summary>Makes an empty world.</summary>
@@ -111,6 +113,9 @@ public sealed class World : IDisposable
     /// <summary>The debug log.</summary>
     public DebugLog Log { get; }
 
+    /// <summary>The message about saving that the window shows over every scene, when there is one.</summary>
+    public SaveNotice SaveNotice { get; } = new();
+
     /// <summary>Class-wide random generators.</summary>
     public RandomSource Random { get; }
 
@@ -125,6 +130,9 @@ public sealed class World : IDisposable
 
     /// <summary>Timed routines and delayed calls.</summary>
     public RoutineScheduler Routines { get; }
+
+    /// <summary>How many start steps have finished; a component that joined after the last one is not yet in play.</summary>
+    public long StartStepsDone { get; private set; }
 
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool IsInFrame { get; private set; }
@@ -172,6 +180,7 @@ public sealed class World : IDisposable
             Time.BeginFrame(unscaledSeconds);
             RunStarts();
             RunPhysicsSteps();
+            DeliverKeys();
             foreach (var system in _systems)
             {
                 system.PointerStep();
@@ -188,6 +197,7 @@ public sealed class World : IDisposable
             Scenes.EndOfFrame();
             RunRemovals();
             Store.Flush();
+            SaveNotice.Update(Store, Time.UnscaledFrameTime);
         }
         finally
         {
@@ -228,6 +238,8 @@ public sealed class World : IDisposable
                 break;
             }
         }
+
+        StartStepsDone++;
     }
 
     private void RunPhysicsSteps()
@@ -349,6 +361,7 @@ public sealed class World : IDisposable
     private void RegisterComponent(Component component)
     {
         component.Serial = ++_serial;
+        component.JoinedAfterStartSteps = StartStepsDone;
         _components.Add(component);
         foreach (var index in IndexesOf(component.GetType()))
         {
@@ -764,22 +777,55 @@ public sealed class World : IDisposable
         return null;
     }
 
-    /// <summary>Between frames (the host, on a key press): presses the top-most uncovered button with that shortcut; false when none has it.</summary>
-    public bool SendKey(Input.Key key) => Pointer.PressShortcut(key);
+    /// <summary>
+    /// A key press from the host: at the next frame's pointer step, before the pointer's events, it presses the
+    /// top-most uncovered button with that shortcut, if any.
+    /// </summary>
+    public void SendKey(Input.Key key) => _keys.Add(key);
 
-    /// <summary>Hands the Escape key to the first started, active behaviour that answers it; false when none does.</summary>
-    public bool SendEscape()
+    /// <summary>
+    /// The Escape key from the host: at the next frame's pointer step, before the pointer's events, it goes to
+    /// the first started, active behaviour that answers it; while a scene is loading it goes nowhere.
+    /// </summary>
+    public void SendEscape() => _escapes++;
+
+    // Keys join the frame where the pointer does, after the start step, so a scene that has just been built
+    // has started before any key reaches it, in a window as in a headless run.
+    private void DeliverKeys()
     {
+        var escapes = _escapes;
+        _escapes = 0;
+        for (var i = 0; i < escapes; i++)
+        {
+            DeliverEscape();
+        }
+
+        // Index loop against the live count: a click action may send another key, which waits for the next frame.
+        var count = _keys.Count;
+        for (var i = 0; i < count; i++)
+        {
+            Pointer.PressShortcut(_keys[i]);
+        }
+
+        _keys.RemoveRange(0, count);
+    }
+
+    private void DeliverEscape()
+    {
+        // The scene on screen is leaving: pausing it would hand its frozen time to the next one.
+        if (Scenes.IsLoading)
+        {
+            return;
+        }
+
         foreach (var handler in FindAll<IEscapeHandler>())
         {
             if (handler is Behaviour { IsStarted: true, IsActive: true } behaviour)
             {
                 Invoke(behaviour, handler.OnEscape);
-                return true;
+                return;
             }
         }
-
-        return false;
     }
 
     /// <summary>The first shown object with that name, in creation order, or null.</summary>

@@ -1,3 +1,4 @@
+using Boltfront.Content.Menus;
 using Boltfront.Content.Scenes;
 using Boltfront.Content.Story;
 using Boltfront.Engine;
@@ -116,6 +117,20 @@ public sealed class CitySceneTests
     }
 
     [Fact]
+    public void TheCaptionNamesTheMissionUnderThePointer()
+    {
+        using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 2));
+        var caption = game.World.FindFirst<MapCaption>()!.txtCaption!;
+        game.Pointer.MoveTo(game.World.MainCamera!.WorldToScreen(game.Marker(2).Position));
+        game.Driver.Step();
+        Assert.Equal($"MISSION 2: {Missions.All[1].Title} · {Missions.All[1].Place}", caption.PlainText);
+
+        game.Pointer.MoveTo(new System.Numerics.Vector2(640f, 120f));
+        game.Driver.Step();
+        Assert.Equal(CityScene.RestCaption, caption.PlainText);
+    }
+
+    [Fact]
     public void TheBackButtonGoesToTheMainMenu()
     {
         using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 3));
@@ -147,6 +162,20 @@ public sealed class CitySceneTests
 
         game.Click(shop.FindChild("Card")!.FindChild("Close")!.Get<Button>()!);
         Assert.False(shop.IsShown);
+    }
+
+    [Fact]
+    public void AMissionsPauseMenuLeadsBackToTheCityWithTimeRunning()
+    {
+        using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 1), SceneTable.MissionName(1));
+        var pause = game.World.FindFirst<PauseMenu>()!;
+        pause.PauseGame();
+        var close = pause.pauseMenu!.FindChild("Close")!;
+        Assert.Equal(MenuPanels.BackToCityText, close.FindChild("Text")!.Get<Label>()!.PlainText);
+
+        game.Click(close.Get<Button>()!);
+        game.Driver.RunUntil("the city is loaded", () => game.World.Scenes.ActiveName == CityScene.Name, 10f);
+        Assert.Equal(1f, game.World.Time.TimeScale);
     }
 
     [Fact]

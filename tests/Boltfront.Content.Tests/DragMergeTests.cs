@@ -138,6 +138,8 @@ public sealed class DragMergeTests : IDisposable
     [InlineData(-35f, 0f)]
     [InlineData(-8f, 30f)]
     [InlineData(-8f, -30f)]
+    [InlineData(0f, 13.1f)]
+    [InlineData(-4f, -12.5f)]
     public void ARobotPutDownAtAnEdgeACornerOrOutsideTheWindowGoesBackSoTheRoundWatchSeesIt(float x, float y)
     {
         // A kind with no partner on the board, so the path across it merges with nothing.

@@ -29,6 +29,9 @@ public sealed class CommandLineTests
     [InlineData("bad value '1.5' for --seed", "--seed", "1.5")]
     [InlineData("bad value '99999999999' for --seed", "--seed", "99999999999")]
     [InlineData("bad value '' for --data-dir", "--data-dir", "")]
+    [InlineData("bad value '   ' for --data-dir", "--data-dir", "   ")]
+    [InlineData("bad value ' ' for --scene", "--scene", " ")]
+    [InlineData("bad value '\t' for --screenshot", "--screenshot", "\t")]
     [InlineData("--record-draws and --replay-draws need the window; leave out --headless", "--headless", "--record-draws", "frame.draws")]
     [InlineData("--record-draws and --replay-draws need the window; leave out --headless", "--replay-draws", "frame.draws", "--headless")]
     public void AMistakeGivesOneLineSayingWhatWasWrong(string expected, params string[] args)

@@ -56,4 +56,88 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains("no display", line, StringComparison.Ordinal);
         Assert.Contains("xvfb-run", line, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("--headless", "--scene", "Nowhere")]
+    [InlineData("--headless", "--data-dir", "   ")]
+    [InlineData("--scene", "Nowhere")]
+    public void ARefusedStartLeavesTheDataFolderAsItWas(params string[] args)
+    {
+        var fresh = Path.Combine(_data.FullName, "fresh");
+        File.WriteAllText(Path.Combine(_data.FullName, "boltfront.log"), "the last real run\n");
+
+        var (freshExit, _, _) = RunProgram([.. args, "--data-dir", fresh]);
+        var (usedExit, _, _) = RunProgram([.. args, "--data-dir", _data.FullName]);
+
+        Assert.Equal((2, 2), (freshExit, usedExit));
+        Assert.False(Directory.Exists(fresh));
+        Assert.Equal("the last real run\n", File.ReadAllText(Path.Combine(_data.FullName, "boltfront.log")));
+        Assert.False(File.Exists(Path.Combine(_data.FullName, "boltfront.previous.log")));
+    }
+
+    [Fact]
+    public void WithoutADisplayNoDataFolderIsMade()
+    {
+        var fresh = Path.Combine(_data.FullName, "fresh");
+
+        var (exitCode, _, _) = ProgramRunner.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--data-dir", fresh);
+
+        Assert.Equal(2, exitCode);
+        Assert.False(Directory.Exists(fresh));
+    }
+
+    [Theory]
+    [InlineData("TERM", "SIGTERM")]
+    [InlineData("INT", "SIGINT")]
+    public void ASecondCopyOnTheSameFolderIsTurnedAwayAndASignalEndsTheFirstCleanly(string signal, string logged)
+    {
+        using var first = StartEndlessRun();
+
+        var (secondExit, _, secondErrors) = RunProgram("--headless", "--frames", "5", "--data-dir", _data.FullName);
+
+        Assert.Equal(2, secondExit);
+        var line = Assert.Single(secondErrors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("in use", line, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(_data.FullName, "boltfront.previous.log")));
+
+        ProgramRunner.Signal(first, signal);
+        Assert.True(first.WaitForExit(TimeSpan.FromSeconds(30)), "the first copy did not stop");
+        Assert.Equal(0, first.ExitCode);
+        var log = File.ReadAllText(Path.Combine(_data.FullName, "boltfront.log"));
+        Assert.Contains($"stopped after", log, StringComparison.Ordinal);
+        Assert.Contains($"({logged} received)", log, StringComparison.Ordinal);
+        Assert.Contains("\"Money\"", File.ReadAllText(Path.Combine(_data.FullName, "settings.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AKilledCopyLeavesTheFolderFree()
+    {
+        using (var first = StartEndlessRun())
+        {
+            ProgramRunner.Signal(first, "KILL");
+            first.WaitForExit();
+        }
+
+        var (exitCode, _, errors) = RunProgram("--headless", "--frames", "5", "--data-dir", _data.FullName);
+
+        Assert.True(exitCode == 0, errors);
+    }
+
+    private System.Diagnostics.Process StartEndlessRun()
+    {
+        var process = ProgramRunner.Start(null, "--headless", "--scene", "Battle", "--data-dir", _data.FullName);
+        process.StandardOutput.ReadToEndAsync();
+        process.StandardError.ReadToEndAsync();
+        var log = Path.Combine(_data.FullName, "boltfront.log");
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("starting in scene", StringComparison.Ordinal)
+            && File.Exists(Path.Combine(_data.FullName, "settings.json"))))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the first copy did not start");
+            Assert.False(process.HasExited, "the first copy ended by itself");
+            Thread.Sleep(50);
+        }
+
+        return process;
+    }
 }

@@ -97,4 +97,7 @@ public static class Palette
 
     /// <summary>A closed mission marker.</summary>
     public static readonly Rgba MarkerClosed = Rgba.Hex("#5A5874");
+
+    /// <summary>The story's button: an evening rose beside the battle's orange.</summary>
+    public static readonly Rgba Rose = Rgba.Hex("#DB7A93");
 }

@@ -96,10 +96,11 @@ public static class MenuPanels
         panel.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f, DrawOrder = 700 });
         var card = panel.AddChild("Card");
         card.Add(new Panel { Size = new Vector2(480f, 360f), Offset = new Vector2(0f, -20f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Steel, DrawOrder = 701 });
-        Label(card, "Title", "PAUSED", 48f, new Vector2(0f, -130f), new Vector2(440f, 70f), Palette.Text, bold: true, order: 702);
         var lose = Label(panel, "LoseText", "<color=red>DEFEATED</color>", 52f, new Vector2(0f, -150f), new Vector2(440f, 70f), Palette.Text, bold: true, order: 703).Object;
         var menu = parent.Add(new PauseMenu { pauseMenu = panel });
         var resume = MenuButton(panel, "Resume", "RESUME", new Vector2(0f, -50f), Palette.Accent, 702, Key.Confirm);
+        // The title belongs to the paused state: it shows and hides with RESUME, so the lost state's text stands alone.
+        Label(resume.Object, "Title", "PAUSED", 48f, new Vector2(0f, -80f), new Vector2(440f, 70f), Palette.Text, bold: true, order: 702);
         resume.OnClick.Add(menu.ResumeGame);
         var close = MenuButton(panel, "Close", backText, new Vector2(0f, 40f), Palette.Buy, 702);
         close.OnClick.Add(menu.ResumeGame);

@@ -36,6 +36,9 @@ public static class CityScene
     /// <summary>The object carrying the hub's dialog.</summary>
     public const string DialogName = "Dialog";
 
+    /// <summary>What the caption under the map says while no marker is under the pointer.</summary>
+    public const string RestCaption = "Click a lit marker to lead the squad into that mission.";
+
     /// <summary>Where the back button stands, top left, in world units.</summary>
     public static readonly Vector2 BackButtonSpot = new(-17.2f, 9.8f);
 
@@ -76,7 +79,8 @@ public static class CityScene
         workshop.Pivot = new Vector2(1f, 1f);
         workshop.Offset = new Vector2(-24f, -18f);
         workshop.OnClick.Add(() => shop.SetShown(true));
-        hud.AddChild("Hint").Add(new Label { Text = "Click a lit marker to lead the squad into that mission.", FontSize = 19f, Color = Palette.Text, HorizontalAlign = TextAlign.Left, Anchor = new Vector2(0f, 1f), Pivot = new Vector2(0f, 1f), Offset = new Vector2(28f, -36f), Size = new Vector2(700f, 30f), Shadow = true });
+        var caption = hud.AddChild("Hint").Add(new Label { Text = RestCaption, FontSize = 21f, Bold = true, Color = Palette.Text, HorizontalAlign = TextAlign.Left, Anchor = new Vector2(0f, 1f), Pivot = new Vector2(0f, 1f), Offset = new Vector2(28f, -34f), Size = new Vector2(880f, 30f), Shadow = true });
+        hud.Add(new MapCaption { txtCaption = caption, restText = RestCaption });
 
         var dialogObject = scene.Add(DialogName);
         var dialog = DialogPanel.Build(ui, dialogObject, world, map, back, hud);

@@ -99,7 +99,7 @@ public static class MainMenuScene
         var caption = play.Object.AddChild("Level");
         caption.Add(new Label { FontSize = 13f, Bold = true, Color = Palette.Outline.WithAlpha(170), Offset = new Vector2(0f, 25f), Size = new Vector2(300f, 18f), DrawOrder = 11 });
         caption.Add(new LevelCaption());
-        var story = MenuPanels.MenuButton(ui, StoryButtonName, "STORY", new Vector2(160f, 0f), Palette.Orange.Darker(0.12f), 10);
+        var story = MenuPanels.MenuButton(ui, StoryButtonName, "STORY", new Vector2(160f, 0f), Palette.Rose, 10);
         story.OnClick.Add(() => loader.LoadScene(SceneTable.City));
         var resume = MenuPanels.MenuButton(ui, MainManagement.ContinueName, "CONTINUE", new Vector2(0f, -82f), Palette.Buy, 10);
         // Continue goes back to the scene the player was last in: the battle, the city or a mission.

@@ -89,6 +89,7 @@ public static class MissionScene
             {
                 if (Place(world, placement.Template, placement.Position) is { } enemy)
                 {
+                    Toughen(enemy, plan.Toughness);
                     holder.AddChild(enemy);
                 }
             }
@@ -154,6 +155,10 @@ public static class MissionScene
         hud.AutoButton.OnClick.Add(turns.ToggleAuto);
         var repair = managerObject.Add(new RepairControl { charges = plan.Repairs, button = hud.RepairButton, caption = hud.RepairLabel, rest = hud.RepairRest });
         hud.RepairButton.OnClick.Add(repair.Repair);
+
+        // Support powers: their buttons on the squad bar, the strike marker and the reinforcements' home.
+        SupportHud.Add(scene, hud.Root.FindChild("SquadBar")!, plan.Support);
+
         for (var i = 0; i < hud.Cards.Count; i++)
         {
             squad[i].Object.Add(new TeammateClick { card = hud.Cards[i] });
@@ -170,6 +175,20 @@ public static class MissionScene
         scene.Add("SceneMemory").Add(new SceneMemory());
 
         SceneMusic.Add(scene, Themes.Battle);
+    }
+
+    /// <summary>Raises an enemy's health and damage by the mission's toughness, as a scene editor would set them.</summary>
+    private static void Toughen(SceneObject enemy, float toughness)
+    {
+        if (enemy.Get<EnemyBase>() is not { } unit || toughness == 1f)
+        {
+            return;
+        }
+
+        unit.maxHealth = MathF.Round(unit.maxHealth * toughness);
+        unit.currentHealth = unit.maxHealth;
+        unit.rangeDamage = MathF.Round(unit.rangeDamage * toughness);
+        unit.meleeDamage = MathF.Round(unit.meleeDamage * toughness);
     }
 
     private static DialogManager Dialog(SceneObject holder, MissionHud hud, World world, IReadOnlyList<string> sentences)

@@ -46,7 +46,8 @@ public static class DialogPanel
         portrait.Add(new Panel { Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Offset = new Vector2(22f, 0f), Size = new Vector2(170f, 170f), Fill = Palette.Steel.Darker(0.45f), CornerRadius = 18f, OutlineWidth = 2f, Outline = Palette.Steel, DrawOrder = 602, BlocksPointer = false });
         if (world.Templates.Find(Commander) is { } template && template.Instantiate().Get<Look>() is { } look)
         {
-            portrait.AddChild("Icon").Add(new Image { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0.5f), Size = new Vector2(150f, 150f), Shapes = LookIcons.Flatten(look), ShapeBounds = new Vector2(4.2f, 4.2f), DrawOrder = 603, BlocksPointer = false });
+            // The robot holds its hammer out to the right, so its body sits left of the frame's middle.
+            portrait.AddChild("Icon").Add(new Image { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0.5f), Offset = new Vector2(-14f, 4f), Size = new Vector2(150f, 150f), Shapes = LookIcons.Flatten(look), ShapeBounds = new Vector2(4.2f, 4.2f), DrawOrder = 603, BlocksPointer = false });
         }
 
         box.AddChild("Speaker").Add(new Label { Text = StoryTexts.Speaker, FontSize = 22f, Bold = true, Color = Palette.Accent, HorizontalAlign = TextAlign.Left, Anchor = new Vector2(0f, 0f), Pivot = new Vector2(0f, 0f), Offset = new Vector2(214f, 18f), Size = new Vector2(600f, 30f), DrawOrder = 602, Shadow = true });

@@ -160,7 +160,9 @@ public static class MissionMap
         var collider = marker.Add(new CircleCollider { Radius = MarkerRadius + 0.15f, IsTrigger = true });
         collider.Enabled = false;
         marker.Add(new AudioPlayer { Clip = HubSounds.Select });
-        var behaviour = marker.Add(new MissionMarker { mission = mission, loader = loader });
+        var plan = mission <= Missions.All.Count ? Missions.All[mission - 1] : null;
+        var title = plan is null ? "" : plan.Title + " · " + plan.Place;
+        var behaviour = marker.Add(new MissionMarker { mission = mission, loader = loader, title = title });
         var click = marker.Add(new ButtonClick());
         click.clickEvent.Add(behaviour.Play);
 

@@ -12,7 +12,9 @@ public sealed record MissionHue(Rgba SkyTop, Rgba SkyBottom, Rgba Far, Rgba Grou
 /// <summary>
 /// What makes one mission: its number and titles, the backdrop, the squad by template name (in card order), the
 /// enemy waves (the first stands on the field from the start), the support it gets, its story lines, and the
-/// walkers that shamble in from the right once the fight opens (placed off the field's right edge).
+/// walkers that shamble in from the right once the fight opens (placed off the field's right edge), and how much
+/// tougher than their kind the mission's enemies are (health and damage times <c>Toughness</c>), and its
+/// support powers.
 /// </summary>
 public sealed record MissionPlan(
     int Number,
@@ -24,7 +26,9 @@ public sealed record MissionPlan(
     int Repairs,
     IReadOnlyList<string> Opening,
     IReadOnlyList<string> Closing,
-    IReadOnlyList<EnemyPlacement>? Walkers = null)
+    IReadOnlyList<EnemyPlacement>? Walkers = null,
+    float Toughness = 1f,
+    SupportPlan Support = default)
 {
     /// <summary>The scene's name: "Mission" and the number.</summary>
     public string SceneName => "Mission" + Number.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -53,7 +53,8 @@ public static class Missions
             Closing:
             [
                 "The outskirts hold. That was only their vanguard.",
-            ]),
+            ],
+            Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1)),
         new MissionPlan(
             Number: 2,
             Title: "Scrap in the Fields",

@@ -44,8 +44,12 @@ public static class StorySounds
     /// <summary>A teammate going down.</summary>
     public static SoundClip Fall => Sounds.Value.Fall;
 
-    /// <summary>Makes every clip now; a mission lists this as its preparation.</summary>
-    public static void Prepare() => _ = Sounds.Value;
+    /// <summary>Makes every clip now, the support powers' too; a mission lists this as its preparation.</summary>
+    public static void Prepare()
+    {
+        _ = Sounds.Value;
+        SupportSounds.Prepare();
+    }
 
     private static Set Make()
     {

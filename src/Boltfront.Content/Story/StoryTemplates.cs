@@ -90,6 +90,7 @@ public static class StoryTemplates
 
         registry.Register(Post);
         registry.Register(Number);
+        SupportTemplates.Register(registry);
     }
 
     private static Template TeammateTemplate(TeammateStats stats) => new(stats.Name, () =>

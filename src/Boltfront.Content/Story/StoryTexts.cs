@@ -4,7 +4,7 @@ namespace Boltfront.Content.Story;
 public static class StoryTexts
 {
     /// <summary>The name over the dialog's text.</summary>
-    public const string Speaker = "COMMANDER VOLT";
+    public const string Speaker = "VOLT · SQUAD CONTROL";
 
     /// <summary>The opening story, told on the first visit.</summary>
     public static IReadOnlyList<string> Intro { get; } =

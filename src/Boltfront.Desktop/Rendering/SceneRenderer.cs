@@ -55,7 +55,7 @@ internal sealed class SceneRenderer
         _world.Clear();
         foreach (var renderer in world.FindAll<Renderer>())
         {
-            if (renderer.Enabled && renderer is not UiElement)
+            if (renderer.Enabled && renderer.IsInPlay && renderer is not UiElement)
             {
                 _world.Add(renderer);
             }

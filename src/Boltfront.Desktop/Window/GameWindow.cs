@@ -23,6 +23,14 @@ namespace Boltfront.Desktop.Window;
 internal sealed unsafe class GameWindow : IDisposable
 {
     private static readonly Rgba Bars = new(10, 11, 18);
+    private static readonly Rgba NoticeFill = new(22, 26, 44, 250);
+    private static readonly Rgba NoticeWarningEdge = new(232, 120, 60);
+    private static readonly Rgba NoticeFineEdge = new(40, 170, 160);
+
+    /// <summary>The save notice: its text size and padding in canvas pixels, and how far below the top edge it sits (under the scenes' top bars).</summary>
+    private const float NoticeTextSize = 24f;
+    private const float NoticePadding = 14f;
+    private const float NoticeTop = 92f;
 
     // The runtime sizes its nursery from the cache and the core count, tens of MB on a big machine; menus,
     // merges and scene loads allocate a little each frame, so the nursery kept reaching into fresh pages for
@@ -54,11 +62,16 @@ internal sealed unsafe class GameWindow : IDisposable
         (KeyboardKey.T, Key.LetterT),
     ];
 
+    // One flag per raylib key code (the largest is under 400), reused every frame.
+    private readonly bool[] _pressed = new bool[400];
     private readonly SceneRenderer _renderer;
     private readonly RaylibPointerSource _pointer = new();
     private readonly RaylibAudioBackend? _audio;
     private readonly string _dataFolder;
     private bool _overlay;
+
+    // F12 is read with the other keys and taken on the next drawn frame: a frame that is not drawn must not lose it.
+    private bool _screenshotAsked;
     private bool _disposed;
 
     private GameWindow(string dataFolder, bool uncapped, string smoothEdges, string rememberedRenderer)
@@ -169,6 +182,14 @@ internal sealed unsafe class GameWindow : IDisposable
             _audio?.Update();
 
             var lastFrame = frames is { } limit && world.Time.FrameCount >= limit;
+            if (!lastFrame && world.Scenes.ActivatedAtFrame == world.Time.FrameCount)
+            {
+                // The scene that took over at the end of this frame has not started yet, so nothing of it would
+                // be drawn: the last picture stays up one frame more instead of a bare one.
+                Raylib.PollInputEvents();
+                continue;
+            }
+
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars.ToRaylib());
             if (lastFrame && recordDraws is not null)
@@ -184,8 +205,9 @@ internal sealed unsafe class GameWindow : IDisposable
                 world.Log.Write($"recorded {recording.Count} draw calls to {recordDraws}");
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (_screenshotAsked)
             {
+                _screenshotAsked = false;
                 SaveScreenshot(Path.Combine(_dataFolder, "screenshots", $"boltfront-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png"), world);
             }
 
@@ -260,6 +282,11 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.BeginMode2D(new Camera2D(letterbox.Origin, Vector2.Zero, 0f, letterbox.Scale));
         _renderer.PixelSnap = Smoothed ? 0f : letterbox.Scale;
         _renderer.Draw(world);
+        if (world.SaveNotice.Text is { } notice)
+        {
+            DrawNotice(notice, world.SaveNotice.IsWarning);
+        }
+
         if (_overlay)
         {
             DrawOverlay(world);
@@ -271,28 +298,61 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private void HandleKeys(World world)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        // raylib's queue of pressed keys keeps a press that was released again before this frame looked (a quick
+        // tap), which the key's state alone would have lost.
+        Array.Clear(_pressed);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code > 0 && code < _pressed.Length)
+            {
+                _pressed[code] = true;
+            }
+        }
+
+        if (Pressed(KeyboardKey.Escape))
         {
             world.SendEscape();
         }
 
         foreach (var (raylibKey, key) in Shortcuts)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            if (Pressed(raylibKey))
             {
                 world.SendKey(key);
             }
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (Pressed(KeyboardKey.F12))
+        {
+            _screenshotAsked = true;
+        }
+
+        if (Pressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (Pressed(KeyboardKey.F3))
         {
             _overlay = !_overlay;
         }
+    }
+
+    private bool Pressed(KeyboardKey key) => _pressed[(int)key] || Raylib.IsKeyPressed(key);
+
+    // Drawn by the window over whatever scene is open, so the player hears about lost progress anywhere.
+    private void DrawNotice(string text, bool warning)
+    {
+        var size = Fonts.Measure(text, NoticeTextSize, true);
+        var box = new Rectangle(
+            (VirtualCanvas.Width - size.X) / 2f - NoticePadding,
+            NoticeTop,
+            size.X + (2f * NoticePadding),
+            size.Y + (2f * NoticePadding));
+        var edge = warning ? NoticeWarningEdge : NoticeFineEdge;
+        Raylib.DrawRectangleRounded(box, 0.35f, 8, NoticeFill.ToRaylib());
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.35f, 8, 3f, edge.ToRaylib());
+        Fonts.Draw(text, new Vector2(box.X + NoticePadding, box.Y + NoticePadding), NoticeTextSize, true, Rgba.White);
     }
 
     private void DrawOverlay(World world)

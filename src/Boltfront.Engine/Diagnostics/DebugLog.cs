@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 
 namespace Boltfront.Engine.Diagnostics;
@@ -14,17 +16,27 @@ public sealed class DebugLog : IDisposable
     /// <summary>How many of the most recent lines <see cref="Lines"/> keeps.</summary>
     public const int MaxKeptLines = 10_000;
 
+    /// <summary>How large boltfront.log may grow before it is rolled over to boltfront.previous.log and begun again.</summary>
+    public const long MaxFileBytes = 2 * 1024 * 1024;
+
     private const string WarningPrefix = "warning: ";
 
     // One lock for console, file and memory so all three see the lines in the same order.
     private readonly Lock _gate = new();
     private readonly Queue<string> _lines = new();
     private readonly bool _echoToConsole;
+    private readonly Func<TimeSpan> _elapsed;
+    private readonly long _maxFileBytes;
+    private readonly UTF8Encoding _encoding = new(encoderShouldEmitUTF8Identifier: false);
     private StreamWriter? _file;
+    private long _fileBytes;
+    private long _linesWritten;
 
-    private DebugLog(bool echoToConsole)
+    private DebugLog(bool echoToConsole, Func<TimeSpan> elapsed, long maxFileBytes)
     {
         _echoToConsole = echoToConsole;
+        _elapsed = elapsed;
+        _maxFileBytes = maxFileBytes;
     }
 
     /// <summary>Lines written this run, oldest first; a snapshot, so it is safe to read while other threads write.</summary>
@@ -39,32 +51,45 @@ public sealed class DebugLog : IDisposable
         }
     }
 
+    /// <summary>How many lines were written this run, those <see cref="Lines"/> no longer keeps included; a cheap way to see that something new came in.</summary>
+    public long LinesWritten
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _linesWritten;
+            }
+        }
+    }
+
     /// <summary>Full path of this run's log file, or null when it could not be opened and lines only go to the console and memory.</summary>
     public string? FilePath { get; private set; }
 
     /// <summary>Opens boltfront.log in the data folder for this run, keeping the previous run's log as boltfront.previous.log.</summary>
     public static DebugLog ToFolder(string dataFolder, bool echoToConsole = true)
     {
+        var start = Stopwatch.GetTimestamp();
+        return ToFolder(dataFolder, echoToConsole, () => Stopwatch.GetElapsedTime(start), MaxFileBytes);
+    }
+
+    internal static DebugLog ToFolder(string dataFolder, bool echoToConsole, Func<TimeSpan> elapsed, long maxFileBytes)
+    {
         ArgumentNullException.ThrowIfNull(dataFolder);
-        var log = new DebugLog(echoToConsole);
+        var log = new DebugLog(echoToConsole, elapsed, maxFileBytes);
         string? path = null;
         try
         {
             var folder = Path.GetFullPath(dataFolder);
             Directory.CreateDirectory(folder);
             path = Path.Combine(folder, FileName);
-            if (File.Exists(path))
-            {
-                File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
-            }
-
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            log._file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
             log.FilePath = path;
+            log.OpenFresh();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             // A missing log file must never stop the game; the console and memory still get every line.
+            log.FilePath = null;
             log.Warn($"could not open the log file {path ?? dataFolder}: {e.Message}");
         }
 
@@ -72,7 +97,7 @@ public sealed class DebugLog : IDisposable
     }
 
     /// <summary>Creates a log that keeps lines in memory (and optionally echoes them) without touching disk.</summary>
-    public static DebugLog InMemory(bool echoToConsole = false) => new(echoToConsole);
+    public static DebugLog InMemory(bool echoToConsole = false) => new(echoToConsole, static () => TimeSpan.Zero, MaxFileBytes);
 
     /// <summary>Writes one line to the console (when echoing), the log file and <see cref="Lines"/>; safe from any thread.</summary>
     public void Write(string line)
@@ -93,7 +118,16 @@ public sealed class DebugLog : IDisposable
 
             try
             {
-                _file.WriteLine(line);
+                // The file's lines carry the time since start, so a slow load or a stall shows in it.
+                var stamped = string.Create(CultureInfo.InvariantCulture, $"[{(long)_elapsed().TotalMilliseconds} ms] {line}");
+                var bytes = _encoding.GetByteCount(stamped) + 1;
+                if (_fileBytes + bytes > _maxFileBytes && _fileBytes > 0)
+                {
+                    RollOver();
+                }
+
+                _file.WriteLine(stamped);
+                _fileBytes += bytes;
                 // Flushed per line so the file still holds the last words if the game dies right after.
                 _file.Flush();
             }
@@ -128,12 +162,37 @@ public sealed class DebugLog : IDisposable
 
     private void Append(string line)
     {
+        _linesWritten++;
         if (_lines.Count == MaxKeptLines)
         {
             _lines.Dequeue();
         }
 
         _lines.Enqueue(line);
+    }
+
+    private void OpenFresh()
+    {
+        var path = FilePath!;
+        if (File.Exists(path))
+        {
+            File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, PreviousFileName), overwrite: true);
+        }
+
+        var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _file = new StreamWriter(stream, _encoding);
+        _fileBytes = 0;
+    }
+
+    // A long run (a soak, a night of autoplay) must not fill the disk: the full file becomes the previous log
+    // and this one begins again, so at most twice the limit is kept and the newest lines are always there.
+    private void RollOver()
+    {
+        CloseFile();
+        OpenFresh();
+        var note = string.Create(CultureInfo.InvariantCulture, $"[{(long)_elapsed().TotalMilliseconds} ms] the log of this run goes on from {PreviousFileName}, which holds its earlier lines");
+        _file!.WriteLine(note);
+        _fileBytes += _encoding.GetByteCount(note) + 1;
     }
 
     private void CloseFile()

@@ -144,10 +144,18 @@ public sealed class PointerSystem : IEngineSystem
 
     /// <summary>
     /// Presses the top-most button whose shortcut is <paramref name="key"/> and that a click on its centre would
-    /// reach (shown, interactable, not under a panel); true when one was pressed.
+    /// reach (shown, interactable, not under a panel); true when one was pressed. Nothing is pressed while the
+    /// pointer holds a press, as no click could land then either.
     /// </summary>
     internal bool PressShortcut(Key key)
     {
+        // A key in the middle of a drag would act on a scene the hand is still changing (START with a robot in
+        // the air leaves that robot wherever the pointer was).
+        if (_origin != PressOrigin.None)
+        {
+            return false;
+        }
+
         UiDrawOrder.Collect(_world, _elements);
         for (var i = _elements.Count - 1; i >= 0; i--)
         {

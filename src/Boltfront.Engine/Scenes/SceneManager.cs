@@ -10,6 +10,7 @@ public sealed class SceneManager
     private readonly World _world;
     private readonly List<SceneLoad> _backgroundLoads = [];
     private int _pendingDirect = -1;
+    private bool _quitRequested;
 
     internal SceneManager(World world, PreparationMode mode)
     {
@@ -29,14 +30,20 @@ public sealed class SceneManager
     /// <summary>The active scene's name, or the empty text before the first load.</summary>
     public string ActiveName { get; private set; } = "";
 
-    /// <summary>True once something asked the application to quit.</summary>
-    public bool QuitRequested { get; private set; }
+    /// <summary>True from the moment a load is asked for until its scene has joined the world.</summary>
+    public bool IsLoading => _pendingDirect >= 0 || _backgroundLoads.Count > 0;
+
+    /// <summary>The frame count of the frame at whose end the active scene joined the world (-1 when it joined between frames).</summary>
+    public long ActivatedAtFrame { get; private set; }
+
+    /// <summary>True once something asked the application to quit (the game, or the host from a signal handler's thread).</summary>
+    public bool QuitRequested => Volatile.Read(ref _quitRequested);
 
     /// <summary>Raised on the main thread after a scene has been built and joined the world.</summary>
     public event Action<int, string>? SceneActivated;
 
     /// <summary>Asks the application to quit; the host ends after the current frame.</summary>
-    public void Quit() => QuitRequested = true;
+    public void Quit() => Volatile.Write(ref _quitRequested, true);
 
     /// <summary>Loads scene number <paramref name="number"/>, replacing everything open; false (with a log line) for a number not in the list.</summary>
     public bool Load(int number)
@@ -131,6 +138,7 @@ public sealed class SceneManager
 
     private void SetActive(int number)
     {
+        ActivatedAtFrame = _world.IsInFrame ? _world.Time.FrameCount : -1;
         ActiveNumber = number;
         ActiveName = List[number].Name;
         SceneActivated?.Invoke(number, ActiveName);

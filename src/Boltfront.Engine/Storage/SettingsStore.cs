@@ -24,9 +24,14 @@ public sealed class SettingsStore : IDisposable
     private const string IntMember = "int";
     private const string FloatMember = "float";
     private const string TextMember = "text";
-    private const string NaNText = "NaN";
-    private const string PositiveInfinityText = "Infinity";
-    private const string NegativeInfinityText = "-Infinity";
+
+    // Error numbers of a full disk or quota and of a read-only file system, as Linux and Windows report them.
+    private const int LinuxNoSpace = 28;
+    private const int LinuxQuotaExceeded = 122;
+    private const int LinuxReadOnlyFileSystem = 30;
+    private const int WindowsDiskFull = unchecked((int)0x80070070);
+    private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
+    private const int WindowsWriteProtected = unchecked((int)0x80070013);
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -45,6 +50,8 @@ public sealed class SettingsStore : IDisposable
     private long _version;
     private long _savedVersion;
     private long _tempFileVersion = -1;
+
+    private readonly HashSet<string> _refusedFloatKeys = new(StringComparer.Ordinal);
 
     private bool _failing;
     private TimeSpan _lastFailedAttempt;
@@ -66,6 +73,9 @@ public sealed class SettingsStore : IDisposable
 
     /// <summary>True when something changed since the last successful flush.</summary>
     public bool IsDirty => _version != _savedVersion;
+
+    /// <summary>Why progress cannot be saved right now, in words for the player ("the disk is full"); null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>Full path of settings.json, or null for an in-memory store.</summary>
     public string? FilePath { get; }
@@ -105,14 +115,53 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Stores an int under the key, replacing a value of any kind; reaches disk on the next flush.</summary>
     public void SetInt(string key, int value) => Set(key, StoredValue.OfInt(value));
 
-    /// <summary>Stores a float under the key, replacing a value of any kind; reaches disk on the next flush.</summary>
-    public void SetFloat(string key, float value) => Set(key, StoredValue.OfFloat(value));
+    /// <summary>
+    /// Stores a float under the key, replacing a value of any kind; reaches disk on the next flush. An overflow
+    /// to infinity keeps the largest float of its sign and NaN leaves the key as it was, each with one warning.
+    /// </summary>
+    public void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!float.IsFinite(value))
+        {
+            // One bad sum must not poison the save for good: a stored NaN or infinity would come back every start.
+            WarnRefusedFloat(key, value);
+            if (float.IsNaN(value))
+            {
+                return;
+            }
+
+            value = float.IsPositiveInfinity(value) ? float.MaxValue : float.MinValue;
+        }
+
+        Set(key, StoredValue.OfFloat(value));
+    }
 
     /// <summary>Stores a text under the key, replacing a value of any kind; reaches disk on the next flush.</summary>
     public void SetText(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(key, StoredValue.OfText(value));
+    }
+
+    /// <summary>True when <paramref name="other"/> holds the same keys with values of the same kind, equal bit for bit (a save checked against what the game holds).</summary>
+    public bool HoldsSameAs(SettingsStore other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (other._values.Count != _values.Count)
+        {
+            return false;
+        }
+
+        foreach (var (key, value) in _values)
+        {
+            if (!other._values.TryGetValue(key, out var theirs) || theirs != value)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Tells whether the key holds a value of any kind.</summary>
@@ -220,6 +269,7 @@ public sealed class SettingsStore : IDisposable
             if (!_failing)
             {
                 _failing = true;
+                SaveProblem = InPlayersWords(e);
                 _log?.Warn($"could not save settings to {FilePath}, will keep trying: {e.Message}");
             }
 
@@ -229,7 +279,34 @@ public sealed class SettingsStore : IDisposable
         if (_failing)
         {
             _failing = false;
+            SaveProblem = null;
             _log?.Write($"settings saved to {FilePath} again");
+        }
+    }
+
+    /// <summary>What a failed save means to the player: the cause the system gave, in plain words.</summary>
+    internal static string InPlayersWords(Exception error)
+    {
+        switch (error)
+        {
+            case UnauthorizedAccessException:
+                return "the save folder can't be written to";
+            case IOException io when io.HResult is LinuxNoSpace or LinuxQuotaExceeded or WindowsDiskFull or WindowsHandleDiskFull:
+                return "the disk is full";
+            case IOException io when io.HResult is LinuxReadOnlyFileSystem or WindowsWriteProtected:
+                return "the disk is read-only";
+            default:
+                return "the save file can't be written";
+        }
+    }
+
+    private void WarnRefusedFloat(string key, float value)
+    {
+        // Once per key: a game that adds to an overflowed sum every frame would otherwise fill the log.
+        if (_refusedFloatKeys.Add(key))
+        {
+            var kept = float.IsNaN(value) ? "kept its last value" : "kept the largest float instead";
+            _log?.Warn($"setting \"{key}\" was given {value.ToString(CultureInfo.InvariantCulture)}, which is not a finite number; {kept}");
         }
     }
 
@@ -413,7 +490,7 @@ public sealed class SettingsStore : IDisposable
                         return true;
                     }
 
-                    why = $"{member.Value.GetRawText()} is not a 32-bit float";
+                    why = $"{member.Value.GetRawText()} is not a finite 32-bit float";
                     return false;
                 case TextMember:
                     if (member.Value.ValueKind == JsonValueKind.String)
@@ -440,36 +517,12 @@ public sealed class SettingsStore : IDisposable
 
     private static bool TryReadFloat(JsonElement element, out float value)
     {
-        if (element.ValueKind == JsonValueKind.Number)
-        {
-            // Parsed straight from the text as a float: going through double could round twice.
-            return float.TryParse(element.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out value)
-                && float.IsFinite(value);
-        }
-
-        if (element.ValueKind == JsonValueKind.String)
-        {
-            if (element.ValueEquals(NaNText))
-            {
-                value = float.NaN;
-                return true;
-            }
-
-            if (element.ValueEquals(PositiveInfinityText))
-            {
-                value = float.PositiveInfinity;
-                return true;
-            }
-
-            if (element.ValueEquals(NegativeInfinityText))
-            {
-                value = float.NegativeInfinity;
-                return true;
-            }
-        }
-
+        // Only finite numbers: "NaN" or "Infinity" (or a number too large for a float) would crash or freeze the
+        // game wherever it is shown or added to, so such a key reads as unreadable like any other bad value.
         value = 0f;
-        return false;
+        return element.ValueKind == JsonValueKind.Number
+            && float.TryParse(element.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+            && float.IsFinite(value);
     }
 
     private void KeepUnreadableFileAside(string problem, DateTime now)
@@ -533,23 +586,9 @@ public sealed class SettingsStore : IDisposable
 
     private static void WriteFloat(Utf8JsonWriter writer, float value)
     {
-        if (float.IsNaN(value))
-        {
-            writer.WriteString(FloatMember, NaNText);
-        }
-        else if (float.IsPositiveInfinity(value))
-        {
-            writer.WriteString(FloatMember, PositiveInfinityText);
-        }
-        else if (float.IsNegativeInfinity(value))
-        {
-            writer.WriteString(FloatMember, NegativeInfinityText);
-        }
-        else
-        {
-            writer.WritePropertyName(FloatMember);
-            writer.WriteRawValue(FormatFloat(value));
-        }
+        // SetFloat keeps every value finite; the check stays so a file never holds what the reader drops.
+        writer.WritePropertyName(FloatMember);
+        writer.WriteRawValue(FormatFloat(float.IsFinite(value) ? value : 0f));
     }
 
     // Shortest text that reads back to the same float, always with a decimal point so a reader sees it is not an int.

@@ -16,7 +16,7 @@ public static class UiDrawOrder
     };
 
     /// <summary>
-    /// Replaces the contents of <paramref name="into"/> with every enabled element on a shown object of the scene,
+    /// Replaces the contents of <paramref name="into"/> with every enabled element in play on a shown object of the scene,
     /// sorted by draw layer, then draw order, then the depth-first order of the hierarchy, so children draw over
     /// their parents and later siblings over earlier ones. Allocates nothing once the list has grown.
     /// </summary>
@@ -45,7 +45,7 @@ public static class UiDrawOrder
         var components = node.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is UiElement element && element.Enabled && !element.IsRemoved)
+            if (components[i] is UiElement element && element.Enabled && element.IsInPlay)
             {
                 element.SortLayer = world.DrawLayers.IndexOf(element.DrawLayer);
                 element.SortSequence = into.Count;

@@ -13,7 +13,7 @@ namespace Boltfront.Game.Battle;
 /// A simple player for soak runs and demos: before each round it merges every pair of equal board robots it
 /// finds by dragging one onto the other, buys, one at a time, the cheapest of transform, health and damage
 /// that the money covers, then starts the round, and continues once the round has ended. In a mission it opens
-/// the fight, switches AUTO on and repairs the squad. It drags and clicks through the pointer, the same path a
+/// the fight, switches AUTO on, repairs the squad and calls its support. It drags and clicks through the pointer, the same path a
 /// player's hand takes.
 /// </summary>
 public sealed class Autoplayer : Behaviour
@@ -24,6 +24,12 @@ public sealed class Autoplayer : Behaviour
 
     // A teammate below this share of its health gets the next repair.
     private const float RepairBelow = 0.5f;
+
+    // A strike is worth calling when this many enemies stand within its reach of the best place.
+    private const int StrikeCrowd = 3;
+
+    // The squad counts as losing when its share of health is below this and below the enemies' share.
+    private const float LosingBelow = 0.6f;
 
     // Frames it looks at a mission's result before going on.
     private const int ResultFrames = 150;
@@ -157,8 +163,14 @@ public sealed class Autoplayer : Behaviour
         }
 
         var repair = World.FindFirst<RepairControl>();
+        var support = World.FindFirst<SupportControl>();
         while (mission.State == MissionState.Fighting)
         {
+            if (support is not null && SupportToUse(support, out var strikeX) is >= 0 and var power)
+            {
+                yield return UseSupport(power, strikeX);
+            }
+
             // Walkers answer only to clicks: the nearest one on the field gets them.
             if (NearestWalker() is { } walker && World.MainCamera is { } camera)
             {
@@ -206,6 +218,75 @@ public sealed class Autoplayer : Behaviour
 
             yield return BetweenClicks;
         }
+    }
+
+    /// <summary>
+    /// Which support to call now, or -1: the nuclear strike when the squad is losing, else a strike (the heavier
+    /// kind first) when three or more enemies stand within its reach of the best place, <paramref name="x"/>.
+    /// </summary>
+    private int SupportToUse(SupportControl support, out float x)
+    {
+        x = 0f;
+        if (support.IsReady(SupportControl.Nuclear) && IsSquadLosing())
+        {
+            return SupportControl.Nuclear;
+        }
+
+        foreach (var power in (ReadOnlySpan<int>)[SupportControl.Strike1, SupportControl.Strike0])
+        {
+            if (support.IsReady(power) && support.BestStrikePlace(out x) >= StrikeCrowd)
+            {
+                return power;
+            }
+        }
+
+        return -1;
+    }
+
+    private IEnumerator UseSupport(int power, float x)
+    {
+        if (SupportButton(power) is not { } button)
+        {
+            yield break;
+        }
+
+        if (power != SupportControl.Nuclear && World.Find(ReinforcementBase.MarkerName) is { } marker && World.MainCamera is { } camera && MathF.Abs(marker.Position.X - x) > 0.5f)
+        {
+            _pointer.MoveTo(camera.WorldToScreen(new System.Numerics.Vector3(x, marker.Position.Y, 0f)));
+            yield return null;
+            _pointer.Press();
+            yield return null;
+            _pointer.Release();
+            yield return null;
+        }
+
+        yield return Click(button);
+    }
+
+    private Button? SupportButton(int power) => World.Find(StoryControls.SupportButton(power))?.Get<Button>();
+
+    private bool IsSquadLosing()
+    {
+        float squad = 0f, squadMax = 0f, enemies = 0f, enemiesMax = 0f;
+        foreach (var teammate in World.FindAll<NPCBase>())
+        {
+            squad += MathF.Max(0f, teammate.currentHealth);
+            squadMax += teammate.maxHealth;
+        }
+
+        foreach (var enemy in World.FindAll<EnemyBase>())
+        {
+            enemies += MathF.Max(0f, enemy.currentHealth);
+            enemiesMax += enemy.maxHealth;
+        }
+
+        if (squadMax <= 0f || enemiesMax <= 0f)
+        {
+            return false;
+        }
+
+        var share = squad / squadMax;
+        return share < LosingBelow && share < enemies / enemiesMax;
     }
 
     /// <summary>

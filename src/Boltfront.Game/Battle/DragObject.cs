@@ -2,6 +2,7 @@ using System.Numerics;
 using Boltfront.Engine;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.Physics;
+using Boltfront.Engine.Rendering;
 using Boltfront.Game.Core;
 using Boltfront.Game.Effects;
 using Boltfront.Game.Units;
@@ -205,8 +206,9 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
             isStay = false;
         }
 
-        // A robot the round watch cannot see would count as gone and lose the round while it still stands.
-        if (isEnemySide || (_watch is not null && !_watch.Watches(Object.Position)))
+        // A robot the round watch cannot see would count as gone and lose the round while it still stands; one
+        // off the screen could not be picked up again.
+        if (isEnemySide || (_watch is not null && !_watch.Watches(Object.Position)) || !OnScreen(Object.Position))
         {
             Object.Position = originalPosition;
         }
@@ -220,6 +222,18 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
     {
         isEnemySide = false;
         isStay = false;
+    }
+
+    /// <summary>Whether a point is inside the view (or there is no camera to say).</summary>
+    private bool OnScreen(Vector3 point)
+    {
+        if (World.MainCamera is not { } camera)
+        {
+            return true;
+        }
+
+        var screen = camera.WorldToScreen(point);
+        return VirtualCanvas.Rect.Contains(screen);
     }
 
     /// <summary>This robot's kind prefix, cut once per name rather than every frame.</summary>

@@ -121,6 +121,14 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
     /// <summary>The money number format of the labels: "#,0" below 10,000, then thousands with "K" ("12.3K", "2,500K").</summary>
     public static string FormatNumber(float num)
     {
+        // Not a number has no amount to show; an overflowed sum shows as the largest amount instead of
+        // dividing by a thousand for ever.
+        if (float.IsNaN(num))
+        {
+            return "?";
+        }
+
+        num = Math.Clamp(num, float.MinValue, float.MaxValue);
         if (num >= 100000f)
         {
             return FormatNumber(num / 1000f) + "K";

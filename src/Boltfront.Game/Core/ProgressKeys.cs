@@ -60,9 +60,6 @@ public static class ProgressKeys
     /// <summary>int: the gold the mission in <see cref="MissionReport"/> paid.</summary>
     public const string MissionReportGold = "MissionReportGold";
 
-    /// <summary>int prefix: "TeamMateSkill0" .. "TeamMateSkill3", the teammates' skill levels 0 to 5.</summary>
-    public const string TeamMateSkillPrefix = "TeamMateSkill";
-
     /// <summary>int prefix: "ReinforcementSkill0" .. "ReinforcementSkill3", the strikes', missiles' and blast's levels 0 to 5.</summary>
     public const string ReinforcementSkillPrefix = "ReinforcementSkill";
 

@@ -1,6 +1,5 @@
 using Boltfront.Engine;
 using Boltfront.Engine.Looks;
-using Boltfront.Engine.Rendering;
 
 namespace Boltfront.Game.Effects;
 
@@ -9,12 +8,12 @@ public sealed class HoverTint : Behaviour
 {
     private Look? look;
 
-    /// <summary>The tint while hovered.</summary>
-    public Rgba Tint { get; set; } = new(255, 240, 215);
+    /// <summary>How far the look lightens towards white while hovered.</summary>
+    public float Flash { get; set; } = 0.2f;
 
     /// <inheritdoc/>
     protected override void OnStart() => look = Object.Get<Look>();
 
     /// <inheritdoc/>
-    protected override void OnFrame() => look?.Tint = World.Pointer.Hovered == Object ? Tint : Rgba.White;
+    protected override void OnFrame() => look?.Flash = World.Pointer.Hovered == Object ? Flash : 0f;
 }

@@ -31,6 +31,8 @@ public sealed class EnemyBase : Behaviour
     /// <summary>What the log says before the ranged variant drawn.</summary>
     public const string RangedVariantLine = "==========================";
 
+    private static readonly string[] VariantLines = MakeVariantLines();
+
     private const int AttackRollMin = 1;
     private const int AttackRollEnd = 3;
 
@@ -313,7 +315,7 @@ public sealed class EnemyBase : Behaviour
         anim.SetBool(StoryFlags.Move, false);
         ClearAttackFlags();
         randomRangeValue = Random.Range(idxMinRangeAnim, idxRangeAnim);
-        Log.Write(RangedVariantLine + randomRangeValue.ToString(CultureInfo.InvariantCulture));
+        Log.Write(VariantLine(randomRangeValue));
         if (randomRangeValue == 1)
         {
             LaserGunTrigger();
@@ -442,6 +444,21 @@ public sealed class EnemyBase : Behaviour
     }
 
     private bool Is(string marker) => StoryNames.Has(Object.Name, marker);
+
+    // The log's lines are made once per variant number, so an attack allocates no text.
+    private static string VariantLine(int variant) =>
+        variant >= 0 && variant < VariantLines.Length ? VariantLines[variant] : RangedVariantLine + variant.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] MakeVariantLines()
+    {
+        var lines = new string[16];
+        for (var n = 0; n < lines.Length; n++)
+        {
+            lines[n] = RangedVariantLine + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return lines;
+    }
 
     private NPCBase? ClosestTeammate() => Closest(World.FindAll<NPCBase>());
 

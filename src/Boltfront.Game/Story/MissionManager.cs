@@ -207,7 +207,7 @@ public sealed class MissionManager : Behaviour, IFightStart
         Log.Write($"Mission {missionNumber} lost");
         if (txtLose is not null)
         {
-            txtLose.Text = LostText;
+            txtLose.Text = "<color=red>" + LostText + "</color>";
         }
 
         Lost?.Invoke(this);

@@ -1,7 +1,6 @@
 using Boltfront.Engine;
 using Boltfront.Engine.Audio;
 using Boltfront.Engine.Looks;
-using Boltfront.Engine.Rendering;
 using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
 
@@ -34,15 +33,23 @@ public sealed class MissionMarker : Behaviour
     /// <summary>The loader that loads the mission behind its progress bar.</summary>
     public SceneLoader? loader;
 
-    private static readonly Rgba HoverTint = new(255, 240, 215);
+    /// <summary>The mission's name as the map's caption shows it ("First Contact · The Outskirts").</summary>
+    public string title = "";
+
+    /// <summary>How far a hovered open marker lightens towards white.</summary>
+    public const float HoverFlash = 0.2f;
 
     private Look? look;
+    private Look? openLook;
     private LookPart? pulse;
     private bool isOpen;
     private bool isNext;
 
     /// <summary>Whether this marker's mission is the open one not won yet.</summary>
     public bool IsNext => isNext;
+
+    /// <summary>What the map's caption says while the pointer is over this marker: the mission's name, or how it opens.</summary>
+    public string Caption { get; private set; } = "";
 
     /// <summary>The marker's click: loads the mission when it is open and built; a closed or unbuilt one does nothing.</summary>
     public void Play()
@@ -68,8 +75,13 @@ public sealed class MissionMarker : Behaviour
     {
         isOpen = StoryProgress.IsOpen(Store, mission);
         isNext = isOpen && StoryProgress.NextMission(Store) == mission;
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        Caption = isOpen
+            ? string.Format(culture, "MISSION {0}: {1}", mission, title)
+            : string.Format(culture, "MISSION {0}: locked until mission {1} is won", mission, mission - 1);
         Object.FindChild(WonChild)?.SetShown(StoryProgress.IsWon(Store, mission));
         look = Object.Get<Look>();
+        openLook = Object.ChildCount > 0 ? Object.GetChild(0).Get<Look>() : null;
         if (look is not null)
         {
             look.FindPart(LockPart)?.Visible = !isOpen;
@@ -81,7 +93,9 @@ public sealed class MissionMarker : Behaviour
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        look?.Tint = isOpen && World.Pointer.Hovered == Object ? HoverTint : Rgba.White;
+        var flash = isOpen && World.Pointer.Hovered == Object ? HoverFlash : 0f;
+        look?.Flash = flash;
+        openLook?.Flash = flash;
         if (pulse is null)
         {
             return;

@@ -24,13 +24,6 @@ public static class UpgradeShop
     private static readonly int[] BlastPrices = [250, 500, 800, 1150, 1600];
     private static readonly int[] FollowUpPrice = [400];
 
-    // What a strike, a missile and the blast deal by level 0 to 5 (any level outside 1 to 5 plays as 0).
-    private static readonly int[] Strike1Damage = [256, 512, 768, 1124, 1380, 1836];
-    private static readonly int[] Strike1Targets = [1, 2, 3, 5, 6, 8];
-    private static readonly int[] Strike2Damage = [512, 1024, 1536, 2148, 2660, 3372];
-    private static readonly int[] Strike2Targets = [2, 3, 4, 5, 7, 9];
-    private static readonly int[] MissileDamage = [300, 900, 1200, 1600, 2100, 2800];
-    private static readonly int[] BlastDamage = [640, 1580, 2200, 2960, 3600, 4440];
 
     /// <summary>Every entry, in the order the shop lists them.</summary>
     public static IReadOnlyList<ShopEntry> Entries { get; } =
@@ -39,10 +32,11 @@ public static class UpgradeShop
         Skill(1, "Blade: Slam"),
         Skill(2, "Laser 1"),
         Skill(3, "Laser 2: Sweep"),
-        new(Reinforcement(0), "Air Strike 1", StrikePrices, [Strike("dmg", Strike1Damage), Strike("targets", Strike1Targets)]),
-        new(Reinforcement(1), "Air Strike 2", StrikePrices, [Strike("dmg", Strike2Damage), Strike("targets", Strike2Targets)]),
-        new(Reinforcement(2), "Missiles", MissilePrices, [Strike("dmg each", MissileDamage)]),
-        new(Reinforcement(3), "Nuclear Strike", BlastPrices, [Strike("dmg", BlastDamage)]),
+        // The numbers are the strikes' own, read from the table the strikes themselves use.
+        new(Reinforcement(0), "Air Strike 1", StrikePrices, [Strike("dmg", l => StrikeSkills.StrikeDamage(StrikeSkills.FirstKind, l)), Strike("targets", l => StrikeSkills.StrikeHits(StrikeSkills.FirstKind, l))]),
+        new(Reinforcement(1), "Air Strike 2", StrikePrices, [Strike("dmg", l => StrikeSkills.StrikeDamage(StrikeSkills.SecondKind, l)), Strike("targets", l => StrikeSkills.StrikeHits(StrikeSkills.SecondKind, l))]),
+        new(Reinforcement(2), "Missiles", MissilePrices, [Strike("dmg each", StrikeSkills.MissileDamage)]),
+        new(Reinforcement(3), "Nuclear Strike", BlastPrices, [Strike("dmg", StrikeSkills.BlastDamage)]),
         new(ProgressKeys.UnlockReinforcement0, "Missile Follow-up", FollowUpPrice, [], FollowUpUnlocked, "air strikes fire a missile salvo (with Missiles 1+)"),
     ];
 
@@ -83,8 +77,7 @@ public static class UpgradeShop
         return new(TeammateSkills.Key(skill), title, TeammatePrices, [new ShopStat("dmg", level => TeammateSkills.ValueAt(bonus, level), Bonus: true), new ShopStat("hp", level => TeammateSkills.ValueAt(health, level), Bonus: true)]);
     }
 
-    private static ShopStat Strike(string unit, int[] byLevel) =>
-        new(unit, level => byLevel[level >= 1 && level < byLevel.Length ? level : 0], Bonus: false);
+    private static ShopStat Strike(string unit, Func<int, int> byLevel) => new(unit, byLevel, Bonus: false);
 
     private static string Reinforcement(int skill) => ProgressKeys.ReinforcementSkillPrefix + skill.ToString(CultureInfo.InvariantCulture);
 }

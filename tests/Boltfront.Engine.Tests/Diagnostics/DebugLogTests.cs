@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Boltfront.Engine.Diagnostics;
 
 namespace Boltfront.Engine.Tests.Diagnostics;
@@ -20,6 +21,54 @@ public sealed class DebugLogTests : IDisposable
         return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
+    // Every line of the file begins with the milliseconds since start; the tests about content look past it.
+    private static string[] WithoutTime(string[] lines) =>
+        lines.Select(line =>
+        {
+            var match = Regex.Match(line, @"^\[\d+ ms\] ");
+            Assert.True(match.Success, $"no time at the start of: {line}");
+            return line[match.Length..];
+        }).ToArray();
+
+    private static string[] ReadWithoutTime(string path) => WithoutTime(ReadLinesWhileOpen(path));
+
+    [Fact]
+    public void EachLineOfTheFileStartsWithTheMillisecondsSinceStart()
+    {
+        var elapsed = TimeSpan.Zero;
+        using var log = DebugLog.ToFolder(_folder, echoToConsole: false, () => elapsed, DebugLog.MaxFileBytes);
+
+        log.Write("boot");
+        elapsed = TimeSpan.FromMilliseconds(1234.7);
+        log.Warn("slow load");
+
+        Assert.Equal(["[0 ms] boot", "[1234 ms] warning: slow load"], ReadLinesWhileOpen(LogPath));
+        Assert.Equal(["boot", "warning: slow load"], log.Lines);
+    }
+
+    [Fact]
+    public void ALongRunRollsItsLogOverSoTheFolderHoldsAtMostTwiceTheLimit()
+    {
+        const long limit = 4096;
+        using var log = DebugLog.ToFolder(_folder, echoToConsole: false, () => TimeSpan.Zero, limit);
+
+        for (var i = 0; i < 2000; i++)
+        {
+            log.Write($"line {i} " + new string('#', 30));
+        }
+
+        Assert.InRange(new FileInfo(LogPath).Length, 1, limit);
+        Assert.InRange(new FileInfo(PreviousLogPath).Length, 1, limit);
+        var current = ReadWithoutTime(LogPath);
+        Assert.Contains("goes on from boltfront.previous.log", current[0], StringComparison.Ordinal);
+        Assert.Equal("line 1999 " + new string('#', 30), current[^1]);
+
+        // Nothing is lost between the two files: the previous one ends where the current one begins.
+        var lastBefore = int.Parse(ReadWithoutTime(PreviousLogPath)[^1].Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+        var firstAfter = int.Parse(current[1].Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(lastBefore + 1, firstAfter);
+    }
+
     [Fact]
     public void EachLineReachesTheFileAtOnceAndTheLines()
     {
@@ -29,7 +78,7 @@ public sealed class DebugLogTests : IDisposable
         log.Warn("texture missing");
 
         Assert.Equal(LogPath, log.FilePath);
-        Assert.Equal(["boot", "warning: texture missing"], ReadLinesWhileOpen(LogPath));
+        Assert.Equal(["boot", "warning: texture missing"], ReadWithoutTime(LogPath));
         Assert.Equal(["boot", "warning: texture missing"], log.Lines);
     }
 
@@ -42,7 +91,7 @@ public sealed class DebugLogTests : IDisposable
 
         log.Write("after shutdown");
 
-        Assert.Equal(["during the run"], File.ReadAllLines(LogPath));
+        Assert.Equal(["during the run"], WithoutTime(File.ReadAllLines(LogPath)));
         Assert.Equal(["during the run", "after shutdown"], log.Lines);
     }
 
@@ -55,8 +104,8 @@ public sealed class DebugLogTests : IDisposable
             log.Write(run);
         }
 
-        Assert.Equal(["third run"], File.ReadAllLines(LogPath));
-        Assert.Equal(["second run"], File.ReadAllLines(PreviousLogPath));
+        Assert.Equal(["third run"], WithoutTime(File.ReadAllLines(LogPath)));
+        Assert.Equal(["second run"], WithoutTime(File.ReadAllLines(PreviousLogPath)));
         Assert.Equal(2, Directory.GetFiles(_folder).Length);
     }
 
@@ -119,7 +168,7 @@ public sealed class DebugLogTests : IDisposable
         expected.Sort(StringComparer.Ordinal);
         var inMemory = log.Lines.ToList();
         inMemory.Sort(StringComparer.Ordinal);
-        var inFile = ReadLinesWhileOpen(LogPath).ToList();
+        var inFile = ReadWithoutTime(LogPath).ToList();
         inFile.Sort(StringComparer.Ordinal);
         Assert.Equal(expected, inMemory);
         Assert.Equal(expected, inFile);

@@ -96,9 +96,6 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData(1.17549435E-38f)]
     [InlineData(float.MaxValue)]
     [InlineData(float.MinValue)]
-    [InlineData(float.NaN)]
-    [InlineData(float.PositiveInfinity)]
-    [InlineData(float.NegativeInfinity)]
     public void AFloatComesBackBitForBitAfterARestart(float value)
     {
         var store = OpenStore();
@@ -235,16 +232,12 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInt("b", 5);
         store.SetText("CurrentLevel", "1");
         store.SetFloat("Money", 50f);
-        store.SetFloat("Broken", float.NaN);
         store.SetFloat("Far", 1e20f);
 
         store.Flush();
 
         const string expected = """
             {
-              "Broken": {
-                "float": "NaN"
-              },
               "CurrentLevel": {
                 "text": "1"
               },
@@ -268,7 +261,7 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData(true)]
     public void AHandWrittenFileLoads(bool withByteOrderMark)
     {
-        var json = """{"Money": {"float": 50.0}, "CurrentLevel": {"text": "1"}, "Mission1": {"int": 5}, "Speed": {"float": 3}, "Low": {"float": "-Infinity"}}""";
+        var json = """{"Money": {"float": 50.0}, "CurrentLevel": {"text": "1"}, "Mission1": {"int": 5}, "Speed": {"float": 3}, "Low": {"float": -1e30}}""";
         File.WriteAllText(SettingsPath, json, new UTF8Encoding(withByteOrderMark));
 
         using var store = OpenStore();
@@ -278,8 +271,50 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("1", store.GetText("CurrentLevel"));
         Assert.Equal(5, store.GetInt("Mission1"));
         Assert.Equal(3f, store.GetFloat("Speed"));
-        Assert.Equal(float.NegativeInfinity, store.GetFloat("Low"));
+        Assert.Equal(-1e30f, store.GetFloat("Low"));
         Assert.Empty(Warnings);
+    }
+
+    [Theory]
+    [InlineData("\"NaN\"")]
+    [InlineData("\"Infinity\"")]
+    [InlineData("\"-Infinity\"")]
+    [InlineData("1e39")]
+    [InlineData("-1e39")]
+    public void AStoredFloatThatIsNotFiniteIsDroppedWithOneWarningNamingIt(string stored)
+    {
+        File.WriteAllText(SettingsPath, """{"Money": {"float": """ + stored + """}, "AddHealth": {"float": 20.0}}""");
+
+        using var store = OpenStore();
+
+        Assert.False(store.HasKey("Money"));
+        Assert.Equal(0f, store.GetFloat("Money"));
+        Assert.Equal(20f, store.GetFloat("AddHealth"));
+        var warning = Assert.Single(Warnings);
+        Assert.Contains("\"Money\"", warning, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity, float.MaxValue)]
+    [InlineData(float.NegativeInfinity, float.MinValue)]
+    [InlineData(float.NaN, 75f)]
+    public void AFloatThatIsNotFiniteIsNeverStoredNorWritten(float given, float kept)
+    {
+        var store = OpenStore();
+        store.SetFloat("Money", 75f);
+        store.Flush();
+
+        // An overflow that goes on every frame still warns once.
+        store.SetFloat("Money", given);
+        store.SetFloat("Money", given);
+        Assert.Equal(kept, store.GetFloat("Money"));
+        store = Restart(store);
+
+        Assert.Equal(kept, store.GetFloat("Money"));
+        Assert.Single(Warnings);
+        Assert.DoesNotContain("Infinity", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
+        Assert.DoesNotContain("NaN", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
+        store.Dispose();
     }
 
     [Theory]

@@ -187,6 +187,7 @@ public sealed class ButtonTests : IDisposable
     [InlineData("hidden", "")]
     [InlineData("not interactable", "")]
     [InlineData("two", "front")]
+    [InlineData("pointer held", "")]
     public void AShortcutPressesTheTopButtonThatAClickOnItsCentreWouldReach(string setup, string pressed)
     {
         var start = SpawnButton();
@@ -202,6 +203,11 @@ public sealed class ButtonTests : IDisposable
             case "not interactable":
                 start.Interactable = false;
                 break;
+            case "pointer held":
+                // Mid-drag, away from every button.
+                _pointer.MoveTo(UiFixture.FarCorner);
+                _pointer.Press();
+                break;
             case "two":
                 var front = SpawnButton("front");
                 front.Shortcut = Key.Confirm;
@@ -215,7 +221,9 @@ public sealed class ButtonTests : IDisposable
         buy.Offset = new Vector2(-400f, 0f);
         Step();
 
-        Assert.Equal(pressed.Length > 0, _world.SendKey(Key.Confirm));
+        _world.SendKey(Key.Confirm);
+        Step();
+
         Assert.Equal(pressed.Length > 0 ? [pressed] : [], _clicks);
     }
 

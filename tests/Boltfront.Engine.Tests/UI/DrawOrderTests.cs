@@ -23,6 +23,7 @@ public sealed class DrawOrderTests
         UiFixture.Spawn(world, new Label(), hiddenParent.Object, "hidden child");
         hiddenParent.Object.SetShown(false);
 
+        world.Step(1f / 60f);
         var drawn = new List<UiElement> { menu };
         UiDrawOrder.Collect(world, drawn);
 

@@ -29,4 +29,17 @@ public sealed class FormatNumberTests
             CultureInfo.CurrentCulture = culture;
         }
     }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.MinValue)]
+    [InlineData(float.NaN)]
+    public void EveryFloatGetsAShortText(float number)
+    {
+        var text = GameManagerBehavior.FormatNumber(number);
+
+        Assert.InRange(text.Length, 1, 60);
+    }
 }

@@ -111,9 +111,11 @@ public sealed class MenuTests : IDisposable
     public void EscapeOpensThePauseMenuAndClosesItAgain()
     {
         var (_, panel, _) = PauseScene();
-        Assert.True(_world.SendEscape());
+        _world.SendEscape();
+        _driver.Step();
         Assert.Equal((0f, true), (_world.Time.TimeScale, panel.IsShownSelf));
         _world.SendEscape();
+        _driver.Step();
         Assert.Equal((1f, false), (_world.Time.TimeScale, panel.IsShownSelf));
     }
 
@@ -127,6 +129,7 @@ public sealed class MenuTests : IDisposable
         ad.Show();
 
         _world.SendEscape();
+        _driver.Step();
 
         Assert.True(_world.Ads.IsShowing);
         Assert.False(panel.IsShownSelf);

@@ -132,10 +132,58 @@ internal sealed class StoryScene : IDisposable
         return root.Get<PlayerBase>()!;
     }
 
+    /// <summary>
+    /// A reinforcement home at <paramref name="home"/> and the strike marker ("Player") at <paramref name="markerX"/>;
+    /// <see cref="SpawnReinforcement"/> makes a unit appear under the home.
+    /// </summary>
+    public SceneObject AddStrikeField(Vector3 home, float markerX)
+    {
+        World.Spawn(new Template(ReinforcementBase.MarkerName, static () => new SceneObject(ReinforcementBase.MarkerName)), new Vector3(markerX, 0f, 0f), Quaternion.Identity);
+        return World.Spawn(new Template("Home", static () => new SceneObject("Home")), home, Quaternion.Identity);
+    }
+
+    /// <summary>A reinforcement named <paramref name="name"/> under <paramref name="home"/>: strike radius 6, clips "fly-in" and "strike", the rig's two children, <paramref name="salvo"/> as its salvo.</summary>
+    public ReinforcementBase SpawnReinforcement(SceneObject home, string name, Template? salvo = null)
+    {
+        var unit = World.Spawn(new Template(name, () =>
+        {
+            var root = new SceneObject(name);
+            root.Add<AudioPlayer>();
+            var rig = root.AddChild("Craft").AddChild("Rig");
+            rig.AddChild("StrikeEffect").SetShown(false);
+            rig.AddChild("Launcher").LocalPosition = new Vector3(0f, 1f, 0f);
+            root.Add(new ReinforcementBase { rangeFindEnemy = 6f, audiClip = Clip("fly-in"), audioClips = [Clip("strike")], missileObj = salvo });
+            return root;
+        }), home);
+        return unit.Get<ReinforcementBase>()!;
+    }
+
+    /// <summary>A missile at <paramref name="position"/> facing up, with the picture and explosion children, a trigger of radius 0.3 and <paramref name="speed"/>.</summary>
+    public MissileBase AddMissile(Vector3 position, float speed = 10f, float damage = 0f, SceneObject? parent = null)
+    {
+        var template = Missile(speed, damage);
+        var root = parent is null ? World.Spawn(template, position, Quaternion.Identity) : World.Spawn(template, parent);
+        return root.Get<MissileBase>()!;
+    }
+
+    /// <summary>A missile template; its copies face up from where they are spawned.</summary>
+    public static Template Missile(float speed, float damage = 0f) => new("Missile", () =>
+    {
+        var root = new SceneObject("Missile");
+        root.Add<Body2D>();
+        root.Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
+        root.Add(new AudioPlayer { Clip = Clip("missile") });
+        var parts = root.AddChild("Parts");
+        parts.AddChild("Picture");
+        parts.AddChild("Explosion").SetShown(false);
+        root.Add(new MissileBase { MissileSpeed = speed, damage = damage });
+        return root;
+    });
+
     /// <summary>The floating numbers spawned so far and not yet gone, in spawn order.</summary>
     public List<SceneObject> Numbers() => [.. World.Roots.Where(r => r.Name == "StoryNumber" && !r.IsRemovalPending)];
 
     public void Dispose() => World.Dispose();
 
-    private static SoundClip Clip(string name) => new(name, 44100, new float[100]);
+    public static SoundClip Clip(string name) => new(name, 44100, new float[100]);
 }

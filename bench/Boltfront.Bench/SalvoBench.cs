@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Boltfront.Content;
+using Boltfront.Content.Scenes;
+using Boltfront.Content.Story;
+using Boltfront.Engine;
+using Boltfront.Engine.Hosting;
+using Boltfront.Engine.Rendering;
+using Boltfront.Game.Story;
+
+namespace Boltfront.Bench;
+
+/// <summary>
+/// A salvo of twelve homing missiles over thirty enemies, headless: the simulated cost of a frame while the
+/// salvo flies and bursts (from its spawn until its last missile has gone) and the bytes allocated per frame.
+/// </summary>
+internal static class SalvoBench
+{
+    private const int Missiles = 12;
+    private const int Enemies = 30;
+    private const int IdleFrames = 100;
+
+    public static int Run(int salvoes)
+    {
+        var template = SupportTemplates.SalvoOf(Missiles);
+        long frames = 0;
+        long bytes = 0;
+        var clock = new Stopwatch();
+        var idle = new Stopwatch();
+        long idleBytes = 0;
+        var hits = 0;
+        for (var round = 0; round < salvoes; round++)
+        {
+            using var world = new World(new WorldOptions { Seed = 40 + round });
+            GameContent.Register(world);
+            StorySounds.Prepare();
+            world.Scenes.Load(EmptyScene.Name);
+            var driver = new HeadlessDriver(world);
+            driver.Step();
+            world.Spawn(new Engine.Templates.Template("Camera", static () =>
+            {
+                var camera = new SceneObject("Main Camera");
+                camera.Add(new Camera());
+                return camera;
+            }));
+            var enemies = new List<EnemyBase>();
+            for (var i = 0; i < Enemies; i++)
+            {
+                var at = new Vector3(4f + ((i % 6) * 2.5f), -6f + ((i / 6) * 3f), 0f);
+                var enemy = world.Spawn(world.Templates.Find(i % 2 == 0 ? "Enemy_Gunner" : "Enemy_Brute")!, at, Quaternion.Identity);
+                enemies.Add(enemy.Get<EnemyBase>()!);
+            }
+
+            // Settle the enemies (starts, first clips) before the salvo leaves.
+            driver.StepFrames(30);
+
+            // The same field without the salvo, for comparison.
+            var idleBefore = GC.GetAllocatedBytesForCurrentThread();
+            idle.Start();
+            for (var i = 0; i < IdleFrames; i++)
+            {
+                world.Step(HeadlessDriver.DefaultFrameTime);
+            }
+
+            idle.Stop();
+            idleBytes += GC.GetAllocatedBytesForCurrentThread() - idleBefore;
+            var salvo = world.Spawn(template, new Vector3(0f, 6f, 0f), Quaternion.Identity);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            clock.Start();
+            var counted = 0;
+            while (!salvo.IsRemoved && counted < 60 * 20)
+            {
+                world.Step(HeadlessDriver.DefaultFrameTime);
+                counted++;
+            }
+
+            clock.Stop();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            frames += counted;
+            hits += enemies.Count(e => e.currentHealth < e.maxHealth || e.isPlayAttackedAnimation);
+        }
+
+        var perFrame = clock.Elapsed.TotalMilliseconds * 1000 / frames;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"salvoes of {Missiles} missiles over {Enemies} enemies: {salvoes}, {frames} frames from spawn until the last missile is gone ({(double)frames / salvoes:0} a salvo), {perFrame:0.0} µs a frame, {(double)bytes / frames:0.0} bytes allocated per frame (routines, hit numbers and spawns included); {(double)hits / salvoes:0.0} enemies hit a salvo; the field without a salvo {idle.Elapsed.TotalMilliseconds * 1000 / (IdleFrames * salvoes):0.0} µs and {(double)idleBytes / (IdleFrames * salvoes):0.0} bytes a frame"));
+        return 0;
+    }
+}

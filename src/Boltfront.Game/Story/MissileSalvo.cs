@@ -1,0 +1,21 @@
+using Boltfront.Engine;
+
+namespace Boltfront.Game.Story;
+
+/// <summary>Holds a salvo's missiles and removes itself once the last of them has gone, which tells its reinforcement the salvo is over.</summary>
+public sealed class MissileSalvo : Behaviour
+{
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        foreach (var child in Object.Children)
+        {
+            if (child.Has<MissileBase>() && !child.IsRemovalPending)
+            {
+                return;
+            }
+        }
+
+        Remove(Object);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Numerics;
+using Boltfront.Content.Story;
+using Boltfront.Engine;
+using Boltfront.Engine.Effects;
+using Boltfront.Engine.Hosting;
+using Boltfront.Engine.Input;
+using Boltfront.Engine.UI;
+using Boltfront.Game.Core;
+using Boltfront.Game.Story;
+
+namespace Boltfront.Content.Tests;
+
+/// <summary>The first mission's support powers played headless through its screen: a strike at the marker and a nuclear strike.</summary>
+public sealed class SupportSceneTests : IDisposable
+{
+    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+    private readonly World _world;
+    private readonly HeadlessDriver _driver;
+    private readonly ScriptedPointer _pointer = new();
+
+    public SupportSceneTests()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        _world = new World(new WorldOptions { Seed = 3 });
+        GameContent.Register(_world);
+        _world.Pointer.Source = _pointer;
+        _driver = new HeadlessDriver(_world);
+        _world.Scenes.Load(SceneTable.MissionName(1));
+        _driver.Step();
+
+        // The opening dialog holds the fight: read it through with Space.
+        _driver.RunUntil("the fight opens", () =>
+        {
+            if (_world.FindFirst<MissionManager>()!.State != MissionState.Opening)
+            {
+                return true;
+            }
+
+            _world.SendKey(Key.Confirm);
+            return false;
+        }, 60f);
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        CultureInfo.CurrentCulture = _culture;
+    }
+
+    private List<EnemyBase> Enemies()
+    {
+        var found = new List<EnemyBase>();
+        _world.FindAll(found);
+        return found;
+    }
+
+    private void ClickAt(Vector2 screen)
+    {
+        _pointer.MoveTo(screen);
+        _driver.Step();
+        _pointer.Press();
+        _driver.Step();
+        _pointer.Release();
+        _driver.Step();
+    }
+
+    [Fact]
+    public void AClickSetsTheMarkerAndTheGunshipHitsOneEnemyThereForItsDamage()
+    {
+        var target = Enemies().OrderBy(e => Vector2.Distance(new(e.Object.Position.X, e.Object.Position.Y), SupportHud.HomeSpot with { X = 11.5f })).First();
+        var camera = _world.MainCamera!;
+        ClickAt(camera.WorldToScreen(new Vector3(target.Object.Position.X, 2f, 0f)));
+        var marker = _world.Find(ReinforcementBase.MarkerName)!;
+        Assert.Equal(target.Object.Position.X, marker.Position.X, 3);
+
+        var before = Enemies().ToDictionary(e => e, e => e.currentHealth);
+        _world.SendKey(Key.LetterR);
+        _driver.StepFrames(2);
+        var unit = _world.FindFirst<ReinforcementBase>()!;
+        Assert.Equal(1, unit.HitCount);
+        _driver.RunUntil("the gunship strikes", () => unit.Object.GetChild(0).GetChild(0).GetChild(0).IsShown, 10f);
+        var flash = unit.Object.GetChild(0).GetChild(0).GetChild(0).FindChild("Flash")!;
+        _driver.StepFrames(6);
+        Assert.True(flash.Get<ParticleEffect>()!.Count > 0);
+        _driver.RunSeconds(2f);
+
+        var hurt = Enemies().Where(e => e.currentHealth < before[e]).ToList();
+        var hit = Assert.Single(hurt);
+        Assert.Equal(before[hit] - (256f - GameMath.Round(256f * hit.decreaseDamage)), hit.currentHealth);
+    }
+
+    [Fact]
+    public void TheNuclearStrikeFallsToTheScreenCentreAndItsBlastHitsEveryEnemyOnce()
+    {
+        var enemies = Enemies();
+        var before = enemies.ToDictionary(e => e, e => e.currentHealth);
+        _world.SendKey(Key.LetterN);
+        _driver.Step();
+        var strike = _world.FindFirst<NuclearBase>()!;
+        Assert.True(strike.Object.Position.Y > strike.DetonationPoint.Y);
+        Assert.Equal(Vector3.Zero, strike.DetonationPoint);
+        Assert.False(_world.Find(SupportHud.ButtonNames[SupportControl.Nuclear])!.Get<Button>()!.Interactable);
+
+        _driver.RunUntil("the blast goes off", () => _world.FindFirst<PSDestroyEffect>() is not null, 5f);
+        _driver.Step();
+        Assert.True(_world.FindFirst<Boltfront.Game.Effects.ScreenShake>()!.Current > 0f);
+        _driver.RunSeconds(2f);
+
+        Assert.All(enemies, e => Assert.Equal(before[e] - (640f - GameMath.Round(640f * e.decreaseDamage)), e.currentHealth));
+        Assert.Contains(enemies, e => e.currentHealth <= 0f);
+        _driver.RunSeconds(3f);
+        Assert.Null(_world.FindFirst<PSDestroyEffect>());
+        Assert.Null(_world.FindFirst<NuclearBase>());
+    }
+
+    [Fact]
+    public void TheAutoplayerStrikesAtTheCrowdAndDropsTheNuclearStrikeOnceTheSquadIsLosing()
+    {
+        Boltfront.Game.Battle.Autoplayer.Attach(_world);
+        _world.Scenes.Load(SceneTable.MissionName(1));
+        _driver.Step();
+        var support = _world.FindFirst<SupportControl>()!;
+        _driver.RunUntil("a strike is called", () => _world.FindFirst<SupportControl>()!.charges[SupportControl.Strike1] < 1, 10f);
+        support = _world.FindFirst<SupportControl>()!;
+        Assert.Equal(1, support.charges[SupportControl.Nuclear]);
+
+        foreach (var teammate in _world.FindAll<NPCBase>())
+        {
+            teammate.currentHealth = teammate.maxHealth * 0.3f;
+        }
+
+        _driver.RunUntil("the nuclear strike is called", () => support.charges[SupportControl.Nuclear] == 0, 5f);
+    }
+}
