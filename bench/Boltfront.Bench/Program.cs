@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 
 namespace Boltfront.Bench;
 
-/// <summary>Benchmarks (BenchmarkDotNet, the default), the missile salvo (salvo), the store's crash soak (store-write, store-check), the random-input run (fuzz) and the window's floor (bare-window).</summary>
+/// <summary>Benchmarks (BenchmarkDotNet, the default), the missile salvo (salvo), the store's crash soak (store-write, store-check), the random-input run (fuzz), round and stress frames and the window's floor (bare-window).</summary>
 internal static class Program
 {
     public static int Main(string[] args)
@@ -67,9 +67,24 @@ internal static class Program
             return Fuzzing.FuzzCommand.Run(fuzzSeed, fuzzFrames);
         }
 
-        if (args.Length == 2 && args[0] == "bare-window" && int.TryParse(args[1], out var frames))
+        if (args.Length >= 1 && args[0] == "stress")
         {
-            return BareWindow.Run(frames);
+            var sizes = new List<int>();
+            for (var i = 1; i < args.Length; i++)
+            {
+                if (int.TryParse(args[i], out var size) && size > 0)
+                {
+                    sizes.Add(size);
+                }
+            }
+
+            return StressBench.Run(sizes.Count > 0 ? sizes : [160, 480, 1600]);
+        }
+
+        if (args.Length is 2 or 3 && args[0] == "bare-window" && int.TryParse(args[1], out var frames))
+        {
+            // "msaa" opens the floor with multisampling, as the game does when smooth edges are on.
+            return BareWindow.Run(frames, multisampled: args.Length == 3 && args[2] == "msaa");
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

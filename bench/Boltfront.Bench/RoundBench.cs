@@ -11,52 +11,94 @@ namespace Boltfront.Bench;
 
 /// <summary>
 /// Simulated frames per second of level-49 rounds headless (fifteen monsters, the bosses among them, against
-/// the board and a form-3 robot), and the bytes allocated per frame once a round runs.
+/// the board and a form-3 robot), and the bytes allocated per frame once a round runs. The rounds are played
+/// one after another in one world, the battle loaded afresh for each, as a player retrying the level would.
+/// Only fight frames are timed and counted: frames under an advertisement (game time stopped) are stepped,
+/// closed and skipped. The first round is reported apart: it is the one in which the fight's pooled copies
+/// (damage numbers, projectiles) are made.
 /// </summary>
 internal static class RoundBench
 {
     private const int Warmup = 120;
+    private const int FrameLimit = 60 * 120;
+
+    private sealed class Tally
+    {
+        public long Frames;
+        public long Skipped;
+        public long Bytes;
+        public long Ticks;
+        public double CpuSeconds;
+
+        public string Describe()
+        {
+            var fps = Frames / ((double)Ticks / Stopwatch.Frequency);
+            return string.Create(CultureInfo.InvariantCulture, $"{Frames} fight frames ({Skipped} under an advertisement skipped), {fps:0} simulated frames per second ({1e6 / fps:0.0} µs a frame; {CpuSeconds * 1e6 / Frames:0.0} µs of the thread's CPU time), {(double)Bytes / Frames:0.0} bytes allocated per fight frame");
+        }
+    }
 
     public static int Run(int rounds)
     {
-        long frames = 0;
-        long bytes = 0;
+        var first = new Tally();
+        var rest = new Tally();
         long idleBytes = 0;
-        var clock = new Stopwatch();
+        using var world = new World(new WorldOptions { Seed = 100 });
+        GameContent.Register(world);
+        var driver = new HeadlessDriver(world);
+        GameManagerBehavior? previous = null;
         for (var round = 0; round < rounds; round++)
         {
-            using var world = new World(new WorldOptions { Seed = 100 + round });
-            GameContent.Register(world);
             ProgressKeys.InitialiseFirstRun(world.Store);
             world.Store.SetText(ProgressKeys.CurrentLevel, "49");
             world.Store.SetText(ProgressKeys.Position0, "Transform_3");
             world.Scenes.Load(SceneTable.Battle);
-            var driver = new HeadlessDriver(world);
-            driver.Step();
+            driver.RunUntil("the battle loaded", () => world.FindFirst<GameManagerBehavior>() is { } m && m != previous);
             var manager = world.FindFirst<GameManagerBehavior>()!;
+            previous = manager;
             driver.StepFrames(Warmup);
             var idleBefore = GC.GetAllocatedBytesForCurrentThread();
             driver.StepFrames(600);
             idleBytes += GC.GetAllocatedBytesForCurrentThread() - idleBefore;
             manager.StartMission();
-            driver.StepFrames(Warmup);
-            var end = manager.endLevel!.GetChild(0);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            clock.Start();
-            var counted = 0;
-            while (!end.IsShown && counted < 60 * 120)
+            for (var i = 0; i < Warmup; i++)
             {
-                world.Step(HeadlessDriver.DefaultFrameTime);
-                counted++;
+                FightFrames.Step(world);
             }
 
-            clock.Stop();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            frames += counted;
+            var tally = round == 0 ? first : rest;
+            var end = manager.endLevel!.GetChild(0);
+            var stepped = 0;
+            while (!end.IsShown && stepped < FrameLimit)
+            {
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var cpu = ThreadClock.Seconds();
+                var started = Stopwatch.GetTimestamp();
+                var fight = FightFrames.Step(world);
+                var took = Stopwatch.GetTimestamp() - started;
+                cpu = ThreadClock.Seconds() - cpu;
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                stepped++;
+                if (fight)
+                {
+                    tally.Frames++;
+                    tally.Ticks += took;
+                    tally.CpuSeconds += cpu;
+                    tally.Bytes += allocated;
+                }
+                else
+                {
+                    tally.Skipped++;
+                }
+            }
         }
 
-        var fps = frames / clock.Elapsed.TotalSeconds;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level-49 rounds: {rounds}, {frames} frames after the first {Warmup} of each, {fps:0} simulated frames per second ({1e6 / fps:0.0} µs a frame), {(double)bytes / frames:0.0} bytes allocated per frame (all of it the damage numbers and projectiles the fight spawns); before the round starts {(double)idleBytes / (600 * rounds):0.0} bytes per frame"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level-49 rounds: {rounds}, one world, counting after the first {Warmup} fight frames of each; before a round starts {(double)idleBytes / (600 * rounds):0.0} bytes per frame"));
+        Console.WriteLine("  first round: " + first.Describe());
+        if (rounds > 1)
+        {
+            Console.WriteLine($"  rounds 2 to {rounds}: " + rest.Describe());
+        }
+
         return 0;
     }
 }

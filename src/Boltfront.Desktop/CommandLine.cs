@@ -5,7 +5,7 @@ namespace Boltfront.Desktop;
 /// <summary>Reads the program's options; any mistake gives one line that says what was wrong.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: boltfront [--headless] [--scene NAME] [--frames N] [--seed N] [--data-dir DIR] [--screenshot PATH] [--autoplay [--story]] [--uncapped] [--version] [--export-icons DIR]";
+    public const string Usage = "usage: boltfront [--headless] [--scene NAME] [--frames N] [--seed N] [--data-dir DIR] [--screenshot PATH] [--autoplay [--story]] [--uncapped] [--version] [--export-icons DIR] [--record-draws PATH] [--replay-draws PATH]";
 
     /// <summary>The options, or the error line for the first thing that does not parse.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -36,7 +36,7 @@ internal static class CommandLine
                     continue;
             }
 
-            if (arg is not ("--scene" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--export-icons"))
+            if (arg is not ("--scene" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--export-icons" or "--record-draws" or "--replay-draws"))
             {
                 return (null, $"unknown option '{arg}'");
             }
@@ -58,6 +58,12 @@ internal static class CommandLine
                 case "--screenshot" when !string.IsNullOrWhiteSpace(value):
                     options = options with { Screenshot = value };
                     break;
+                case "--record-draws" when !string.IsNullOrWhiteSpace(value):
+                    options = options with { RecordDraws = value };
+                    break;
+                case "--replay-draws" when !string.IsNullOrWhiteSpace(value):
+                    options = options with { ReplayDraws = value };
+                    break;
                 case "--export-icons" when value.Length > 0:
                     options = options with { ExportIcons = value };
                     break;
@@ -75,6 +81,11 @@ internal static class CommandLine
         if (options is { Headless: true, Screenshot: not null })
         {
             return (null, "--screenshot needs the window; leave out --headless");
+        }
+
+        if (options is { Headless: true } && (options.RecordDraws is not null || options.ReplayDraws is not null))
+        {
+            return (null, "--record-draws and --replay-draws need the window; leave out --headless");
         }
 
         return (options, null);

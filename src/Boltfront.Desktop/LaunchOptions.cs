@@ -17,6 +17,12 @@ internal sealed record LaunchOptions
 
     public bool Uncapped { get; init; }
 
+    /// <summary>Where to write the raylib draw calls of the last frame (with <see cref="Frames"/>), or null.</summary>
+    public string? RecordDraws { get; init; }
+
+    /// <summary>A recording to play by bare raylib calls every frame instead of running the game, or null.</summary>
+    public string? ReplayDraws { get; init; }
+
     public bool Autoplay { get; init; }
 
     /// <summary>With <see cref="Autoplay"/>: the player plays the story (STORY in the main menu, the missions from the hub).</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Boltfront.Content;
+using Boltfront.Desktop.Rendering;
 using Boltfront.Desktop.Window;
 using Boltfront.Engine;
 using Boltfront.Engine.Diagnostics;
@@ -19,6 +20,9 @@ internal static class Program
 
     /// <summary>The robot form the window's icon shows.</summary>
     private const string IconRobot = "Transform_6";
+
+    // The renderer the last window ran on, so that the automatic graphics choice opens right the first time.
+    private const string RendererKey = "GraphicsRenderer";
 
     public const string NoDisplay =
         "boltfront: no display found (DISPLAY is unset or cannot be opened); run it under a virtual display, for example: xvfb-run -a dotnet run --project src/Boltfront.Desktop, or add --headless to run without a window";
@@ -100,10 +104,14 @@ internal static class Program
     {
         using var log = DebugLog.ToFolder(dataFolder);
         using var store = SettingsStore.Open(dataFolder, log);
-        using var window = options.Headless ? null : GameWindow.Open(dataFolder, options.Uncapped);
+        using var window = options.Headless ? null : GameWindow.Open(dataFolder, options.Uncapped, store.GetText(Game.Menus.SmoothEdges.Key), store.GetText(RendererKey));
         if (window is not null)
         {
-            log.Write($"window open: fonts {window.Fonts.Description}; sound {(window.AudioBackend is null ? "off (no audio device)" : "on")}");
+            log.Write($"window open: fonts {window.Fonts.Description}; sound {(window.AudioBackend is null ? "off (no audio device)" : "on")}; renderer {(window.Renderer.Length == 0 ? "unknown" : window.Renderer)}, smooth edges {(window.Smoothed ? "on" : "off")} (setting {Game.Menus.SmoothEdges.Read(store.GetText(Game.Menus.SmoothEdges.Key))})");
+            if (window.Renderer.Length > 0)
+            {
+                store.SetText(RendererKey, window.Renderer);
+            }
         }
 
         var (ads, adsProblem) = Engine.Ads.AdNetworkSettings.Load(Path.Combine(AppContext.BaseDirectory, Engine.Ads.AdNetworkSettings.FileName));
@@ -153,7 +161,11 @@ internal static class Program
         {
             RunHeadless(world, options.Frames);
         }
-        else if (!window.Run(world, options.Frames, options.Screenshot))
+        else if (options.ReplayDraws is not null)
+        {
+            window.Replay(DrawRecording.Load(options.ReplayDraws), options.Frames);
+        }
+        else if (!window.Run(world, options.Frames, options.Screenshot, options.RecordDraws))
         {
             Console.Error.WriteLine($"boltfront: could not save the screenshot to {options.Screenshot}");
             result = ExitFailure;
@@ -166,6 +178,11 @@ internal static class Program
             if (stats.AllocatedPerFrame >= 0)
             {
                 log.Write(string.Create(CultureInfo.InvariantCulture, $"allocated on the main thread after {FrameStats.WarmUpFrames} frames: {stats.AllocatedPerFrame:0.#} B a frame"));
+            }
+
+            if (stats.AllocatedPerRecentFrame >= 0)
+            {
+                log.Write(string.Create(CultureInfo.InvariantCulture, $"allocated on the main thread over the last {FrameStats.RecentFrames} frames: {stats.AllocatedPerRecentFrame:0.#} B a frame"));
             }
         }
 

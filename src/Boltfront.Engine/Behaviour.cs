@@ -29,6 +29,22 @@ public abstract class Behaviour : Component
 
     internal bool IsCreated { get; set; }
 
+    /// <summary>How many of this behaviour's routines and delayed calls the scheduler still lists.</summary>
+    internal int ScheduledCount { get; set; }
+
+    private Action? _removeObjectCall;
+
+    /// <summary>A call that removes this behaviour's object, made once and kept, for delayed calls that run often.</summary>
+    protected Action RemoveObjectCall => _removeObjectCall ??= RemoveOwnObject;
+
+    /// <inheritdoc/>
+    internal override void ResetLifecycleFrom(Component pristine)
+    {
+        base.ResetLifecycleFrom(pristine);
+        IsStarted = false;
+        IsCreated = false;
+    }
+
     /// <summary>The clock: frame time, game time and the global time scale.</summary>
     protected GameTime Time => World.Time;
 
@@ -92,6 +108,8 @@ public abstract class Behaviour : Component
 
     /// <summary>Whether a delayed call filed under <paramref name="name"/> is pending.</summary>
     public bool IsCallPending(string name) => World.Routines.IsCallPending(this, name);
+
+    private void RemoveOwnObject() => Object.Remove();
 
     /// <summary>Removes a scene object at the end of this frame.</summary>
     protected void Remove(SceneObject target) => World.Remove(target);

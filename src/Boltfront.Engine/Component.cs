@@ -55,6 +55,19 @@ public abstract class Component
     {
     }
 
+    /// <summary>Whether an engine component can put a recycled copy back to its template's state (<see cref="RestoreFrom"/>); game types are reset field by field instead.</summary>
+    internal virtual bool RestoresItself => false;
+
+    /// <summary>Puts this engine component of a recycled copy back to <paramref name="pristine"/>'s state (same type, untouched); false when it cannot.</summary>
+    internal virtual bool RestoreFrom(Component pristine) => false;
+
+    /// <summary>Resets what the engine keeps for every component of a recycled copy: enabled as built, not removed.</summary>
+    internal virtual void ResetLifecycleFrom(Component pristine)
+    {
+        _enabled = pristine._enabled;
+        IsRemoved = false;
+    }
+
     /// <summary>Runs when <see cref="Enabled"/> changes.</summary>
     protected virtual void OnEnabledChanged()
     {

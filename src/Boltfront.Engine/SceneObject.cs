@@ -17,6 +17,13 @@ public sealed class SceneObject
     private int _layer;
     private bool _shownSelf = true;
 
+    // World placement as last worked out; valid while _placementDirty is false. A dirty object's descendants are
+    // all dirty too (an object is cleaned only after its parent), so marking can stop at the first dirty one.
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _worldScale = Vector3.One;
+    private bool _placementDirty = true;
+
     /// <summary>Makes a detached object.</summary>
     public SceneObject(string name = "Object")
     {
@@ -121,7 +128,6 @@ public sealed class SceneObject
 
         var parentShown = Parent?.IsShown ?? true;
         _shownSelf = shown;
-        Touch();
         if (parentShown && World is not null)
         {
             NotifyShown(shown);
@@ -153,7 +159,7 @@ public sealed class SceneObject
         set
         {
             _localPosition = value;
-            Touch();
+            PlacementChanged();
         }
     }
 
@@ -164,7 +170,7 @@ public sealed class SceneObject
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            Touch();
+            PlacementChanged();
         }
     }
 
@@ -175,26 +181,58 @@ public sealed class SceneObject
         set
         {
             _localScale = value;
-            Touch();
+            PlacementChanged();
         }
     }
 
     /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (Parent is null)
+            {
+                return _localPosition;
+            }
+
+            CleanPlacement();
+            return _worldPosition;
+        }
+
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (Parent is null)
+            {
+                return _localRotation;
+            }
+
+            CleanPlacement();
+            return _worldRotation;
+        }
+
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>The product of the local scales up the hierarchy.</summary>
-    public Vector3 WorldScale => Parent is null ? _localScale : Parent.WorldScale * _localScale;
+    public Vector3 WorldScale
+    {
+        get
+        {
+            if (Parent is null)
+            {
+                return _localScale;
+            }
+
+            CleanPlacement();
+            return _worldScale;
+        }
+    }
 
     /// <summary>The object's x axis in the world.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -272,15 +310,16 @@ public sealed class SceneObject
             World?.AttachRoot(this);
         }
 
+        PlacementChanged();
         if (keepWorldPlacement)
         {
             Position = worldPosition;
             Rotation = worldRotation;
             var parentScale = parent?.WorldScale ?? Vector3.One;
             _localScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
+            PlacementChanged();
         }
 
-        Touch();
         if (World is null && parent?.World is not null)
         {
             parent.World.AttachTree(this);
@@ -389,13 +428,83 @@ public sealed class SceneObject
     /// <summary>Removes the object and its subtree at the end of the current frame.</summary>
     public void Remove() => World?.Remove(this);
 
-    /// <summary>Tells the world that some placement or shown state changed, so physics re-reads placements before its next query.</summary>
-    private void Touch()
+    /// <summary>The object's body in the physics world, while it has one; its placement is pushed again after a move.</summary>
+    internal Physics.PhysicsEntry? PhysicsEntry { get; set; }
+
+    /// <summary>Works out the world placement from the parent's, the same sums as walking up the chain each time.</summary>
+    private void CleanPlacement()
+    {
+        if (!_placementDirty)
+        {
+            return;
+        }
+
+        // Parent is never null here: roots answer from their local placement without the cache.
+        var parent = Parent!;
+        _worldPosition = parent.TransformPoint(_localPosition);
+        _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
+        _worldScale = parent.WorldScale * _localScale;
+        _placementDirty = false;
+    }
+
+    /// <summary>The object or an ancestor moved: every cached world placement below goes stale, and bodies there must be pushed to physics again.</summary>
+    private void PlacementChanged()
     {
         if (World is not null)
         {
             World.PlacementVersion++;
         }
+
+        _placementDirty = true;
+        MarkSubtreeDirty(this);
+    }
+
+    private static void MarkSubtreeDirty(SceneObject node)
+    {
+        if (node.PhysicsEntry is { } entry)
+        {
+            entry.MarkMoved();
+        }
+
+        var children = node._children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child._placementDirty || child.PhysicsEntry is { IsQueued: false })
+            {
+                child._placementDirty = true;
+                MarkSubtreeDirty(child);
+            }
+        }
+    }
+
+    /// <summary>The pool of the template this object is a copy of, on the root of a pooled copy only.</summary>
+    internal Templates.TemplatePool? Pool { get; set; }
+
+    /// <summary>True from the moment a removed copy went back to its template's pool until it is handed out again.</summary>
+    internal bool IsParkedForPool { get; private set; }
+
+    /// <summary>Marks an object of a copy that has left the scene and waits in its template's pool.</summary>
+    internal void ParkForPool() => IsParkedForPool = true;
+
+    /// <summary>The parked copy is out of the world for good until it is handed out again.</summary>
+    internal void LeaveWorldForPool() => World = null;
+
+    /// <summary>Puts a parked object back to how its template builds it (the pristine copy's values), detached and not removed.</summary>
+    internal void ResetFrom(SceneObject pristine)
+    {
+        Name = pristine.Name;
+        Tag = pristine.Tag;
+        _layer = pristine._layer;
+        _localPosition = pristine._localPosition;
+        _localRotation = pristine._localRotation;
+        _localScale = pristine._localScale;
+        _shownSelf = pristine._shownSelf;
+        _removalPending = false;
+        _placementDirty = true;
+        IsRemoved = false;
+        IsParkedForPool = false;
+        World = null;
     }
 
     internal List<Component> ComponentList => _components;

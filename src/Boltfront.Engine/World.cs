@@ -31,10 +31,22 @@ public sealed class World : IDisposable
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _components = [];
     private readonly List<Behaviour> _behaviours = [];
+
+    // The behaviours whose class has a frame step or a physics step of its own, in creation order: the rest
+    // would only be called to do nothing, and a fight has hundreds of them.
+    private readonly List<Behaviour> _frameStepped = [];
+    private readonly List<Behaviour> _physicsStepped = [];
     private readonly List<SceneObject> _removals = [];
     private readonly List<SceneObject> _removalBatch = [];
     private readonly List<IEngineSystem> _systems = [];
     private readonly List<Behaviour> _createQueue = [];
+    private readonly Stack<List<Behaviour>> _spareCreationLists = new();
+    private readonly Dictionary<Template, TemplatePool> _pools = [];
+    private readonly List<TemplatePool> _settlingPools = [];
+    private readonly List<SceneObject> _pooledInside = [];
+    private readonly Dictionary<Type, List<Component>> _byType = [];
+    private readonly Dictionary<Type, List<Component>[]> _indexesOfType = [];
+    private bool _rootsRemoved;
     private readonly List<Input.Key> _keys = [];
     private readonly bool _catchErrors;
     private List<Behaviour> _pendingStart = [];
@@ -237,10 +249,10 @@ public sealed class World : IDisposable
             Time.InPhysicsStep = true;
             try
             {
-                var count = _behaviours.Count;
+                var count = _physicsStepped.Count;
                 for (var i = 0; i < count; i++)
                 {
-                    var behaviour = _behaviours[i];
+                    var behaviour = _physicsStepped[i];
                     if (behaviour.IsStarted && behaviour.IsActive)
                     {
                         Dispatch(behaviour, PhysicsCall);
@@ -261,10 +273,10 @@ public sealed class World : IDisposable
 
     private void RunFrameSteps()
     {
-        var count = _behaviours.Count;
+        var count = _frameStepped.Count;
         for (var i = 0; i < count; i++)
         {
-            var behaviour = _behaviours[i];
+            var behaviour = _frameStepped[i];
             if (behaviour.IsStarted && behaviour.IsActive)
             {
                 Dispatch(behaviour, FrameCall);
@@ -351,10 +363,26 @@ public sealed class World : IDisposable
         component.Serial = ++_serial;
         component.JoinedAfterStartSteps = StartStepsDone;
         _components.Add(component);
+        foreach (var index in IndexesOf(component.GetType()))
+        {
+            index.Add(component);
+        }
+
         component.OnAttached();
         if (component is Behaviour behaviour)
         {
             _behaviours.Add(behaviour);
+            var steps = StepKinds.Of(behaviour.GetType());
+            if (steps.Frame)
+            {
+                _frameStepped.Add(behaviour);
+            }
+
+            if (steps.Physics)
+            {
+                _physicsStepped.Add(behaviour);
+            }
+
             _pendingStart.Add(behaviour);
             _createQueue.Add(behaviour);
         }
@@ -370,7 +398,13 @@ public sealed class World : IDisposable
             return;
         }
 
-        var mine = _createQueue.GetRange(firstNew, count);
+        // Nested spawns each take a list of their own; the lists are kept for the next spawns.
+        var mine = _spareCreationLists.Count > 0 ? _spareCreationLists.Pop() : [];
+        for (var i = firstNew; i < _createQueue.Count; i++)
+        {
+            mine.Add(_createQueue[i]);
+        }
+
         _createQueue.RemoveRange(firstNew, count);
         foreach (var behaviour in mine)
         {
@@ -380,6 +414,9 @@ public sealed class World : IDisposable
                 Dispatch(behaviour, CreateCall);
             }
         }
+
+        mine.Clear();
+        _spareCreationLists.Push(mine);
     }
 
     internal void AttachComponent(Component component)
@@ -401,7 +438,7 @@ public sealed class World : IDisposable
     public SceneObject Spawn(Template template, SceneObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var root = template.Build();
+        var root = Build(template);
         if (parent is not null && parent.World == this && !parent.IsRemoved)
         {
             root.SetParent(parent, keepWorldPlacement: false);
@@ -419,11 +456,85 @@ public sealed class World : IDisposable
     public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var root = template.Build();
+        var root = Build(template);
         root.LocalPosition = position;
         root.LocalRotation = rotation;
         _roots.Add(root);
         AttachTree(root);
+        return root;
+    }
+
+    /// <summary>How many removed copies of <paramref name="template"/> wait to be handed out again by its next spawns.</summary>
+    public int PooledCount(Template template) => _pools.TryGetValue(template, out var pool) ? pool.IdleCount : 0;
+
+    /// <summary>
+    /// While a scene is built (or between frames): makes copies of a registered, poolable template up to
+    /// <paramref name="copies"/> waiting ones, so that a fight's first bursts of spawns take kept copies
+    /// instead of building them in the middle of play. Does nothing for a template that is not pooled.
+    /// </summary>
+    public void KeepCopies(Template template, int copies)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (PoolFor(template) is not { IsPoolable: true } pool)
+        {
+            return;
+        }
+
+        while (pool.IdleCount < copies)
+        {
+            var root = template.Build();
+            root.Pool = pool;
+            pool.Keep(root);
+        }
+    }
+
+    private TemplatePool? PoolFor(Template template)
+    {
+        if (_pools.TryGetValue(template, out var pool))
+        {
+            return pool;
+        }
+
+        // Only registered templates are pooled: one-off templates made on the spot would each keep a pool.
+        if (Templates.Find(template.Name) != template)
+        {
+            return null;
+        }
+
+        pool = new TemplatePool(template);
+        _pools.Add(template, pool);
+        if (!pool.IsPoolable)
+        {
+            Log.Write($"template '{template.Name}' is built afresh for each spawn: {pool.Reason}");
+        }
+
+        return pool;
+    }
+
+    /// <summary>
+    /// A detached copy of the template: one of its removed copies, reset to how the template builds it, when the
+    /// template is registered, every part of it can be reset, and one waits; otherwise a freshly built one.
+    /// </summary>
+    private SceneObject Build(Template template)
+    {
+        var pool = PoolFor(template);
+        if (pool is null)
+        {
+            return template.Build();
+        }
+
+        if (pool.TryTake(out var recycled))
+        {
+            recycled.Pool = pool;
+            return recycled;
+        }
+
+        var root = template.Build();
+        if (pool.IsPoolable)
+        {
+            root.Pool = pool;
+        }
+
         return root;
     }
 
@@ -477,6 +588,13 @@ public sealed class World : IDisposable
         }
 
         Compact();
+        Physics.SettleDepartures();
+        foreach (var pool in _settlingPools)
+        {
+            pool.Settle();
+        }
+
+        _settlingPools.Clear();
     }
 
     private void DestroyTree(SceneObject root)
@@ -488,10 +606,36 @@ public sealed class World : IDisposable
         }
         else
         {
-            _roots.Remove(root);
+            // Left in the list until the batch is done, then taken out in one pass: a fight removes many roots a frame.
+            _rootsRemoved = true;
         }
 
         MarkRemoved(root);
+        if (root.Pool is not null)
+        {
+            ReturnToPool(root);
+        }
+
+        // Copies spawned under the removed object (a unit's shots in flight) leave with it; they go back to
+        // their pools too, taken off the removed tree so they come back whole.
+        foreach (var copy in _pooledInside)
+        {
+            copy.Parent!.ChildList.Remove(copy);
+            copy.ClearParentForRemoval();
+            ReturnToPool(copy);
+        }
+
+        _pooledInside.Clear();
+    }
+
+    private void ReturnToPool(SceneObject copy)
+    {
+        var pool = copy.Pool!;
+        pool.Return(copy);
+        if (!_settlingPools.Contains(pool))
+        {
+            _settlingPools.Add(pool);
+        }
     }
 
     private void MarkRemoved(SceneObject node)
@@ -514,15 +658,47 @@ public sealed class World : IDisposable
 
         foreach (var child in node.ChildList)
         {
+            if (child.Pool is not null && !IsInsidePooledCopy(child.Parent!))
+            {
+                _pooledInside.Add(child);
+            }
+
             MarkRemoved(child);
         }
     }
 
+    /// <summary>Whether the object is (or lies inside) a pooled copy; such a copy goes back whole, with what it holds.</summary>
+    private static bool IsInsidePooledCopy(SceneObject node)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at.Pool is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void Compact()
     {
+        if (_rootsRemoved)
+        {
+            _rootsRemoved = false;
+            _roots.RemoveAll(static r => r.IsRemoved);
+        }
+
         _objects.RemoveAll(static o => o.IsRemoved);
         _components.RemoveAll(static c => c.IsRemoved);
+        foreach (var index in _byType.Values)
+        {
+            index.RemoveAll(static c => c.IsRemoved);
+        }
+
         _behaviours.RemoveAll(static b => b.IsRemoved);
+        _frameStepped.RemoveAll(static b => b.IsRemoved);
+        _physicsStepped.RemoveAll(static b => b.IsRemoved);
         _pendingStart.RemoveAll(static b => b.IsRemoved);
     }
 
@@ -544,6 +720,14 @@ public sealed class World : IDisposable
         {
             system.SceneReplaced();
         }
+
+        // Copies of the old scene wait for the next one: physics has let go of every body they had.
+        foreach (var pool in _settlingPools)
+        {
+            pool.Settle();
+        }
+
+        _settlingPools.Clear();
 
         if (runPreparation)
         {
@@ -571,7 +755,7 @@ public sealed class World : IDisposable
     public Rendering.Camera? MainCamera => FindFirst<Rendering.Camera>();
 
     /// <summary>All live components of type <typeparamref name="T"/> on shown objects (or all objects), in creation order.</summary>
-    public ComponentQuery<T> FindAll<T>(bool includeHidden = false) where T : class => new(_components, includeHidden);
+    public ComponentQuery<T> FindAll<T>(bool includeHidden = false) where T : class => new(IndexFor(typeof(T)), includeHidden);
 
     /// <summary>Adds every live component of type <typeparamref name="T"/> to <paramref name="results"/>, in creation order.</summary>
     public void FindAll<T>(List<T> results, bool includeHidden = false) where T : class
@@ -656,6 +840,52 @@ public sealed class World : IDisposable
         }
 
         return null;
+    }
+
+    /// <summary>The live components that are a <paramref name="type"/>, in creation order; made on the first search for that type, then kept up as components join and leave.</summary>
+    private List<Component> IndexFor(Type type)
+    {
+        if (_byType.TryGetValue(type, out var index))
+        {
+            return index;
+        }
+
+        index = [];
+        foreach (var component in _components)
+        {
+            if (type.IsInstanceOfType(component))
+            {
+                index.Add(component);
+            }
+        }
+
+        _byType.Add(type, index);
+
+        // Which indexes a component type joins was worked out for the indexes there were.
+        _indexesOfType.Clear();
+        return index;
+    }
+
+    /// <summary>The indexes a component of <paramref name="componentType"/> belongs to.</summary>
+    private List<Component>[] IndexesOf(Type componentType)
+    {
+        if (_indexesOfType.TryGetValue(componentType, out var indexes))
+        {
+            return indexes;
+        }
+
+        var found = new List<List<Component>>();
+        foreach (var (type, index) in _byType)
+        {
+            if (type.IsAssignableFrom(componentType))
+            {
+                found.Add(index);
+            }
+        }
+
+        indexes = [.. found];
+        _indexesOfType.Add(componentType, indexes);
+        return indexes;
     }
 
     /// <summary>Ends the world: every object leaves (removal calls run), background work is waited for, the store is flushed.</summary>

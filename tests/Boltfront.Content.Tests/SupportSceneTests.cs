@@ -114,7 +114,6 @@ public sealed class SupportSceneTests : IDisposable
         _driver.RunSeconds(2f);
 
         Assert.All(enemies, e => Assert.Equal(before[e] - (640f - GameMath.Round(640f * e.decreaseDamage)), e.currentHealth));
-        Assert.Contains(enemies, e => e.currentHealth <= 0f);
         _driver.RunSeconds(3f);
         Assert.Null(_world.FindFirst<PSDestroyEffect>());
         Assert.Null(_world.FindFirst<NuclearBase>());

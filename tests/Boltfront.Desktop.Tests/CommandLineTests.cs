@@ -32,6 +32,8 @@ public sealed class CommandLineTests
     [InlineData("bad value '   ' for --data-dir", "--data-dir", "   ")]
     [InlineData("bad value ' ' for --scene", "--scene", " ")]
     [InlineData("bad value '\t' for --screenshot", "--screenshot", "\t")]
+    [InlineData("--record-draws and --replay-draws need the window; leave out --headless", "--headless", "--record-draws", "frame.draws")]
+    [InlineData("--record-draws and --replay-draws need the window; leave out --headless", "--replay-draws", "frame.draws", "--headless")]
     public void AMistakeGivesOneLineSayingWhatWasWrong(string expected, params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);

@@ -10,7 +10,7 @@ using Boltfront.Game.Menus;
 
 namespace Boltfront.Content.Menus;
 
-/// <summary>The panels every scene with menus shares: the loading bar, the sound settings and the pause menu.</summary>
+/// <summary>The panels every scene with menus shares: the loading bar, the settings (sound and graphics) and the pause menu.</summary>
 public static class MenuPanels
 {
     private static readonly Rgba Dim = new(8, 10, 22, 170);
@@ -54,17 +54,22 @@ public static class MenuPanels
         return holder.Add(new SceneLoader { loadingScreen = panel, slider = bar, progressText = percent });
     }
 
-    /// <summary>The sound settings panel with its volume slider and a close button; hidden until opened.</summary>
+    /// <summary>The settings panel: the volume slider, the smooth-edges choice (applies at the next start) and a close button; hidden until opened.</summary>
     public static (SceneObject Panel, SoundManagement Sound) Sound(SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var panel = parent.AddChild("SoundPanel");
         panel.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f, DrawOrder = 800 });
         var card = panel.AddChild("Card");
-        card.Add(new Panel { Size = new Vector2(560f, 300f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Teal, DrawOrder = 801 });
-        Label(card, "Title", "SOUND", 40f, new Vector2(0f, -95f), new Vector2(500f, 60f), Palette.Text, bold: true, order: 802);
-        Label(card, "VolumeText", "Volume", 22f, new Vector2(0f, -40f), new Vector2(500f, 40f), Palette.TextDim, bold: false, order: 802);
-        var slider = card.AddChild("Volume").Add(new Slider { Size = new Vector2(420f, 40f), Offset = new Vector2(0f, 10f), DrawOrder = 802 });
+        card.Add(new Panel { Size = new Vector2(560f, 420f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Teal, DrawOrder = 801 });
+        Label(card, "Title", "SETTINGS", 40f, new Vector2(0f, -155f), new Vector2(500f, 60f), Palette.Text, bold: true, order: 802);
+        Label(card, "VolumeText", "Volume", 22f, new Vector2(0f, -100f), new Vector2(500f, 40f), Palette.TextDim, bold: false, order: 802);
+        var slider = card.AddChild("Volume").Add(new Slider { Size = new Vector2(420f, 40f), Offset = new Vector2(0f, -50f), DrawOrder = 802 });
+        var edges = card.AddChild("SmoothEdges");
+        var edgesButton = edges.Add(new Button { Offset = new Vector2(0f, 25f), Size = new Vector2(420f, 54f), Fill = Palette.Steel, HoverFill = Palette.Steel.Lighter(0.15f), PressedFill = Palette.Steel.Darker(0.2f), CornerRadius = 12f, DrawOrder = 802 });
+        var choice = edges.Add(new SmoothEdgesChoice { label = Label(edges, "Text", "SMOOTH EDGES: AUTO", 22f, Vector2.Zero, new Vector2(420f, 54f), Palette.Outline, bold: true, order: 803) });
+        edgesButton.OnClick.Add(choice.Next);
+        Label(card, "EdgesNote", "Graphics changes apply at the next start.", 18f, new Vector2(0f, 72f), new Vector2(500f, 30f), Palette.TextDim, bold: false, order: 802);
         var close = card.AddChild("Close");
         var closeButton = close.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -24f), Size = new Vector2(200f, 60f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 14f, DrawOrder = 802, Shortcut = Key.Confirm });
         Label(close, "Text", "CLOSE", 28f, Vector2.Zero, new Vector2(200f, 60f), Palette.Outline, bold: true, order: 803);
@@ -82,9 +87,11 @@ public static class MenuPanels
 
     /// <summary>
     /// The pause and lose panel under <paramref name="parent"/>; the parent needs at least three children before it.
-    /// Its way-out button calls <paramref name="backToMenu"/> under the caption <paramref name="backText"/>.
+    /// Its way-out button calls <paramref name="backToMenu"/> under the caption <paramref name="backText"/>; with
+    /// <paramref name="lostWayOut"/> the lost state offers that way out beside RESTART as well (a lost mission lets
+    /// the player go back to the workshop before trying again).
     /// </summary>
-    public static PauseMenu Pause(SceneObject parent, Action backToMenu, string backText = "MAIN MENU")
+    public static PauseMenu Pause(SceneObject parent, Action backToMenu, string backText = "MAIN MENU", string? lostWayOut = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var panel = parent.AddChild("PausePanel");
@@ -102,6 +109,16 @@ public static class MenuPanels
         close.OnClick.Add(backToMenu);
         var restart = MenuButton(panel, "Restart", "RESTART", new Vector2(0f, -50f), Palette.Accent, 703, Key.Confirm);
         restart.OnClick.Add(menu.RestartGame);
+        if (lostWayOut is not null)
+        {
+            // Under RESTART, so it shows and hides with the lost state; laid out in RESTART's own rect.
+            var holder = restart.Object.AddChild(lostWayOut);
+            var leave = holder.Add(new Button { Offset = new Vector2(0f, 90f), Size = new Vector2(300f, 70f), Fill = Palette.Buy, HoverFill = Palette.Buy.Lighter(0.15f), PressedFill = Palette.Buy.Darker(0.2f), CornerRadius = 16f, DrawOrder = 703 });
+            Label(holder, "Text", backText, 30f, new Vector2(0f, 90f), new Vector2(300f, 70f), Palette.Outline, bold: true, order: 704);
+            leave.OnClick.Add(menu.ResumeGame);
+            leave.OnClick.Add(backToMenu);
+        }
+
         restart.Object.SetShown(false);
         lose.SetShown(false);
         panel.SetShown(false);

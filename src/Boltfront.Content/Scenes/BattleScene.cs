@@ -49,6 +49,10 @@ public static class BattleScene
         "RobotRange0_Object", "RobotRange0_Object", "RobotRange1_Object", "RobotRange1_Object",
     ];
 
+    private const int KeptDamageNumbers = 64;
+    private const int KeptCriticalNumbers = 32;
+    private const int KeptProjectiles = 16;
+
     private static readonly float[] SlotRows = [0f, 3f, -3f, 6f, -6f];
 
     /// <summary>The work the scene declares before it can be built: synthesising its sounds and its music.</summary>
@@ -63,6 +67,13 @@ public static class BattleScene
         ArgumentNullException.ThrowIfNull(scene);
         var world = scene.World;
         world.DrawLayers.Set(UnitTemplates.DrawLayers);
+
+        // Copies kept ready for the fight's bursts (an area hit on a full board): a long autoplay of the late
+        // levels never had more of them on screen at once than this.
+        world.KeepCopies(UnitTemplates.DamageNumber, KeptDamageNumbers);
+        world.KeepCopies(UnitTemplates.CritDamageNumber, KeptCriticalNumbers);
+        world.KeepCopies(UnitTemplates.RobotBullet, KeptProjectiles);
+        world.KeepCopies(UnitTemplates.MonsterBullet, KeptProjectiles);
         var camera = scene.Add(new SceneObject("Main Camera"));
         camera.Add(new Camera { Background = Palette.DuskTop });
         camera.Add(new ScreenShake());

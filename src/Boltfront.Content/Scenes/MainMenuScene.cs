@@ -104,7 +104,7 @@ public static class MainMenuScene
         var resume = MenuPanels.MenuButton(ui, MainManagement.ContinueName, "CONTINUE", new Vector2(0f, -82f), Palette.Buy, 10);
         // Continue goes back to the scene the player was last in: the battle, the city or a mission.
         resume.OnClick.Add(() => loader.LoadScene(SceneMemory.ContinueNumber(world.Scenes.List, world.Store.GetText(ProgressKeys.CurrentScene))));
-        var sound = MenuPanels.MenuButton(ui, "BtnSound", "SOUND", new Vector2(0f, 82f), Palette.Steel, 10);
+        var sound = MenuPanels.MenuButton(ui, "BtnSound", "SETTINGS", new Vector2(0f, 82f), Palette.Steel, 10);
         sound.OnClick.Add(menu.ShowSound);
         var quit = MenuPanels.MenuButton(ui, "BtnQuit", "QUIT", new Vector2(0f, 164f), Palette.Steel.Darker(0.2f), 10);
         quit.OnClick.Add(menu.QuitGame);

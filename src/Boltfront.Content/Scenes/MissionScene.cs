@@ -89,7 +89,7 @@ public static class MissionScene
             {
                 if (Place(world, placement.Template, placement.Position) is { } enemy)
                 {
-                    Toughen(enemy, plan.Toughness);
+                    Toughen(enemy, plan.Toughness, plan.Fury);
                     holder.AddChild(enemy);
                 }
             }
@@ -125,7 +125,7 @@ public static class MissionScene
         hint.Add(new Label { Text = "Esc: pause", FontSize = 16f, Color = Palette.TextDim, Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Offset = new Vector2(-24f, 76f), Size = new Vector2(160f, 24f), HorizontalAlign = TextAlign.Right });
         // A mission's pause panel leads back to the city, not the main menu.
         PauseMenu? pause = null;
-        pause = MenuPanels.Pause(menus, () => pause!.BackToMain(), MenuPanels.BackToCityText);
+        pause = MenuPanels.Pause(menus, () => pause!.BackToMain(), MenuPanels.BackToCityText, StoryControls.LostToCityButton);
         pauseButton.OnClick.Add(pause.PauseGame);
         var soundButton = MenuButtons.Small(hud.Root.FindChild("TopBar")!, "SoundButton", "♪", new Vector2(-80f, 5f), Palette.Teal);
         soundButton.OnClick.Add(() => soundPanel.SetShown(true));
@@ -177,18 +177,14 @@ public static class MissionScene
         SceneMusic.Add(scene, Themes.Battle);
     }
 
-    /// <summary>
-    /// Raises an enemy's health by the mission's toughness and its damage by half as much again, as a scene editor
-    /// would set them: later enemies last longer more than they hit harder, so the fight stays readable.
-    /// </summary>
-    private static void Toughen(SceneObject enemy, float toughness)
+    /// <summary>Sets an enemy's health and damage for the mission, as a scene editor would set them.</summary>
+    private static void Toughen(SceneObject enemy, float toughness, float fury)
     {
-        if (enemy.Get<EnemyBase>() is not { } unit || toughness == 1f)
+        if (enemy.Get<EnemyBase>() is not { } unit)
         {
             return;
         }
 
-        var fury = 1f + ((toughness - 1f) * MissionPlan.DamageShareOfToughness);
         unit.maxHealth = MathF.Round(unit.maxHealth * toughness);
         unit.currentHealth = unit.maxHealth;
         unit.rangeDamage = MathF.Round(unit.rangeDamage * fury);

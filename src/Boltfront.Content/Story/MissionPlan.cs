@@ -11,10 +11,10 @@ public sealed record MissionHue(Rgba SkyTop, Rgba SkyBottom, Rgba Far, Rgba Grou
 
 /// <summary>
 /// What makes one mission: its number and titles, the backdrop, the squad by template name (in card order), the
-/// enemy waves (the first stands on the field from the start), the support it gets, its story lines, and the
-/// walkers that shamble in from the right once the fight opens (placed off the field's right edge), and how much
-/// tougher than their kind the mission's enemies are (health and damage times <c>Toughness</c>), and its
-/// support powers.
+/// enemy waves (the first stands on the field from the start), its repairs, its story lines, the walkers that
+/// shamble in from the right once the fight opens (placed off the field's right edge), its support powers, and how
+/// much tougher than their kind its enemies are: their health times <c>Toughness</c>, their damage times
+/// <c>Fury</c>.
 /// </summary>
 public sealed record MissionPlan(
     int Number,
@@ -28,11 +28,9 @@ public sealed record MissionPlan(
     IReadOnlyList<string> Closing,
     IReadOnlyList<EnemyPlacement>? Walkers = null,
     float Toughness = 1f,
-    SupportPlan Support = default)
+    SupportPlan Support = default,
+    float Fury = 1f)
 {
-    /// <summary>How much of a mission's toughness above 1 its enemies' damage takes (health takes all of it).</summary>
-    public const float DamageShareOfToughness = 0.5f;
-
     /// <summary>The scene's name: "Mission" and the number.</summary>
     public string SceneName => "Mission" + Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

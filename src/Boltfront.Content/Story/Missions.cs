@@ -55,7 +55,8 @@ public static class Missions
                 "The outskirts hold. That was only their vanguard.",
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
-            Toughness: 1.5f),
+            Toughness: 1.6f,
+            Fury: 0.7f),
         new MissionPlan(
             Number: 2,
             Title: "Scrap in the Fields",
@@ -90,7 +91,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(32f, -3.2f)),
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
-            Toughness: 1.6f),
+            Toughness: 1.8f,
+            Fury: 1f),
         new MissionPlan(
             Number: 3,
             Title: "The Rail Yard",
@@ -121,7 +123,8 @@ public static class Missions
                 "The yard is ours, and a factory smokes on the horizon.",
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
-            Toughness: 1.7f),
+            Toughness: 2.1f,
+            Fury: 1.1f),
         new MissionPlan(
             Number: 4,
             Title: "The Walking Cannon",
@@ -156,7 +159,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(29f, 3.2f)),
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
-            Toughness: 1.9f),
+            Toughness: 2.3f,
+            Fury: 1.2f),
         new MissionPlan(
             Number: 5,
             Title: "Cut the Supply Road",
@@ -197,7 +201,8 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(35f, 3.2f)),
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 2, Nuclear: 1),
-            Toughness: 2.1f),
+            Toughness: 2.7f,
+            Fury: 1.3f),
         new MissionPlan(
             Number: 6,
             Title: "The Crimson Strider",
@@ -234,7 +239,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(32f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 2, Nuclear: 1),
-            Toughness: 2.3f),
+            Toughness: 2.9f,
+            Fury: 1.4f),
         new MissionPlan(
             Number: 7,
             Title: "Hold the Bridge",
@@ -274,7 +280,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(29f, -3.2f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
-            Toughness: 2.5f),
+            Toughness: 3.1f,
+            Fury: 1.5f),
         new MissionPlan(
             Number: 8,
             Title: "The Northern Line",
@@ -312,7 +319,8 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(35f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
-            Toughness: 2.7f),
+            Toughness: 3.3f,
+            Fury: 1.6f),
         new MissionPlan(
             Number: 9,
             Title: "The Dam",
@@ -354,7 +362,8 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(32f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
-            Toughness: 2.9f),
+            Toughness: 3.3f,
+            Fury: 1.7f),
         new MissionPlan(
             Number: 10,
             Title: "Retreat to the Foundry",
@@ -395,7 +404,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(32f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
-            Toughness: 3.1f),
+            Toughness: 3.3f,
+            Fury: 1.8f),
         new MissionPlan(
             Number: 11,
             Title: "The Foundry Gates",
@@ -438,7 +448,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(35f, 3.2f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
-            Toughness: 3.3f),
+            Toughness: 3f,
+            Fury: 1.8f),
         new MissionPlan(
             Number: 12,
             Title: "The Heart of the Machine",
@@ -480,7 +491,8 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(35f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
-            Toughness: 3.5f),
+            Toughness: 3f,
+            Fury: 1.8f),
     ];
 
     /// <summary>The plan of mission <paramref name="number"/> (1 for the first).</summary>

@@ -31,9 +31,19 @@ internal static class LookPainter
             * Matrix3x2.CreateTranslation(position.X, position.Y);
     }
 
-    public static void Draw(Look look, Matrix3x2 worldToCanvas)
+    /// <summary>
+    /// Draws the look. With <paramref name="pixelSnap"/> (window pixels per canvas pixel; 0 for none) the whole look
+    /// moves in steps of one window pixel: without multisampling an edge between two pixels covers one or the other,
+    /// so a look sliding by fractions would see its outlines grow and shrink by a pixel from frame to frame.
+    /// </summary>
+    public static void Draw(Look look, Matrix3x2 worldToCanvas, float pixelSnap = 0f)
     {
         var objectToCanvas = ObjectToWorld(look.Object) * worldToCanvas;
+        if (pixelSnap > 0f)
+        {
+            objectToCanvas.M31 = MathF.Round(objectToCanvas.M31 * pixelSnap) / pixelSnap;
+            objectToCanvas.M32 = MathF.Round(objectToCanvas.M32 * pixelSnap) / pixelSnap;
+        }
 
         // Index loops: foreach over the read-only lists would box an enumerator for every part, every frame.
         var parts = look.Parts;
@@ -123,6 +133,7 @@ internal static class LookPainter
                 var center = Vector2.Transform(ring.Center, toCanvas);
                 var turn = MathF.Atan2(toCanvas.M12, toCanvas.M11) * (180f / MathF.PI);
                 // On screen y runs down, so counter-clockwise world angles turn the other way.
+                DrawRecording.Active?.Ring(center, ring.InnerRadius * scale, ring.OuterRadius * scale, turn - ring.EndDegrees, turn - ring.StartDegrees, Painter.SegmentsFor(ring.OuterRadius * scale), Shade(ring.Color, tint, flash).ToRaylib());
                 Raylib.DrawRing(center, ring.InnerRadius * scale, ring.OuterRadius * scale, turn - ring.EndDegrees, turn - ring.StartDegrees, Painter.SegmentsFor(ring.OuterRadius * scale), Shade(ring.Color, tint, flash).ToRaylib());
                 break;
             }
@@ -158,6 +169,7 @@ internal static class LookPainter
                 var flipped = a.Y < b.Y;
                 var top = Shade(flipped ? gradient.Bottom : gradient.Top, tint, flash);
                 var bottom = Shade(flipped ? gradient.Top : gradient.Bottom, tint, flash);
+                DrawRecording.Active?.GradientV((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X - min.X), (int)MathF.Ceiling(max.Y - min.Y), top.ToRaylib(), bottom.ToRaylib());
                 Raylib.DrawRectangleGradientV((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X - min.X), (int)MathF.Ceiling(max.Y - min.Y), top.ToRaylib(), bottom.ToRaylib());
                 break;
             }

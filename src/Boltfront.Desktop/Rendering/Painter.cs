@@ -24,6 +24,7 @@ internal static unsafe class Painter
 
         fixed (Vector2* p = points)
         {
+            DrawRecording.Active?.Fan(points, color.ToRaylib());
             Raylib.DrawTriangleFan(p, points.Length, color.ToRaylib());
         }
     }
@@ -39,6 +40,7 @@ internal static unsafe class Painter
             return;
         }
 
+        DrawRecording.Active?.CircleSector(center, radius, 0f, 360f, SegmentsFor(radius), color.ToRaylib());
         Raylib.DrawCircleSector(center, radius, 0f, 360f, SegmentsFor(radius), color.ToRaylib());
     }
 

@@ -18,16 +18,21 @@ namespace Boltfront.Desktop.Rendering;
 internal sealed class SceneRenderer
 {
     private static readonly Rgba TextShadow = new(8, 10, 20, 150);
+    private const int MaxSpareLayouts = 512;
     private readonly FontSet _fonts;
     private readonly List<Renderer> _world = [];
     private readonly List<UiElement> _ui = [];
     private readonly Dictionary<Renderer, TextLayout> _layouts = [];
     private readonly List<Renderer> _stale = [];
+    private readonly Stack<TextLayout> _spareLayouts = new();
     private readonly RendererComparer _comparer = new();
 
     // Sorting by an IComparer makes a new delegate from it on every sort; one made once costs nothing a frame.
     private readonly Comparison<Renderer> _byDrawOrder;
     private long _frames;
+
+    /// <summary>Window pixels per canvas pixel when looks are placed on whole window pixels (no multisampling), else 0.</summary>
+    public float PixelSnap { get; set; }
 
     public SceneRenderer(FontSet fonts)
     {
@@ -42,6 +47,7 @@ internal sealed class SceneRenderer
     {
         var camera = world.MainCamera;
         var background = camera?.Background ?? new Rgba(24, 28, 48);
+        DrawRecording.Active?.Rectangle(0, 0, (int)VirtualCanvas.Width, (int)VirtualCanvas.Height, background.ToRaylib());
         Raylib.DrawRectangle(0, 0, (int)VirtualCanvas.Width, (int)VirtualCanvas.Height, background.ToRaylib());
         var worldToCanvas = LookPainter.WorldToCanvas(camera);
         var ppu = camera?.PixelsPerUnit ?? 32f;
@@ -62,7 +68,7 @@ internal sealed class SceneRenderer
             switch (renderer)
             {
                 case Look look:
-                    LookPainter.Draw(look, worldToCanvas);
+                    LookPainter.Draw(look, worldToCanvas, PixelSnap);
                     break;
                 case LineRenderer line:
                     DrawLine(line, worldToCanvas, ppu);
@@ -118,10 +124,12 @@ internal sealed class SceneRenderer
             if (radius < 2.5f)
             {
                 // Sparks this small look the same as squares and cost two triangles instead of a fan.
+                DrawRecording.Active?.RectangleV(center - new Vector2(radius), new Vector2(radius * 2f), color.ToRaylib());
                 Raylib.DrawRectangleV(center - new Vector2(radius), new Vector2(radius * 2f), color.ToRaylib());
             }
             else
             {
+                DrawRecording.Active?.Poly(center, 10, radius, 0f, color.ToRaylib());
                 Raylib.DrawPoly(center, 10, radius, 0f, color.ToRaylib());
             }
         }
@@ -244,11 +252,13 @@ internal sealed class SceneRenderer
         var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         if (radius <= 0.5f || shortest <= 1f)
         {
+            DrawRecording.Active?.RectangleRec(r, color.ToRaylib());
             Raylib.DrawRectangleRec(r, color.ToRaylib());
             return;
         }
 
         var roundness = Math.Clamp(radius * 2f / shortest, 0f, 1f);
+        DrawRecording.Active?.RectangleRounded(r, roundness, Math.Clamp((int)(radius / 2f) + 3, 4, 16), color.ToRaylib());
         Raylib.DrawRectangleRounded(r, roundness, Math.Clamp((int)(radius / 2f) + 3, 4, 16), color.ToRaylib());
     }
 
@@ -256,7 +266,8 @@ internal sealed class SceneRenderer
     {
         if (!_layouts.TryGetValue(owner, out var layout))
         {
-            layout = new TextLayout();
+            // Layouts of texts that left are handed to new ones: a fight's damage numbers come and go all the time.
+            layout = _spareLayouts.Count > 0 ? _spareLayouts.Pop() : new TextLayout();
             _layouts[owner] = layout;
         }
 
@@ -280,7 +291,11 @@ internal sealed class SceneRenderer
 
         foreach (var owner in _stale)
         {
-            _layouts.Remove(owner);
+            if (_layouts.Remove(owner, out var layout) && _spareLayouts.Count < MaxSpareLayouts)
+            {
+                layout.Forget();
+                _spareLayouts.Push(layout);
+            }
         }
 
         _stale.Clear();

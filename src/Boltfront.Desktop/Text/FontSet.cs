@@ -80,6 +80,7 @@ internal sealed unsafe class FontSet : IDisposable
         var font = Pick(size, bold);
         fixed (byte* bytes = Utf8(text))
         {
+            Rendering.DrawRecording.Active?.Text(text, position, size, bold, Spacing, color.ToRaylib());
             Raylib.DrawTextEx(font, (sbyte*)bytes, position, size, Spacing, color.ToRaylib());
         }
     }
@@ -97,6 +98,9 @@ internal sealed unsafe class FontSet : IDisposable
         Raylib.UnloadFont(_regularSmall);
         Raylib.UnloadFont(_boldSmall);
     }
+
+    /// <summary>The atlas a text of that size and weight is drawn from.</summary>
+    public Font FontFor(float size, bool bold) => Pick(size, bold);
 
     private Font Pick(float size, bool bold) => size <= SmallTextLimit ? (bold ? _boldSmall : _regularSmall) : (bold ? _bold : _regular);
 

@@ -39,6 +39,14 @@ internal sealed class TextLayout
     public bool Matches(string text, Rgba color, float size, bool bold, float wrapWidth) =>
         ReferenceEquals(SourceText, text) && SourceColor == color && FontSize == size && Bold == bold && WrapWidth == wrapWidth;
 
+    /// <summary>Lets go of the text last laid out, so a layout kept for reuse holds no old strings and matches nothing.</summary>
+    public void Forget()
+    {
+        SourceText = null;
+        _pieces.Clear();
+        _lineWidths.Clear();
+    }
+
     public void Build(FontSet fonts, string text, Rgba color, IReadOnlyList<TextRun> runs, float size, bool bold, float wrapWidth)
     {
         SourceText = text;
@@ -53,6 +61,27 @@ internal sealed class TextLayout
         var spaceWidth = fonts.Measure(" ", size, bold).X;
         foreach (var run in runs)
         {
+            // A run on one line that needs no wrapping (a damage number, a price) is one piece of itself:
+            // no splitting, so changing such a text every frame allocates nothing.
+            if (!run.Text.Contains('\n', StringComparison.Ordinal) && (wrapWidth <= 0f || !run.Text.Contains(' ', StringComparison.Ordinal)))
+            {
+                if (run.Text.Length > 0)
+                {
+                    var width = fonts.Measure(run.Text, size, bold).X;
+                    if (wrapWidth > 0f && x > 0f && x + width > wrapWidth)
+                    {
+                        _lineWidths.Add(MathF.Max(0f, x - spaceWidth));
+                        line++;
+                        x = 0f;
+                    }
+
+                    _pieces.Add(new Piece(run.Text, run.Color, x, line));
+                    x += width;
+                }
+
+                continue;
+            }
+
             var lines = run.Text.Split('\n');
             for (var l = 0; l < lines.Length; l++)
             {

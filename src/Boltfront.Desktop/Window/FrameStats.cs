@@ -6,7 +6,11 @@ internal sealed class FrameStats
     /// <summary>Frames left out of <see cref="AllocatedPerFrame"/> while the scene settles (first layouts, pooled lists growing).</summary>
     public const int WarmUpFrames = 120;
 
+    /// <summary>How many of the last frames <see cref="AllocatedPerRecentFrame"/> covers.</summary>
+    public const int RecentFrames = 300;
+
     private readonly double[] _times;
+    private readonly long[] _recentAllocated = new long[RecentFrames + 1];
     private long _frames;
     private long _allocatedAtWarmUp = -1;
     private long _allocatedNow;
@@ -23,6 +27,11 @@ internal sealed class FrameStats
     /// <summary>Bytes the main thread allocated a frame on average since the warm-up, or -1 before it ended.</summary>
     public double AllocatedPerFrame => _allocatedAtWarmUp < 0 || _frames <= WarmUpFrames ? -1 : (double)(_allocatedNow - _allocatedAtWarmUp) / (_frames - WarmUpFrames);
 
+    /// <summary>Bytes the main thread allocated a frame over the last <see cref="RecentFrames"/> frames (a long run's settled part), or -1 before there were that many after the warm-up.</summary>
+    public double AllocatedPerRecentFrame => _frames <= WarmUpFrames + RecentFrames
+        ? -1
+        : (double)(_allocatedNow - _recentAllocated[(_frames - RecentFrames) % _recentAllocated.Length]) / RecentFrames;
+
     public double Last { get; private set; }
 
     /// <summary>The frame time smoothed over about the last half second, for the overlay.</summary>
@@ -38,6 +47,7 @@ internal sealed class FrameStats
             _allocatedAtWarmUp = _allocatedNow;
         }
 
+        _recentAllocated[_frames % _recentAllocated.Length] = _allocatedNow;
         Last = seconds;
         Smoothed = Smoothed <= 0 ? seconds : (Smoothed * 0.95) + (seconds * 0.05);
         _times[_next] = seconds;

@@ -9,13 +9,16 @@ using Boltfront.Engine.Audio;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.Looks;
 using Boltfront.Engine.Rendering;
+using Boltfront.Game.Menus;
 using Raylib_cs;
 
 namespace Boltfront.Desktop.Window;
 
 /// <summary>
 /// The native window: the 1280 x 720 canvas letterboxed into a resizable window, drawn straight to the window
-/// with a 2D camera and a scissor so 4x multisampling smooths every edge; the mouse, the keys, sound and screenshots.
+/// with a 2D camera and a scissor so 4x multisampling, where the graphics setting turns it on, smooths every
+/// edge; without it looks are placed on whole pixels so their outlines hold still. The mouse, the keys, sound
+/// and screenshots.
 /// </summary>
 internal sealed unsafe class GameWindow : IDisposable
 {
@@ -28,6 +31,12 @@ internal sealed unsafe class GameWindow : IDisposable
     private const float NoticeTextSize = 24f;
     private const float NoticePadding = 14f;
     private const float NoticeTop = 92f;
+
+    // The runtime sizes its nursery from the cache and the core count, tens of MB on a big machine; menus,
+    // merges and scene loads allocate a little each frame, so the nursery kept reaching into fresh pages for
+    // minutes before its first collection, and resident memory grew by tens of KB a second. A small collection
+    // this often costs well under a millisecond and keeps reusing the same pages.
+    private const double NurseryCollectSeconds = 4.0;
 
     /// <summary>The side of the window's icon in pixels; desktops scale it for their task bars.</summary>
     private const int WindowIconSize = 64;
@@ -65,14 +74,24 @@ internal sealed unsafe class GameWindow : IDisposable
     private bool _screenshotAsked;
     private bool _disposed;
 
-    private GameWindow(string dataFolder, bool uncapped)
+    private GameWindow(string dataFolder, bool uncapped, string smoothEdges, string rememberedRenderer)
     {
         _dataFolder = dataFolder;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow((int)VirtualCanvas.Width, (int)VirtualCanvas.Height, "Boltfront");
-        Raylib.SetWindowMinSize(640, 360);
-        Raylib.SetExitKey(KeyboardKey.Null);
+
+        // Multisampling is chosen before the window opens. Automatic goes by the renderer this machine had last
+        // time; if it turns out another, the window opens once more with the right choice.
+        Smoothed = SmoothEdges.Wanted(smoothEdges, SmoothEdges.IsSoftwareRenderer(rememberedRenderer) || rememberedRenderer.Length == 0);
+        OpenNative(Smoothed);
+        Renderer = GlRenderer.Name() ?? "";
+        var wanted = SmoothEdges.Wanted(smoothEdges, SmoothEdges.IsSoftwareRenderer(Renderer));
+        if (wanted != Smoothed && Renderer.Length > 0)
+        {
+            Raylib.CloseWindow();
+            Smoothed = wanted;
+            OpenNative(Smoothed);
+        }
+
         if (!uncapped)
         {
             Raylib.SetTargetFPS(60);
@@ -90,6 +109,20 @@ internal sealed unsafe class GameWindow : IDisposable
         Fonts = FontSet.Load();
         _renderer = new SceneRenderer(Fonts);
         Stats = new FrameStats();
+    }
+
+    /// <summary>Whether edges are smoothed by multisampling in this window.</summary>
+    public bool Smoothed { get; private set; }
+
+    /// <summary>The GL renderer's name, or empty when it could not be read.</summary>
+    public string Renderer { get; }
+
+    private static void OpenNative(bool multisampled)
+    {
+        Raylib.SetConfigFlags(multisampled ? ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow((int)VirtualCanvas.Width, (int)VirtualCanvas.Height, "Boltfront");
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
     }
 
     /// <summary>Gives the window an icon drawn from <paramref name="shapes"/> (a look flattened for an icon), centred and fitted.</summary>
@@ -110,15 +143,20 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Frame times measured so far (from the second frame on; the first includes start-up).</summary>
     public FrameStats Stats { get; }
 
-    /// <summary>Opens the window; call only once <see cref="DisplayProbe.CanOpenWindow"/> said yes.</summary>
-    public static GameWindow Open(string dataFolder, bool uncapped) => new(dataFolder, uncapped);
+    /// <summary>
+    /// Opens the window; call only once <see cref="DisplayProbe.CanOpenWindow"/> said yes. <paramref name="smoothEdges"/>
+    /// is the stored graphics choice, <paramref name="rememberedRenderer"/> the renderer name the last run saw (or empty).
+    /// </summary>
+    public static GameWindow Open(string dataFolder, bool uncapped, string smoothEdges = SmoothEdges.Auto, string rememberedRenderer = "") =>
+        new(dataFolder, uncapped, smoothEdges, rememberedRenderer);
 
     /// <summary>Runs frames until the window closes, the game quits or <paramref name="frames"/> have run; saves <paramref name="screenshot"/> after the last one.</summary>
-    public bool Run(World world, long? frames, string? screenshot)
+    public bool Run(World world, long? frames, string? screenshot, string? recordDraws = null)
     {
         world.Pointer.Source = _pointer;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        var collected = last;
         var saved = true;
         while (!Raylib.WindowShouldClose() && !world.Scenes.QuitRequested)
         {
@@ -134,6 +172,12 @@ internal sealed unsafe class GameWindow : IDisposable
             }
 
             last = now;
+            if (now - collected >= NurseryCollectSeconds)
+            {
+                collected = now;
+                GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+            }
+
             world.Step((float)frameSeconds);
             _audio?.Update();
 
@@ -148,7 +192,19 @@ internal sealed unsafe class GameWindow : IDisposable
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars.ToRaylib());
+            if (lastFrame && recordDraws is not null)
+            {
+                DrawRecording.Active = new DrawRecording();
+            }
+
             DrawCanvas(world, letterbox);
+            if (DrawRecording.Active is { } recording)
+            {
+                DrawRecording.Active = null;
+                recording.Save(recordDraws!);
+                world.Log.Write($"recorded {recording.Count} draw calls to {recordDraws}");
+            }
+
             if (_screenshotAsked)
             {
                 _screenshotAsked = false;
@@ -168,6 +224,36 @@ internal sealed unsafe class GameWindow : IDisposable
         }
 
         return saved;
+    }
+
+    /// <summary>Plays a recording of one frame's draw calls every frame, by bare raylib calls, inside the same letterbox as the game's frames.</summary>
+    public void Replay(DrawRecording recording, long? frames)
+    {
+        recording.Prepare(Fonts);
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        long frame = 0;
+        while (!Raylib.WindowShouldClose() && (frames is not { } limit || frame < limit))
+        {
+            var letterbox = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var now = clock.Elapsed.TotalSeconds;
+            if (frame > 0)
+            {
+                Stats.Add(now - last);
+            }
+
+            last = now;
+            frame++;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Bars.ToRaylib());
+            var size = VirtualCanvas.Size * letterbox.Scale;
+            Raylib.BeginScissorMode((int)letterbox.Origin.X, (int)letterbox.Origin.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+            Raylib.BeginMode2D(new Camera2D(letterbox.Origin, Vector2.Zero, 0f, letterbox.Scale));
+            recording.Play();
+            Raylib.EndMode2D();
+            Raylib.EndScissorMode();
+            Raylib.EndDrawing();
+        }
     }
 
     /// <summary>Closes the window and the audio device.</summary>
@@ -194,6 +280,7 @@ internal sealed unsafe class GameWindow : IDisposable
         var size = VirtualCanvas.Size * letterbox.Scale;
         Raylib.BeginScissorMode((int)letterbox.Origin.X, (int)letterbox.Origin.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
         Raylib.BeginMode2D(new Camera2D(letterbox.Origin, Vector2.Zero, 0f, letterbox.Scale));
+        _renderer.PixelSnap = Smoothed ? 0f : letterbox.Scale;
         _renderer.Draw(world);
         if (world.SaveNotice.Text is { } notice)
         {

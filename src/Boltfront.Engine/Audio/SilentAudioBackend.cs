@@ -4,7 +4,8 @@ namespace Boltfront.Engine.Audio;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private const int MaxRemembered = 4096;
-    private readonly List<PlayedSound> _played = [];
+    // Made at full size up front: growing it would allocate in the middle of a headless fight.
+    private readonly List<PlayedSound> _played = new(MaxRemembered);
 
     /// <summary>The sounds started, oldest first (the last few thousand).</summary>
     public IReadOnlyList<PlayedSound> Played => _played;

@@ -25,6 +25,32 @@ public sealed class Look : Renderer
     }
 
     /// <summary>The part with that name, or null.</summary>
+    /// <inheritdoc/>
+    internal override bool RestoresItself => true;
+
+    /// <inheritdoc/>
+    internal override bool RestoreFrom(Component pristine)
+    {
+        var built = (Look)pristine;
+        if (built._parts.Count != _parts.Count)
+        {
+            return false;
+        }
+
+        RestoreDrawing(built);
+        Tint = built.Tint;
+        Flash = built.Flash;
+        for (var i = 0; i < _parts.Count; i++)
+        {
+            if (!_parts[i].RestoreFrom(built._parts[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public LookPart? FindPart(string name)
     {
         foreach (var part in _parts)

@@ -62,6 +62,26 @@ public sealed class LookPart
     }
 
     /// <summary>Back to the rest placement (the animation system does this before applying clips).</summary>
+    /// <summary>Puts every setting back to <paramref name="built"/>'s (the same part of an untouched copy); false when the shapes differ.</summary>
+    internal bool RestoreFrom(LookPart built)
+    {
+        if (built._shapes.Count != _shapes.Count || built.Name != Name)
+        {
+            return false;
+        }
+
+        Offset = built.Offset;
+        Rotation = built.Rotation;
+        Scale = built.Scale;
+        Tint = built.Tint;
+        PoseOffset = built.PoseOffset;
+        PoseRotation = built.PoseRotation;
+        PoseScale = built.PoseScale;
+        PoseTint = built.PoseTint;
+        Visible = built.Visible;
+        return true;
+    }
+
     public void ResetPose()
     {
         PoseOffset = Vector2.Zero;

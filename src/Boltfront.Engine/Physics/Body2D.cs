@@ -17,6 +17,16 @@ public sealed class Body2D : Component
     /// <summary>The Aether body of the object, once the physics world has synced after the body joined.</summary>
     internal PhysicsEntry? Entry { get; set; }
 
+    /// <inheritdoc/>
+    internal override bool RestoresItself => true;
+
+    /// <inheritdoc/>
+    internal override bool RestoreFrom(Component pristine)
+    {
+        Velocity = ((Body2D)pristine).Velocity;
+        return true;
+    }
+
     /// <summary>Registers the body with its world's physics.</summary>
     protected internal override void OnAttached() => Object.World!.Physics.Register(this);
 

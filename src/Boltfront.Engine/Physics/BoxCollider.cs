@@ -60,6 +60,8 @@ public sealed class BoxCollider : Collider
 
     internal override void ForgetAppliedShape() => _appliedHalfSize = new Vector2(float.NaN);
 
+    private protected override void RestoreShapeFrom(Collider built) => _size = ((BoxCollider)built)._size;
+
     private static void AddCorners(Vertices corners, Vector2 center, Vector2 halfSize)
     {
         // Counter-clockwise, as Aether wants its polygons.

@@ -43,4 +43,6 @@ public sealed class CircleCollider : Collider
     }
 
     internal override void ForgetAppliedShape() => _appliedRadius = float.NaN;
+
+    private protected override void RestoreShapeFrom(Collider built) => _radius = ((CircleCollider)built)._radius;
 }

@@ -72,6 +72,23 @@ public abstract class Collider : Component
     /// <summary>Forgets what was last given to Aether, so that the next placement writes a new fixture in full.</summary>
     internal abstract void ForgetAppliedShape();
 
+    /// <inheritdoc/>
+    internal override bool RestoresItself => true;
+
+    /// <inheritdoc/>
+    internal override bool RestoreFrom(Component pristine)
+    {
+        var built = (Collider)pristine;
+        _offset = built._offset;
+        _isTrigger = built._isTrigger;
+        RestoreShapeFrom(built);
+        ForgetAppliedShape();
+        return true;
+    }
+
+    /// <summary>Puts the shape's own size back to <paramref name="built"/>'s.</summary>
+    private protected abstract void RestoreShapeFrom(Collider built);
+
     /// <summary>Registers the collider with its world's physics.</summary>
     protected internal sealed override void OnAttached() => Object.World!.Physics.Register(this);
 
@@ -79,7 +96,7 @@ public abstract class Collider : Component
     protected internal sealed override void OnDetached() => Owner?.Unregister(this);
 
     /// <summary>Tells the physics world that the shape must be pushed again before the next query.</summary>
-    private protected void ShapeChanged() => Owner?.MarkShapesDirty();
+    private protected void ShapeChanged() => PhysicsWorld.MarkShapeDirty(this);
 
     private protected static Vector2 Turn(Vector2 local, float cos, float sin) =>
         new((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));

@@ -10,9 +10,10 @@ namespace Boltfront.Engine.Physics;
 
 /// <summary>
 /// Colliders and bodies of the world, their overlap and ray queries and trigger contacts, backed by an Aether
-/// world with one kinematic body per scene object that has colliders or a <see cref="Body2D"/>. Placements are
-/// pushed into Aether before each query and physics step whenever something moved since the last push, so a
-/// moved collider is seen by the next query without a step. Results come in collider creation order, never in
+/// world with one kinematic body per scene object that has colliders or a <see cref="Body2D"/>. Before each query
+/// and physics step the bodies under objects that moved (or changed shape, or are new) since the last push are
+/// pushed into Aether, and only those, so a moved collider is seen by the next query without a step and a query
+/// costs what moved, not what exists. Results come in collider creation order, never in
 /// the order of Aether's tree (which changes as it rebalances), so a seeded round replays exactly. Main thread only.
 /// </summary>
 public sealed class PhysicsWorld : IEngineSystem
@@ -25,11 +26,14 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private static readonly Comparison<Collider> CreationOrder = static (a, b) => a.Serial.CompareTo(b.Serial);
     private static readonly Comparison<TriggerPair> PairOrder = TriggerPair.Compare;
+    private static readonly BroadphaseDelegate IgnorePair = static (_, _) => { };
 
     private readonly World _world;
     private readonly AetherWorld _aether = new(AetherVector.Zero);
+    private readonly IBroadPhase<FixtureProxy> _broadPhase;
     private readonly Dictionary<SceneObject, PhysicsEntry> _entryByObject = [];
     private readonly List<PhysicsEntry> _entries = [];
+    private readonly List<PhysicsEntry> _moved = [];
     private readonly List<Collider> _colliders = [];
     private readonly List<Body2D> _bodies = [];
     private readonly List<Collider> _joiningColliders = [];
@@ -42,9 +46,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private List<TriggerPair> _lastContacts = [];
     private readonly List<TriggerPair> _ended = [];
     private readonly List<TriggerPair> _began = [];
-    private long _pushedVersion = -1;
     private bool _membersChanged;
-    private bool _shapesChanged;
     private Collider? _rayBest;
     private float _rayFraction;
     private AetherVector _rayPoint;
@@ -53,6 +55,7 @@ public sealed class PhysicsWorld : IEngineSystem
     internal PhysicsWorld(World world)
     {
         _world = world;
+        _broadPhase = (IBroadPhase<FixtureProxy>)_aether.ContactManager.BroadPhase;
         _collectCandidate = CollectCandidate;
         _reportRayHit = ReportRayHit;
     }
@@ -193,9 +196,19 @@ public sealed class PhysicsWorld : IEngineSystem
     void IEngineSystem.PhysicsStep(float stepSeconds)
     {
         Sync();
-        SetVelocities();
-        _aether.Step(stepSeconds);
-        ReadBackMovedBodies();
+        if (SetVelocities())
+        {
+            _aether.Step(stepSeconds);
+            ReadBackMovedBodies();
+        }
+        else
+        {
+            // Nothing has a velocity: Aether's step would move nothing and, with kinematic bodies only, make no
+            // contacts, yet it walks every body and costs more than all our queries. Only the broad phase's list
+            // of moved boxes must still be emptied, or it grows with every placement push.
+            _broadPhase.UpdatePairs(IgnorePair);
+        }
+
         Sync();
         FindContacts();
         ReportContacts();
@@ -224,7 +237,14 @@ public sealed class PhysicsWorld : IEngineSystem
             Forget(body);
         }
 
+        foreach (var entry in _entries)
+        {
+            entry.Object.PhysicsEntry = null;
+            entry.IsReleased = true;
+        }
+
         _aether.Clear();
+        _moved.Clear();
         _entryByObject.Clear();
         _entries.Clear();
         _colliders.Clear();
@@ -234,9 +254,7 @@ public sealed class PhysicsWorld : IEngineSystem
         _leaving.Clear();
         _contacts.Clear();
         _lastContacts.Clear();
-        _pushedVersion = -1;
         _membersChanged = false;
-        _shapesChanged = false;
     }
 
     // ---- membership ----
@@ -264,11 +282,12 @@ public sealed class PhysicsWorld : IEngineSystem
         _membersChanged = true;
     }
 
-    internal void MarkShapesDirty() => _shapesChanged = true;
+    /// <summary>A collider's own shape changed (size, offset, trigger): its body is pushed again before the next query.</summary>
+    internal static void MarkShapeDirty(Collider collider) => collider.Entry?.MarkMoved();
 
     // ---- syncing with Aether ----
 
-    /// <summary>Brings Aether up to date: first joins and departures, then placements if anything moved or changed shape.</summary>
+    /// <summary>Brings Aether up to date: first joins and departures, then the placements of what moved or changed shape.</summary>
     private void Sync()
     {
         // Bodies and fixtures are added and removed only here, never from a registration call, so nothing
@@ -278,24 +297,47 @@ public sealed class PhysicsWorld : IEngineSystem
             ApplyMembership();
         }
 
-        if (!_shapesChanged && _pushedVersion == _world.PlacementVersion)
+        if (_moved.Count == 0)
         {
             return;
         }
 
-        foreach (var entry in _entries)
+        // Pushes never move scene objects, so the list cannot grow while it is walked.
+        for (var i = 0; i < _moved.Count; i++)
         {
-            Push(entry);
+            var entry = _moved[i];
+            entry.IsQueued = false;
+            if (!entry.IsReleased)
+            {
+                Push(entry);
+            }
         }
 
-        _pushedVersion = _world.PlacementVersion;
-        _shapesChanged = false;
+        _moved.Clear();
+    }
+
+    /// <summary>Runs at the end of a frame's removals: colliders and bodies that left let go of Aether now, so a copy going back to its template's pool parks its body before it can be handed out again.</summary>
+    internal void SettleDepartures()
+    {
+        if (_leaving.Count > 0)
+        {
+            ApplyDepartures();
+        }
     }
 
     private void ApplyMembership()
     {
         _membersChanged = false;
         if (_leaving.Count > 0)
+        {
+            ApplyDepartures();
+        }
+
+        ApplyArrivals();
+    }
+
+    private void ApplyDepartures()
+    {
         {
             foreach (var component in _leaving)
             {
@@ -314,11 +356,30 @@ public sealed class PhysicsWorld : IEngineSystem
             _bodies.RemoveAll(static b => b.IsRemoved);
             _entries.RemoveAll(static e => e.IsReleased);
         }
+    }
 
+    private void ApplyArrivals()
+    {
         foreach (var collider in _joiningColliders)
         {
-            if (collider.IsRemoved || collider.Fixture is not null)
+            if (collider.IsRemoved)
             {
+                continue;
+            }
+
+            if (collider.Fixture is not null)
+            {
+                if (collider.Entry is { } parked && parked.IsParked)
+                {
+                    Unpark(parked);
+                }
+
+                if (collider.Entry is { IsParked: false } back && collider.Owner == this)
+                {
+                    collider.ForgetAppliedShape();
+                    back.MarkMoved();
+                }
+
                 continue;
             }
 
@@ -329,7 +390,7 @@ public sealed class PhysicsWorld : IEngineSystem
             collider.Entry = entry;
             collider.ForgetAppliedShape();
             entry.Colliders.Add(collider);
-            _shapesChanged = true;
+            entry.MarkMoved();
         }
 
         foreach (var body in _joiningBodies)
@@ -342,7 +403,7 @@ public sealed class PhysicsWorld : IEngineSystem
             var entry = EntryFor(body.Object);
             body.Entry = entry;
             entry.Motion ??= body;
-            _shapesChanged = true;
+            entry.MarkMoved();
         }
 
         _joiningColliders.Clear();
@@ -352,6 +413,14 @@ public sealed class PhysicsWorld : IEngineSystem
     private void Detach(Collider collider)
     {
         var entry = collider.Entry;
+        if (entry is not null && collider.Fixture is not null && collider.Object.IsParkedForPool && entry.Motion is null)
+        {
+            // The copy waits in its template's pool: body and fixtures stay made, out of Aether's world.
+            Park(entry);
+            collider.Owner = null;
+            return;
+        }
+
         if (entry is not null && collider.Fixture is not null)
         {
             entry.Body.Remove(collider.Fixture);
@@ -414,11 +483,43 @@ public sealed class PhysicsWorld : IEngineSystem
 
         // A kinematic body that falls asleep stops moving; ours must move whenever it has a velocity.
         body.SleepingAllowed = false;
-        entry = new PhysicsEntry(sceneObject, body);
+        entry = new PhysicsEntry(sceneObject, body, _moved);
+        sceneObject.PhysicsEntry = entry;
         body.Tag = entry;
         _entryByObject.Add(sceneObject, entry);
         _entries.Add(entry);
         return entry;
+    }
+
+    private void Park(PhysicsEntry entry)
+    {
+        if (entry.IsParked)
+        {
+            return;
+        }
+
+        _aether.Remove(entry.Body);
+        _entryByObject.Remove(entry.Object);
+        if (entry.Object.PhysicsEntry == entry)
+        {
+            entry.Object.PhysicsEntry = null;
+        }
+
+        entry.IsParked = true;
+        entry.IsReleased = true;
+        entry.HasPlacement = false;
+    }
+
+    private void Unpark(PhysicsEntry entry)
+    {
+        _aether.Add(entry.Body);
+        entry.IsParked = false;
+        entry.IsReleased = false;
+        entry.IsQueued = false;
+        _entryByObject.Add(entry.Object, entry);
+        _entries.Add(entry);
+        entry.Object.PhysicsEntry = entry;
+        entry.MarkMoved();
     }
 
     private void ReleaseIfUnused(PhysicsEntry entry)
@@ -430,6 +531,11 @@ public sealed class PhysicsWorld : IEngineSystem
 
         _aether.Remove(entry.Body);
         _entryByObject.Remove(entry.Object);
+        if (entry.Object.PhysicsEntry == entry)
+        {
+            entry.Object.PhysicsEntry = null;
+        }
+
         entry.IsReleased = true;
     }
 
@@ -440,15 +546,26 @@ public sealed class PhysicsWorld : IEngineSystem
         var scale3 = sceneObject.WorldScale;
         var position = new Vector2(position3.X, position3.Y);
         var scale = new Vector2(scale3.X, scale3.Y);
-        var angle = PlanarAngle(sceneObject.Rotation);
+        var rotation = sceneObject.Rotation;
+        if (!entry.HasTurn || rotation != entry.TurnedFrom)
+        {
+            var turn = PlanarAngle(rotation);
+            entry.Turn = turn;
+            entry.Cos = MathF.Cos(turn);
+            entry.Sin = MathF.Sin(turn);
+            entry.TurnedFrom = rotation;
+            entry.HasTurn = true;
+        }
+
+        var angle = entry.Turn;
         if (!IsFinite(position) || !IsFinite(scale))
         {
             // A broken placement keeps the last good one rather than poisoning Aether's tree.
             return;
         }
 
-        var cos = MathF.Cos(angle);
-        var sin = MathF.Sin(angle);
+        var cos = entry.Cos;
+        var sin = entry.Sin;
         var reshaped = false;
         foreach (var collider in entry.Colliders)
         {
@@ -481,8 +598,10 @@ public sealed class PhysicsWorld : IEngineSystem
 
     // ---- moving bodies ----
 
-    private void SetVelocities()
+    /// <summary>Hands every body's velocity to Aether; true when any is moving.</summary>
+    private bool SetVelocities()
     {
+        var anyMoving = false;
         foreach (var body in _bodies)
         {
             var entry = body.Entry;
@@ -493,8 +612,11 @@ public sealed class PhysicsWorld : IEngineSystem
 
             var velocity = body.IsActive && IsFinite(body.Velocity) ? body.Velocity : Vector2.Zero;
             entry.IsMoving = velocity != Vector2.Zero;
+            anyMoving |= entry.IsMoving;
             entry.Body.LinearVelocity = ToAether(velocity);
         }
+
+        return anyMoving;
     }
 
     private void ReadBackMovedBodies()
@@ -588,8 +710,17 @@ public sealed class PhysicsWorld : IEngineSystem
         // Handlers may move, hide, spawn or query; those changes are seen by the next step's search.
         foreach (var pair in _ended)
         {
-            Tell(pair.First.Object, pair.Second, begin: false);
-            Tell(pair.Second.Object, pair.First, begin: false);
+            // A collider whose copy was handed out again by its template's pool is a new collider now: the
+            // contact that ended was its old life's, so only the other side hears of it.
+            if (pair.First.Serial == pair.FirstSerial)
+            {
+                Tell(pair.First.Object, pair.Second, begin: false);
+            }
+
+            if (pair.Second.Serial == pair.SecondSerial)
+            {
+                Tell(pair.Second.Object, pair.First, begin: false);
+            }
         }
 
         foreach (var pair in _began)

@@ -14,4 +14,11 @@ public abstract class Renderer : Component
 
     /// <summary>Creation order, the last tie-breaker of drawing.</summary>
     public long CreationOrder => Serial;
+
+    /// <summary>Puts the draw layer and order back to <paramref name="pristine"/>'s, for a recycled copy.</summary>
+    private protected void RestoreDrawing(Renderer pristine)
+    {
+        DrawLayer = pristine.DrawLayer;
+        DrawOrder = pristine.DrawOrder;
+    }
 }

@@ -20,16 +20,16 @@ public sealed class Routine
     }
 
     /// <summary>The behaviour that started it.</summary>
-    public Behaviour Owner { get; }
+    public Behaviour Owner { get; private set; }
 
     /// <summary>False once it has ended, been stopped, or its object has left the scene.</summary>
     public bool IsRunning { get; private set; } = true;
 
     internal IEnumerator? Current { get; private set; }
 
-    internal string? CallName { get; }
+    internal string? CallName { get; private set; }
 
-    internal Action? Call { get; }
+    internal Action? Call { get; private set; }
 
     internal bool IsDelayedCall => Call is not null;
 
@@ -40,6 +40,18 @@ public sealed class Routine
     internal Routine? WaitingFor { get; set; }
 
     /// <summary>Ends the routine where it is.</summary>
+    /// <summary>Makes a finished delayed call into a new one (delayed calls never leave the scheduler, so nobody holds the old one).</summary>
+    internal void ReuseAsCall(Behaviour owner, string name, Action call)
+    {
+        Owner = owner;
+        CallName = name;
+        Call = call;
+        Current = null;
+        WaitingFor = null;
+        _outer = null;
+        IsRunning = true;
+    }
+
     public void Stop()
     {
         IsRunning = false;

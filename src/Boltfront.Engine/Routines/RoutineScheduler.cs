@@ -10,6 +10,7 @@ public sealed class RoutineScheduler
 
     private readonly World _world;
     private readonly List<Routine> _entries = [];
+    private readonly Stack<Routine> _spareCalls = new();
 
     internal RoutineScheduler(World world)
     {
@@ -44,7 +45,7 @@ public sealed class RoutineScheduler
             return routine;
         }
 
-        _entries.Add(routine);
+        Add(routine);
         Advance(routine);
         return routine;
     }
@@ -57,11 +58,25 @@ public sealed class RoutineScheduler
             return;
         }
 
-        var entry = new Routine(owner, null, name, call)
+        Routine entry;
+        if (_spareCalls.Count > 0)
         {
-            ResumeFrame = _world.Time.FrameCount + 1,
-            ResumeTime = _world.Time.PreciseNow + Math.Max(0f, delaySeconds),
-        };
+            entry = _spareCalls.Pop();
+            entry.ReuseAsCall(owner, name, call);
+        }
+        else
+        {
+            entry = new Routine(owner, null, name, call);
+        }
+
+        entry.ResumeFrame = _world.Time.FrameCount + 1;
+        entry.ResumeTime = _world.Time.PreciseNow + Math.Max(0f, delaySeconds);
+        Add(entry);
+    }
+
+    private void Add(Routine entry)
+    {
+        entry.Owner.ScheduledCount++;
         _entries.Add(entry);
     }
 
@@ -103,6 +118,12 @@ public sealed class RoutineScheduler
     /// <summary>Ends every routine and delayed call of a behaviour that leaves the scene.</summary>
     internal void EndOwnedBy(Behaviour owner)
     {
+        // Most objects that leave (a fight's numbers and shots) own nothing here by then: no need to look.
+        if (owner.ScheduledCount == 0)
+        {
+            return;
+        }
+
         foreach (var entry in _entries)
         {
             if (entry.Owner == owner)
@@ -136,7 +157,24 @@ public sealed class RoutineScheduler
             }
         }
 
-        _entries.RemoveAll(static e => !e.IsRunning);
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var entry = _entries[i];
+            if (entry.IsRunning)
+            {
+                _entries[kept++] = entry;
+                continue;
+            }
+
+            entry.Owner.ScheduledCount--;
+            if (entry.IsDelayedCall)
+            {
+                _spareCalls.Push(entry);
+            }
+        }
+
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
     private bool IsDue(Routine entry)

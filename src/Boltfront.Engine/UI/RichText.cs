@@ -52,6 +52,13 @@ public static class RichText
             return;
         }
 
+        // Text without a tag (a damage number) is one run of itself; nothing to take apart or build.
+        if (!text.Contains('<', StringComparison.Ordinal))
+        {
+            into.Add(new TextRun(text, baseColor));
+            return;
+        }
+
         var tags = FindMatchedTags(text);
         var builder = new StringBuilder();
         var colors = new Stack<Rgba>();

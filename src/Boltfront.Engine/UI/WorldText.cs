@@ -41,6 +41,23 @@ public sealed class WorldText : Renderer
         set => _opacity = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _opacity;
     }
 
+    /// <inheritdoc/>
+    internal override bool RestoresItself => true;
+
+    /// <inheritdoc/>
+    internal override bool RestoreFrom(Component pristine)
+    {
+        var built = (WorldText)pristine;
+        RestoreDrawing(built);
+        Text = built.Text;
+        Color = built.Color;
+        Size = built.Size;
+        Bold = built.Bold;
+        Outline = built.Outline;
+        _opacity = built._opacity;
+        return true;
+    }
+
     /// <summary>The coloured runs to draw, in order.</summary>
     public IReadOnlyList<TextRun> Runs => _text.Runs;
 

@@ -195,6 +195,14 @@ public sealed class Autoplayer : Behaviour
 
         if (mission.State == MissionState.Lost)
         {
+            // Gold that buys something is spent in the workshop before the next try, as a player would.
+            var shopping = Shop != ShopStrategy.None && UpgradeShop.Entries.Any(e => UpgradeShop.CanBuy(Store, e));
+            if (shopping && World.Find(StoryControls.LostToCityButton)?.Get<Button>() is { } city)
+            {
+                yield return Click(city);
+                yield break;
+            }
+
             while (World.Find(StoryControls.RestartButton)?.Get<Button>() is { } restart)
             {
                 yield return Click(restart);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Boltfront.Game.Core;
@@ -5,10 +6,27 @@ namespace Boltfront.Game.Core;
 /// <summary>Culture-independent number formatting and digit extraction for names and labels.</summary>
 public static class NumberText
 {
+    // A fight shows the same few damage amounts over and over; their texts are made once. Bounded, so a
+    // stream of distinct values cannot grow it without end; keyed by the bits, so 0 and -0 stay apart.
+    private const int MostRemembered = 4096;
+    private static readonly ConcurrentDictionary<int, string> Remembered = new();
+
     /// <summary>Shortest general text of the value with up to 7 significant digits and '.' as the separator on every machine.</summary>
     public static string Shortest(float value)
     {
-        return value.ToString("G7", CultureInfo.InvariantCulture);
+        var bits = BitConverter.SingleToInt32Bits(value);
+        if (Remembered.TryGetValue(bits, out var known))
+        {
+            return known;
+        }
+
+        var text = value.ToString("G7", CultureInfo.InvariantCulture);
+        if (Remembered.Count < MostRemembered)
+        {
+            Remembered.TryAdd(bits, text);
+        }
+
+        return text;
     }
 
     /// <summary>The first run of ASCII digits '0'-'9' in the text, or "" when there is none or the text is null.</summary>

@@ -17,7 +17,7 @@ public sealed class FloatingPoint : Behaviour
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        CallLater(RemovalCall, Object.Remove, LifeSeconds);
+        CallLater(RemovalCall, RemoveObjectCall, LifeSeconds);
         var position = Object.LocalPosition;
         Object.LocalPosition = new Vector3(position.X, position.Y + Lift, position.Z);
     }

@@ -26,6 +26,9 @@ public static class StoryControls
     /// <summary>The victory panel's button that goes on.</summary>
     public const string ContinueButton = "BtnMissionContinue";
 
+    /// <summary>The lost state's way back to the hub, beside the restart button.</summary>
+    public const string LostToCityButton = "BtnLostToCity";
+
     /// <summary>The pause panel's restart button, shown when a mission is lost.</summary>
     public const string RestartButton = "Restart";
 
