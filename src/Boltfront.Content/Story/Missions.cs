@@ -91,7 +91,7 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(32f, -3.2f)),
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
-            Toughness: 1.8f,
+            Toughness: 2.5f,
             Fury: 1.1f),
         new MissionPlan(
             Number: 3,
@@ -124,7 +124,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
             Toughness: 2.1f,
-            Fury: 1.2f),
+            Fury: 1.3f),
         new MissionPlan(
             Number: 4,
             Title: "The Walking Cannon",
@@ -160,7 +160,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
             Toughness: 2.2f,
-            Fury: 1.5f),
+            Fury: 2.6f),
         new MissionPlan(
             Number: 5,
             Title: "Cut the Supply Road",
@@ -202,7 +202,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 2, Nuclear: 1),
             Toughness: 2.6f,
-            Fury: 1.5f),
+            Fury: 1.6f),
         new MissionPlan(
             Number: 6,
             Title: "The Crimson Strider",
@@ -240,7 +240,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 2, Nuclear: 1),
             Toughness: 2.8f,
-            Fury: 1.7f),
+            Fury: 3.2f),
         new MissionPlan(
             Number: 7,
             Title: "Hold the Bridge",
@@ -281,7 +281,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
             Toughness: 2.9f,
-            Fury: 1.8f),
+            Fury: 4.8f),
         new MissionPlan(
             Number: 8,
             Title: "The Northern Line",
@@ -320,7 +320,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
             Toughness: 3f,
-            Fury: 1.9f),
+            Fury: 3.5f),
         new MissionPlan(
             Number: 9,
             Title: "The Dam",
@@ -362,8 +362,8 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(32f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
-            Toughness: 3f,
-            Fury: 2f),
+            Toughness: 2.9f,
+            Fury: 5.8f),
         new MissionPlan(
             Number: 10,
             Title: "Retreat to the Foundry",
@@ -405,7 +405,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
             Toughness: 3f,
-            Fury: 2f),
+            Fury: 2.3f),
         new MissionPlan(
             Number: 11,
             Title: "The Foundry Gates",
@@ -448,8 +448,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(35f, 3.2f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
-            Toughness: 2.4f,
-            Fury: 1.9f),
+            Toughness: 2.2f,
+            Fury: 5.6f),
         new MissionPlan(
             Number: 12,
             Title: "The Heart of the Machine",
@@ -491,8 +491,8 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(35f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
-            Toughness: 2.3f,
-            Fury: 1.9f),
+            Toughness: 1.9f,
+            Fury: 2.2f),
     ];
 
     /// <summary>The plan of mission <paramref name="number"/> (1 for the first).</summary>
