@@ -160,7 +160,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
             Toughness: 2.2f,
-            Fury: 2.4f),
+            Fury: 2.6f),
         new MissionPlan(
             Number: 5,
             Title: "Cut the Supply Road",
@@ -405,7 +405,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
             Toughness: 3f,
-            Fury: 3.6f),
+            Fury: 2.3f),
         new MissionPlan(
             Number: 11,
             Title: "The Foundry Gates",
@@ -492,7 +492,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
             Toughness: 1.9f,
-            Fury: 3f),
+            Fury: 2.2f),
     ];
 
     /// <summary>The plan of mission <paramref name="number"/> (1 for the first).</summary>
