@@ -216,13 +216,7 @@ public static class UnitTemplates
     {
         var status = ChildLayout.AddAt(root, UnitLayout.Status, UnitLayout.Names.Status);
         status.LocalPosition = new Vector3(0f, statusHeight, 0f);
-        var frame = status.Add(new Look { DrawLayer = "Effects" });
-        frame.AddPart("frame").Add(new RectShape(Vector2.Zero, new Vector2(1.7f, 0.26f), 0.1f, Palette.Outline.WithAlpha(200)));
-        var bar = ChildLayout.AddAt(status, UnitLayout.HealthBar, UnitLayout.Names.HealthBar);
-        bar.LocalPosition = new Vector3(-0.8f, 0f, 0f);
-        bar.LocalScale = new Vector3(1.6f, 1f, 1f);
-        bar.Add(new Look { DrawLayer = "Effects", DrawOrder = 1 }).AddPart("fill").Add(new RectShape(new Vector2(0.5f, 0f), new Vector2(1f, 0.16f), 0.06f, Rgba.White));
-        bar.Add(new HealthBarTint());
+        HealthBars.Add(status, UnitLayout.HealthBar, UnitLayout.Names.HealthBar);
         ChildLayout.AddAt(status, UnitLayout.NumberAnchor, UnitLayout.Names.NumberAnchor).LocalPosition = new Vector3(0f, 0.45f, 0f);
 
         ChildLayout.AddAt(root, UnitLayout.Approach, UnitLayout.Names.Approach).LocalPosition = new Vector3(facing * 1.9f * s, 0f, 0f);

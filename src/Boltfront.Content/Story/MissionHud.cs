@@ -60,19 +60,7 @@ public sealed record MissionHud(
 
         var (autoButton, autoLabel) = ActionButton(bar, StoryControls.AutoButton, "AUTO: OFF", "A", new Vector2(-214f, -30f), Palette.Steel, Key.LetterA);
         var (repairButton, repairLabel) = ActionButton(bar, StoryControls.RepairButton, "REPAIR  x" + plan.Repairs.ToString(CultureInfo.InvariantCulture), "H", new Vector2(-214f, 30f), Palette.Buy, Key.LetterH);
-        var rest = repairButton.Object.AddChild("Rest").Add(new Slider
-        {
-            Anchor = new Vector2(0.5f, 1f),
-            Pivot = new Vector2(0.5f, 1f),
-            Offset = new Vector2(0f, -3f),
-            Size = new Vector2(170f, 6f),
-            Interactable = false,
-            ShowHandle = false,
-            TrackThickness = 6f,
-            TrackColor = Rgba.Transparent,
-            FillColor = Palette.Spark,
-            DrawOrder = 4,
-        });
+        var rest = RestBar.Add(repairButton.Object, width: 170f, lift: 3f);
 
         var (result, reward, next) = ResultPanel(root);
         return new MissionHud(root, title, wave, bar, cards, autoButton, autoLabel, repairButton, repairLabel, rest, result, reward, next);

@@ -183,13 +183,7 @@ public static class StoryTemplates
     {
         var status = ChildLayout.AddAt(root, StoryLayout.Status, StoryLayout.Names.Status);
         status.LocalPosition = new Vector3(0f, height, 0f);
-        var frame = status.Add(new Look { DrawLayer = "Effects" });
-        frame.AddPart("frame").Add(new RectShape(Vector2.Zero, new Vector2(1.7f, 0.26f), 0.1f, Palette.Outline.WithAlpha(200)));
-        var bar = ChildLayout.AddAt(status, StoryLayout.HealthBar, StoryLayout.Names.HealthBar);
-        bar.LocalPosition = new Vector3(-0.8f, 0f, 0f);
-        bar.LocalScale = new Vector3(1.6f, 1f, 1f);
-        bar.Add(new Look { DrawLayer = "Effects", DrawOrder = 1 }).AddPart("fill").Add(new RectShape(new Vector2(0.5f, 0f), new Vector2(1f, 0.16f), 0.06f, Rgba.White));
-        bar.Add(new HealthBarTint());
+        HealthBars.Add(status, StoryLayout.HealthBar, StoryLayout.Names.HealthBar);
         return status;
     }
 

@@ -80,19 +80,7 @@ public static class SupportHud
 
             HudText.Add(holder, "Key", KeyTexts[power], 14f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(40f, 18f), Palette.Text.WithAlpha(190), pivot: new Vector2(0.5f, 0f));
             control.captions[power] = HudText.Add(holder, "Charges", "x0", 18f, bold: true, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(56f, 24f), Palette.Text, pivot: new Vector2(0.5f, 1f));
-            control.rests[power] = holder.AddChild("Rest").Add(new Slider
-            {
-                Anchor = new Vector2(0.5f, 1f),
-                Pivot = new Vector2(0.5f, 1f),
-                Offset = new Vector2(0f, -4f),
-                Size = new Vector2(46f, 6f),
-                Interactable = false,
-                ShowHandle = false,
-                TrackThickness = 6f,
-                TrackColor = Rgba.Transparent,
-                FillColor = Palette.Spark,
-                DrawOrder = 4,
-            });
+            control.rests[power] = RestBar.Add(holder, width: 46f, lift: 4f);
             control.buttons[power] = button;
         }
 
