@@ -49,6 +49,9 @@ public static class BattleScene
         "RobotRange0_Object", "RobotRange0_Object", "RobotRange1_Object", "RobotRange1_Object",
     ];
 
+    /// <summary>The robot cards sit under the pause menu and the settings panel, over the field.</summary>
+    public const int CardEscapeRank = 600;
+
     private const int KeptDamageNumbers = 64;
     private const int KeptCriticalNumbers = 32;
     private const int KeptProjectiles = 16;
@@ -127,6 +130,9 @@ public static class BattleScene
         managerObject.Add(new BossBadge { Badge = hud.BossBadge, BossNames = [.. BattleBalance.Monsters.Where(m => m.Boss).Select(m => m.Name)] });
         var sounds = managerObject.Add(new RoundSounds { Manager = manager, Victory = BattleSounds.Victory, Defeat = BattleSounds.Defeat, Purchase = BattleSounds.Purchase });
 
+        var cardFrame = hud.RobotInfo.GetChild(RobotInfoLayout.Frame);
+        cardFrame.Get<Button>()!.OnClick.Add(manager.CloseRobotCard);
+        cardFrame.Add(new EscapeCloses { Rank = CardEscapeRank, Close = manager.CloseRobotCard });
         hud.StartButton.OnClick.Add(manager.StartMission);
         hud.StartButton.OnClick.Add(sounds.PlayPurchase);
         hud.TransformButton.OnClick.Add(manager.Transform);
