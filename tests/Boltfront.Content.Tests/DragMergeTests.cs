@@ -210,6 +210,26 @@ public sealed class DragMergeTests : IDisposable
     }
 
     [Fact]
+    public void TheBoardKeepsItsMergesIntoTheNextRoundAndTheFullResetBringsTheDefaultBack()
+    {
+        string[] Board() => [.. Enumerable.Range(1, 8).Select(n => Position(n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ChildCount == 0 ? "-" : Position(n.ToString(System.Globalization.CultureInfo.InvariantCulture)).GetChild(0).Name)];
+        var fresh = Board();
+        Drag(Position("5").GetChild(0), Position("6").GetChild(0).Position);
+        Assert.Equal("RobotRange1_Object", Position("6").GetChild(0).Name);
+
+        _battle.World.Scenes.Load(SceneTable.Battle);
+        _battle.Driver.Step();
+        string[] merged = [.. fresh];
+        (merged[4], merged[5]) = ("-", "RobotRange1_Object");
+        Assert.Equal(merged, Board());
+
+        ProgressKeys.ResetAll(_battle.World.Store);
+        _battle.World.Scenes.Load(SceneTable.Battle);
+        _battle.Driver.Step();
+        Assert.Equal(fresh, Board());
+    }
+
+    [Fact]
     public void AnInterstitialThatOpensMidDragEndsTheDragAndSendsTheRobotBack()
     {
         using var battle = new BattleFixture(ads: new AdNetworkSettings { NoFillRate = 0, LoadDelaySeconds = 0.2 });

@@ -215,6 +215,24 @@ public static class BattleScene
         }
     }
 
+    /// <summary>
+    /// The robot that board position <paramref name="index"/> starts with: the one the last merge left there
+    /// (a merge writes "Position" + the position's name; empty means none), else the board's default.
+    /// </summary>
+    public static string BoardRobotAt(World world, int index)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var key = ProgressKeys.PositionPrefix + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!world.Store.HasKey(key))
+        {
+            return BoardRobots[index];
+        }
+
+        var stored = world.Store.GetText(key);
+        // A name that is no robot (a hand-edited store) gets the default rather than a hole in the board.
+        return stored.Length == 0 || world.Templates.Find(stored) is not null ? stored : BoardRobots[index];
+    }
+
     private static SceneObject Board(World world)
     {
         var board = new SceneObject("Board");
@@ -224,7 +242,7 @@ public static class BattleScene
             position.LocalPosition = BoardPositions[i];
             var pad = position.Add(new Look { DrawLayer = "Backdrop", DrawOrder = 1 });
             pad.AddPart("pad").Add(new EllipseShape(new Vector2(0f, -0.95f), new Vector2(1.2f, 0.35f), Palette.GroundEdge.WithAlpha(110)));
-            if (world.Templates.Find(BoardRobots[i]) is { } template)
+            if (world.Templates.Find(BoardRobotAt(world, i)) is { } template)
             {
                 position.AddChild(template.Instantiate());
             }
