@@ -112,11 +112,12 @@ public sealed record BattleHud(
         var chip = holder.AddChild("Key");
         chip.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Offset = new Vector2(7f, 7f), Size = new Vector2(20f, 20f), Fill = Palette.Outline.WithAlpha(120), CornerRadius = 5f, OutlineWidth = 0f, BlocksPointer = false });
         Text(chip, "Text", digit, 14f, bold: true, TextAlign.Center, Vector2.Zero, Vector2.Zero, new Vector2(20f, 20f), Palette.Text, pivot: Vector2.Zero);
-        holder.Add(new PriceTag { PriceKey = priceKey });
+        var tag = holder.Add(new PriceTag { PriceKey = priceKey });
         Text(holder, "Title", title, 20f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(180f, 30f), pivot: new Vector2(0.5f, 0f));
         var coin = holder.AddChild("Coin");
         coin.Add(new Image { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(1f, 1f), Offset = new Vector2(-34f, -12f), Size = new Vector2(26f, 26f), Shapes = CoinShapes(), ShapeBounds = new Vector2(2f, 2f) });
         var price = Text(holder, "Price", "0", 28f, bold: true, TextAlign.Left, new Vector2(0.5f, 1f), new Vector2(-28f, -8f), new Vector2(110f, 36f), Palette.Spark, pivot: new Vector2(0f, 1f));
+        tag.Price = price;
         return (button, price);
     }
 
@@ -129,7 +130,7 @@ public sealed record BattleHud(
         // The frame is opaque, so nothing of the field reads through a card, and a click on it puts the card away.
         var opaque = Palette.PanelFill.WithAlpha(255);
         frame.Add(new Button { Size = new Vector2(620f, 380f), Fill = opaque, HoverFill = opaque, PressedFill = opaque, CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Accent });
-        Text(frame, "Hint", "click to close", 16f, bold: false, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(600f, 24f), Palette.TextDim, pivot: new Vector2(0.5f, 1f));
+        Text(frame, "Hint", "click to close", 16f, bold: false, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -3f), new Vector2(600f, 20f), Palette.TextDim, pivot: new Vector2(0.5f, 1f));
         Text(frame, "Title", "NEW ROBOT UNLOCKED", 34f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(600f, 50f), Palette.Accent, pivot: new Vector2(0.5f, 0f));
         ChildLayout.AddAt(info, RobotInfoLayout.SpareBeforeRange, RobotInfoLayout.Names.SpareBeforeRange);
         for (var level = 1; level <= RobotInfoLayout.Kinds; level++)

@@ -133,6 +133,7 @@ public static class BattleScene
         var cardFrame = hud.RobotInfo.GetChild(RobotInfoLayout.Frame);
         cardFrame.Get<Button>()!.OnClick.Add(manager.CloseRobotCard);
         cardFrame.Add(new EscapeCloses { Rank = CardEscapeRank, Close = manager.CloseRobotCard });
+        hud.Money.Object.Add(new MoneyCounter());
         hud.StartButton.OnClick.Add(manager.StartMission);
         hud.StartButton.OnClick.Add(sounds.PlayPurchase);
         hud.TransformButton.OnClick.Add(manager.Transform);

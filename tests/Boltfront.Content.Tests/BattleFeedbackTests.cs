@@ -1,0 +1,72 @@
+using Boltfront.Engine.UI;
+using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
+using Boltfront.Game.Effects;
+
+namespace Boltfront.Content.Tests;
+
+/// <summary>What the battle screen tells the player as money comes and goes.</summary>
+public sealed class BattleFeedbackTests
+{
+    [Fact]
+    public void TheTopBarCountsTheMoneyUpWhenARoundPaysAndStopsOnTheStoredAmount()
+    {
+        using var battle = new BattleFixture(world =>
+        {
+            ProgressKeys.InitialiseFirstRun(world.Store);
+            world.Store.SetText(ProgressKeys.CurrentLevel, "30");
+            world.Store.SetFloat(ProgressKeys.Money, 1000f);
+        });
+        battle.Manager.StartMission();
+        foreach (var monster in battle.Monsters())
+        {
+            battle.World.Remove(monster.Object);
+        }
+
+        battle.Driver.StepFrames(12);
+        var counting = battle.Manager.txtMoney!.Object.Get<MoneyCounter>()!.Shown;
+        Assert.InRange(counting, 1001f, 3999f);
+
+        battle.Driver.RunSeconds(MoneyCounter.CountSeconds + 0.1f);
+        Assert.Equal(4000f, battle.Money);
+        Assert.Equal("4,000", BattleFixture.Text(battle.Manager.txtMoney));
+    }
+
+    [Fact]
+    public void AHealthUpgradeTheMoneyCoversKeepsTheShopsOwnMoneyText()
+    {
+        using var battle = new BattleFixture(world =>
+        {
+            ProgressKeys.InitialiseFirstRun(world.Store);
+            world.Store.SetFloat(ProgressKeys.Money, 12395f);
+        });
+        battle.Click(battle.Manager.btnAddHealth!);
+        battle.Driver.StepFrames(30);
+        Assert.Equal("12345", BattleFixture.Text(battle.Manager.txtMoney));
+    }
+
+    [Fact]
+    public void ABuyButtonPressedWithoutTheMoneyStaysGreyAndFlashesItsPrice()
+    {
+        using var battle = new BattleFixture(world =>
+        {
+            ProgressKeys.InitialiseFirstRun(world.Store);
+            world.Store.SetFloat(ProgressKeys.Money, 10f);
+        });
+        var holder = battle.Manager.btnAddDamage!;
+        var button = holder.Get<Button>()!;
+        var tag = holder.Get<PriceTag>()!;
+        var grey = tag.ShortFill;
+        battle.Driver.Step();
+        Assert.Equal((grey, grey, grey), (button.Fill, button.HoverFill, button.PressedFill));
+
+        battle.Click(holder);
+        Assert.True(tag.IsFlashing);
+        Assert.Equal(tag.FlashColor, tag.Price!.Color);
+        Assert.Equal(10f, battle.Money);
+
+        battle.Driver.RunSeconds(PriceTag.FlashSeconds + 0.1f);
+        Assert.False(tag.IsFlashing);
+        Assert.NotEqual(tag.FlashColor, tag.Price.Color);
+    }
+}
