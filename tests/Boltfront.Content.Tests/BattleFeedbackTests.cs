@@ -1,7 +1,9 @@
+using Boltfront.Engine;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
 using Boltfront.Game.Core;
 using Boltfront.Game.Effects;
+using Boltfront.Game.Units;
 
 namespace Boltfront.Content.Tests;
 
@@ -68,5 +70,51 @@ public sealed class BattleFeedbackTests
         battle.Driver.RunSeconds(PriceTag.FlashSeconds + 0.1f);
         Assert.False(tag.IsFlashing);
         Assert.NotEqual(tag.FlashColor, tag.Price.Color);
+    }
+
+    [Fact]
+    public void AThirdDefeatInARowPointsAtTheTransformButtonWhileTheMoneyCoversItAndAVictoryStartsTheCountAgain()
+    {
+        using var battle = new BattleFixture(world =>
+        {
+            ProgressKeys.InitialiseFirstRun(world.Store);
+            world.Store.SetText(ProgressKeys.CurrentLevel, "6");
+            world.Store.SetInt(ProgressKeys.DefeatsInARow, 2);
+        });
+        var manager = battle.Manager;
+        SceneObject Hint() => battle.World.Find(Scenes.BattleScene.TransformHintName)!;
+        void EndRound(bool win)
+        {
+            manager.StartMission();
+            var robots = new List<RobotBase>();
+            battle.World.FindAll(robots);
+            foreach (var unit in win ? battle.Monsters().Select(m => m.Object) : robots.Select(r => r.Object))
+            {
+                battle.World.Remove(unit);
+            }
+
+            battle.Driver.StepFrames(3);
+        }
+
+        void Reload()
+        {
+            battle.World.Scenes.Load(SceneTable.Battle);
+            battle.Driver.StepFrames(2);
+            manager = battle.World.FindFirst<GameManagerBehavior>()!;
+        }
+
+        Assert.Null(Hint());
+        EndRound(win: false);
+        Assert.Equal(3, battle.World.Store.GetInt(ProgressKeys.DefeatsInARow));
+        Reload();
+        Assert.NotNull(Hint());
+
+        // Once the money no longer covers the next form, the hint has nothing to offer.
+        battle.Click(manager.btnTransform!);
+        battle.Driver.Step();
+        Assert.Null(Hint());
+
+        EndRound(win: true);
+        Assert.Equal(0, battle.World.Store.GetInt(ProgressKeys.DefeatsInARow));
     }
 }

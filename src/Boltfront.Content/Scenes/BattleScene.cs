@@ -32,6 +32,9 @@ public static class BattleScene
     /// <summary>The "Esc: pause" hint, which the pause menu hides once it has been opened.</summary>
     public const string PauseHintName = "PauseHint";
 
+    /// <summary>The hint that points at the transform button after three defeats in a row.</summary>
+    public const string TransformHintName = "TransformHint";
+
     /// <summary>Where the player's robot stands.</summary>
     public static readonly Vector3 RobotSpot = new(-10f, 0f, 0f);
 
@@ -127,6 +130,7 @@ public static class BattleScene
         });
         managerObject.Add(new AudioPlayer());
         managerObject.Add(new StartHint { Manager = manager, Hint = hud.StartHint });
+        managerObject.Add(new TransformHint { Manager = manager, Hint = TransformHintPanel(hud.Root) });
         managerObject.Add(new BossBadge { Badge = hud.BossBadge, BossNames = [.. BattleBalance.Monsters.Where(m => m.Boss).Select(m => m.Name)] });
         var sounds = managerObject.Add(new RoundSounds { Manager = manager, Victory = BattleSounds.Victory, Defeat = BattleSounds.Defeat, Purchase = BattleSounds.Purchase });
 
@@ -164,6 +168,17 @@ public static class BattleScene
         var ads = scene.Add("AdManager").Add(new AdManager());
         hud.ClaimButton.OnClick.Add(ads.ShowRewardedAd);
         hud.ClaimButton.Object.Get<ClaimButton>()!.Ads = ads;
+    }
+
+    /// <summary>The hint over the transform button after a run of defeats.</summary>
+    private static SceneObject TransformHintPanel(SceneObject root)
+    {
+        var hint = root.AddChild(TransformHintName);
+        hint.Add(new Panel { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(-420f, -132f), Size = new Vector2(380f, 84f), Fill = Palette.Orange.WithAlpha(235), CornerRadius = 14f, BlocksPointer = false });
+        var text = hint.AddChild("Text");
+        text.Add(new Label { Text = "Upgrades alone will not do it.\nTRANSFORM your robot: far stronger!", FontSize = 20f, Bold = true, Color = Palette.Outline, Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(-420f, -132f), Size = new Vector2(370f, 84f), HorizontalAlign = TextAlign.Center });
+        hint.SetShown(false);
+        return hint;
     }
 
     private static SceneObject Backdrop()

@@ -19,27 +19,26 @@ public sealed class MoneyCounter : Behaviour
     private float _from;
     private float _elapsed;
     private float _target;
+    private bool _settled;
 
     /// <summary>The amount the label shows now.</summary>
     public float Shown => _shown;
 
     /// <inheritdoc/>
-    protected override void OnStart()
-    {
-        _label = Object.Get<Label>()!;
-        _shown = _target = _from = Store.GetFloat(ProgressKeys.Money);
-        _elapsed = CountSeconds;
-    }
+    protected override void OnStart() => _label = Object.Get<Label>()!;
 
     /// <inheritdoc/>
     protected override void OnFrame()
     {
         var money = Store.GetFloat(ProgressKeys.Money);
-        if (!(money > _shown))
+        // The first frame takes the money as the scene shows it: the round manager's start may have written a
+        // fresh store's first money after this behaviour started, and that is no payment to count up to.
+        if (!_settled || !(money > _shown))
         {
             // A purchase (or a store cleared at the end of the campaign): the shop wrote the label itself.
             _shown = _target = _from = float.IsNaN(money) ? 0f : money;
             _elapsed = CountSeconds;
+            _settled = true;
             return;
         }
 
