@@ -29,6 +29,8 @@ internal static class SalvoBench
         var clock = new Stopwatch();
         var idle = new Stopwatch();
         long idleBytes = 0;
+        long flightBytes = 0;
+        long flightFrames = 0;
         var hits = 0;
         for (var round = 0; round < salvoes; round++)
         {
@@ -69,10 +71,19 @@ internal static class SalvoBench
             var before = GC.GetAllocatedBytesForCurrentThread();
             clock.Start();
             var counted = 0;
+            var flying = true;
             while (!salvo.IsRemoved && counted < 60 * 20)
             {
+                var frameBefore = GC.GetAllocatedBytesForCurrentThread();
                 world.Step(HeadlessDriver.DefaultFrameTime);
                 counted++;
+                flying = flying && !enemies.Exists(e => e.isPlayAttackedAnimation);
+                // The first frame starts the missiles (bodies join the physics world, fuses are set): left out.
+                if (flying && counted > 1)
+                {
+                    flightBytes += GC.GetAllocatedBytesForCurrentThread() - frameBefore;
+                    flightFrames++;
+                }
             }
 
             clock.Stop();
@@ -82,7 +93,7 @@ internal static class SalvoBench
         }
 
         var perFrame = clock.Elapsed.TotalMilliseconds * 1000 / frames;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"salvoes of {Missiles} missiles over {Enemies} enemies: {salvoes}, {frames} frames from spawn until the last missile is gone ({(double)frames / salvoes:0} a salvo), {perFrame:0.0} µs a frame, {(double)bytes / frames:0.0} bytes allocated per frame (routines, hit numbers and spawns included); {(double)hits / salvoes:0.0} enemies hit a salvo; the field without a salvo {idle.Elapsed.TotalMilliseconds * 1000 / (IdleFrames * salvoes):0.0} µs and {(double)idleBytes / (IdleFrames * salvoes):0.0} bytes a frame"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"salvoes of {Missiles} missiles over {Enemies} enemies: {salvoes}, {frames} frames from spawn until the last missile is gone ({(double)frames / salvoes:0} a salvo), {perFrame:0.0} µs a frame, {(double)bytes / frames:0.0} bytes allocated per frame (bursts, hit reactions and damage numbers included; {(double)flightBytes / Math.Max(1, flightFrames):0.0} a frame over the {(double)flightFrames / salvoes:0} frames of flight after the launch frame, before the first hit); {(double)hits / salvoes:0.0} enemies hit a salvo; the field without a salvo {idle.Elapsed.TotalMilliseconds * 1000 / (IdleFrames * salvoes):0.0} µs and {(double)idleBytes / (IdleFrames * salvoes):0.0} bytes a frame"));
         return 0;
     }
 }

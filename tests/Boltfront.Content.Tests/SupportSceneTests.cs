@@ -68,10 +68,16 @@ public sealed class SupportSceneTests : IDisposable
     [Fact]
     public void AClickSetsTheMarkerAndTheGunshipHitsOneEnemyThereForItsDamage()
     {
-        var target = Enemies().OrderBy(e => Vector2.Distance(new(e.Object.Position.X, e.Object.Position.Y), SupportHud.HomeSpot with { X = 11.5f })).First();
+        var target = Enemies().OrderBy(e => e.Object.Position.X).First();
         var camera = _world.MainCamera!;
-        ClickAt(camera.WorldToScreen(new Vector3(target.Object.Position.X, 2f, 0f)));
         var marker = _world.Find(ReinforcementBase.MarkerName)!;
+        var start = marker.Position;
+
+        // The squad's half of the field is not a place to strike.
+        ClickAt(camera.WorldToScreen(new Vector3(-6f, 2f, 0f)));
+        Assert.Equal(start, marker.Position);
+
+        ClickAt(camera.WorldToScreen(new Vector3(target.Object.Position.X, 2f, 0f)));
         Assert.Equal(target.Object.Position.X, marker.Position.X, 3);
 
         var before = Enemies().ToDictionary(e => e, e => e.currentHealth);
@@ -130,5 +136,29 @@ public sealed class SupportSceneTests : IDisposable
         }
 
         _driver.RunUntil("the nuclear strike is called", () => support.charges[SupportControl.Nuclear] == 0, 5f);
+    }
+
+    [Fact]
+    public void AStrikeWaitsOutItsCooldownAndItsButtonGreysOnceTheChargesAreSpent()
+    {
+        var support = _world.FindFirst<SupportControl>()!;
+        var button = _world.Find(SupportHud.ButtonNames[SupportControl.Strike0])!;
+        _driver.Step();
+        Assert.True(button.Get<Button>()!.Interactable);
+        Assert.Equal("x2", button.FindChild("Charges")!.Get<Label>()!.PlainText);
+
+        Assert.True(support.Use(SupportControl.Strike0));
+        Assert.False(support.Use(SupportControl.Strike0));
+        _driver.Step();
+        Assert.False(button.Get<Button>()!.Interactable);
+        Assert.Equal("x1", button.FindChild("Charges")!.Get<Label>()!.PlainText);
+
+        _driver.RunUntil("the strike is ready again", () => support.IsReady(SupportControl.Strike0), support.cooldownSeconds[SupportControl.Strike0] + 10f);
+        Assert.True(support.Use(SupportControl.Strike0));
+        _driver.RunSeconds(support.cooldownSeconds[SupportControl.Strike0] + 10f);
+
+        Assert.False(support.IsReady(SupportControl.Strike0));
+        Assert.False(button.Get<Button>()!.Interactable);
+        Assert.Equal("x0", button.FindChild("Charges")!.Get<Label>()!.PlainText);
     }
 }

@@ -91,8 +91,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(32f, -3.2f)),
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
-            Toughness: 1.8f,
-            Fury: 1f),
+            Toughness: 2.5f,
+            Fury: 1.1f),
         new MissionPlan(
             Number: 3,
             Title: "The Rail Yard",
@@ -124,7 +124,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
             Toughness: 2.1f,
-            Fury: 1.1f),
+            Fury: 1.3f),
         new MissionPlan(
             Number: 4,
             Title: "The Walking Cannon",
@@ -159,8 +159,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(29f, 3.2f)),
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
-            Toughness: 2.3f,
-            Fury: 1.2f),
+            Toughness: 2.2f,
+            Fury: 2.6f),
         new MissionPlan(
             Number: 5,
             Title: "Cut the Supply Road",
@@ -201,8 +201,8 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(35f, 3.2f)),
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 2, Nuclear: 1),
-            Toughness: 2.7f,
-            Fury: 1.3f),
+            Toughness: 2.6f,
+            Fury: 1.6f),
         new MissionPlan(
             Number: 6,
             Title: "The Crimson Strider",
@@ -239,8 +239,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(32f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 2, Nuclear: 1),
-            Toughness: 2.9f,
-            Fury: 1.4f),
+            Toughness: 2.8f,
+            Fury: 3.2f),
         new MissionPlan(
             Number: 7,
             Title: "Hold the Bridge",
@@ -280,8 +280,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(29f, -3.2f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
-            Toughness: 3.1f,
-            Fury: 1.5f),
+            Toughness: 2.9f,
+            Fury: 4.8f),
         new MissionPlan(
             Number: 8,
             Title: "The Northern Line",
@@ -319,8 +319,8 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(35f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
-            Toughness: 3.3f,
-            Fury: 1.6f),
+            Toughness: 3f,
+            Fury: 3.5f),
         new MissionPlan(
             Number: 9,
             Title: "The Dam",
@@ -362,8 +362,8 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(32f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
-            Toughness: 3.3f,
-            Fury: 1.7f),
+            Toughness: 2.9f,
+            Fury: 5.8f),
         new MissionPlan(
             Number: 10,
             Title: "Retreat to the Foundry",
@@ -404,8 +404,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(32f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
-            Toughness: 3.3f,
-            Fury: 1.8f),
+            Toughness: 3f,
+            Fury: 2.3f),
         new MissionPlan(
             Number: 11,
             Title: "The Foundry Gates",
@@ -448,8 +448,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(35f, 3.2f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
-            Toughness: 3f,
-            Fury: 1.8f),
+            Toughness: 2.2f,
+            Fury: 5.6f),
         new MissionPlan(
             Number: 12,
             Title: "The Heart of the Machine",
@@ -491,8 +491,8 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(35f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
-            Toughness: 3f,
-            Fury: 1.8f),
+            Toughness: 1.9f,
+            Fury: 2.2f),
     ];
 
     /// <summary>The plan of mission <paramref name="number"/> (1 for the first).</summary>

@@ -72,7 +72,7 @@ public static class SupportHud
             });
             button.OnClick.Add(actions[power]);
             var icon = holder.AddChild("Icon");
-            icon.Add(new Image { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0f, 22f), Size = new Vector2(50f, 44f), Shapes = icons[power], ShapeBounds = new Vector2(2.4f, 2.1f) });
+            control.icons[power] = icon.Add(new Image { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0f, 22f), Size = new Vector2(50f, 44f), Shapes = icons[power], ShapeBounds = new Vector2(2.4f, 2.1f) });
             if (power == SupportControl.Strike0)
             {
                 icon.Add(new ReinforcementImageSwapBase { spriteArray = [GunshipIcon(missiles: true)] });

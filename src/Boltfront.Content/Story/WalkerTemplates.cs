@@ -74,7 +74,15 @@ public static class WalkerTemplates
         });
         sparks.Object.LocalPosition = new Vector3(0f, 1.2f * s, 0f);
         root.Add(new CharacterBase { currentSpeed = speed, health = health, zombiePrice = price, attackPoint = feeler, whatToHit = 1 << StoryLayers.Teammate });
-        root.Add(new WalkerBite { damage = bite, walkSpeed = speed });
+        var status = root.AddChild("Status");
+        status.LocalPosition = new Vector3(0f, 2.45f * s, 0f);
+        status.Add(new Look { DrawLayer = "Effects" }).AddPart("frame").Add(new RectShape(Vector2.Zero, new Vector2(1.3f, 0.22f), 0.08f, Palette.Outline.WithAlpha(200)));
+        var bar = status.AddChild("HealthBar");
+        bar.LocalPosition = new Vector3(-0.6f, 0f, 0f);
+        bar.LocalScale = new Vector3(1.2f, 1f, 1f);
+        bar.Add(new Look { DrawLayer = "Effects", DrawOrder = 1 }).AddPart("fill").Add(new RectShape(new Vector2(0.5f, 0f), new Vector2(1f, 0.13f), 0.05f, Rgba.White));
+        bar.Add(new Game.Effects.HealthBarTint());
+        root.Add(new WalkerBite { damage = bite, walkSpeed = speed, healthBar = bar });
         var click = root.Add(new WalkerClick());
         click.Hit += () =>
         {

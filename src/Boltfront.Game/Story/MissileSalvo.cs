@@ -8,8 +8,9 @@ public sealed class MissileSalvo : Behaviour
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        foreach (var child in Object.Children)
+        for (var i = 0; i < Object.ChildCount; i++)
         {
+            var child = Object.GetChild(i);
             if (child.Has<MissileBase>() && !child.IsRemovalPending)
             {
                 return;

@@ -214,6 +214,14 @@ public sealed class ReinforcementBase : Behaviour
         yield return Step;
         var scale = Object.LocalScale;
         Object.LocalScale = new Vector3(-scale.X, scale.Y, 0f);
+
+        // Missiles still in the air must not jump to the mirrored side with their unit.
+        if (missile is { IsRemoved: false })
+        {
+            var salvo = missile.LocalScale;
+            missile.LocalScale = new Vector3(-salvo.X, salvo.Y, salvo.Z);
+        }
+
         isEndChangeLocalScale = true;
     }
 

@@ -50,8 +50,11 @@ public static class StrikeSkills
     private static readonly int[] MissileBonus = [0, 600, 900, 1300, 1800, 2500];
     private static readonly int[] BlastRow = [640, 1580, 2200, 2960, 3600, 4440];
 
+    // Made once: the strikes read them every frame while they decide on a salvo.
+    private static readonly string[] Keys = [.. Enumerable.Range(0, 4).Select(skill => ProgressKeys.ReinforcementSkillPrefix + skill.ToString(CultureInfo.InvariantCulture))];
+
     /// <summary>The store key of support upgrade <paramref name="skill"/> (0 to 3): "ReinforcementSkill0" and on.</summary>
-    public static string Key(int skill) => ProgressKeys.ReinforcementSkillPrefix + skill.ToString(CultureInfo.InvariantCulture);
+    public static string Key(int skill) => skill is >= 0 and < 4 ? Keys[skill] : ProgressKeys.ReinforcementSkillPrefix + skill.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The table row a stored level reads: the level itself from 1 to 5, else 0.</summary>
     public static int Row(int level) => level is >= 1 and <= MaxLevel ? level : 0;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Boltfront.Engine;
+using Boltfront.Engine.Rendering;
 using Boltfront.Engine.Templates;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
@@ -49,6 +50,12 @@ public sealed class SupportControl : Behaviour
 
     /// <summary>The charge counts' labels, by power.</summary>
     public Label?[] captions = new Label?[Count];
+
+    /// <summary>The buttons' pictures, by power; dimmed while the power is not ready.</summary>
+    public Image?[] icons = new Image?[Count];
+
+    /// <summary>The pictures' colour while not ready.</summary>
+    public Rgba dimmedIcon = new(150, 150, 160, 140);
 
     /// <summary>The cooldown bars, by power (1 just used, 0 ready).</summary>
     public Slider?[] rests = new Slider?[Count];
@@ -149,6 +156,11 @@ public sealed class SupportControl : Behaviour
             if (buttons[power] is { } button)
             {
                 button.Interactable = ready;
+            }
+
+            if (icons[power] is { } icon)
+            {
+                icon.Color = ready ? Rgba.White : dimmedIcon;
             }
 
             if (captions[power] is { } caption)

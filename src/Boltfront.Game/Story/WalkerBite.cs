@@ -5,8 +5,9 @@ namespace Boltfront.Game.Story;
 
 /// <summary>
 /// What makes a mission's walker dangerous: it stops while it has a teammate locked, and its attack clip calls
-/// <see cref="Bite"/>, which hurts that teammate through the teammate's own hit intake. The walker itself stays
-/// harmless; this sits beside it on the walker's template.
+/// <see cref="Bite"/>, which hurts that teammate through the teammate's own hit intake. It also keeps the walker's
+/// health bar, so a player sees how many more clicks it takes. The walker itself stays harmless; this sits beside
+/// it on the walker's template.
 /// </summary>
 public sealed class WalkerBite : Behaviour
 {
@@ -16,7 +17,12 @@ public sealed class WalkerBite : Behaviour
     /// <summary>The walker's walking speed while it has nothing locked.</summary>
     public float walkSpeed = 1.5f;
 
+    /// <summary>The walker's health bar, scaled along x from full to nothing; may be left empty.</summary>
+    public SceneObject? healthBar;
+
+    private readonly Core.HealthBar _bar = new();
     private CharacterBase _walker = null!;
+    private float _fullHealth;
 
     /// <summary>Animation event of the attack clip: bites the locked teammate and marks the attack.</summary>
     public void Bite()
@@ -35,11 +41,17 @@ public sealed class WalkerBite : Behaviour
     {
         _walker = Object.Get<CharacterBase>()!;
         _walker.SetMovementSpeed(walkSpeed);
+        _fullHealth = _walker.health;
+        if (healthBar is not null)
+        {
+            _bar.Take(healthBar);
+        }
     }
 
     /// <inheritdoc/>
     protected override void OnFrame()
     {
+        _bar.Show(_walker.health, _fullHealth);
         var speed = _walker.Target is not null || _walker.health <= 0 ? 0f : walkSpeed;
         if (_walker.currentSpeed != speed)
         {

@@ -229,4 +229,33 @@ public sealed class ReinforcementBaseTests
 
         Assert.InRange(last - Home.X, 0f, perFrame + 0.0001f);
     }
+
+    [Fact]
+    public void Missiles_still_flying_when_their_unit_turns_stay_where_they_are()
+    {
+        using var scene = new StoryScene();
+        scene.World.Store.SetInt(ProgressKeys.UnlockReinforcement0, 2);
+        scene.World.Store.SetInt(StrikeSkills.Key(StrikeSkills.MissileSkill), 1);
+        var near = scene.AddEnemy("Enemy_0", new Vector3(10f, 0f, 0f));
+        scene.AddEnemy("Enemy_far", new Vector3(10f, 19f, 0f));
+        var home = scene.AddStrikeField(Home, 10f);
+        var salvo = new Template("Salvo", () =>
+        {
+            var root = new SceneObject("Salvo");
+            var missile = StoryScene.Missile(0.5f).Instantiate();
+            missile.LocalPosition = new Vector3(2f, 0f, 0f);
+            root.AddChild(missile);
+            root.Add<MissileSalvo>();
+            return root;
+        });
+        var unit = scene.SpawnReinforcement(home, "Reinforcement0_0", salvo);
+        scene.Driver.RunUntil("the salvo is out", () => unit.Salvo is not null, 10f);
+        near.Object.Remove();
+        var flying = unit.Salvo!.GetChild(0);
+        var before = flying.Position;
+        scene.Driver.RunUntil("the unit turns", () => unit.HasTurned, 2.5f);
+
+        Assert.InRange(Vector3.Distance(before, flying.Position), 0f, 1.5f);
+        Assert.True(flying.Position.X > unit.Object.Position.X);
+    }
 }
