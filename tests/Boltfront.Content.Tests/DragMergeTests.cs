@@ -230,6 +230,26 @@ public sealed class DragMergeTests : IDisposable
     }
 
     [Fact]
+    public void ADraggedRobotAndItsBarDrawAboveEveryOtherUnitsBarAndSettleBackAfter()
+    {
+        var robot = Put("8", "RobotRange5_Object");
+        var look = robot.Get<Engine.Looks.Look>()!;
+        var bar = robot.GetChild(Game.Units.UnitLayout.Status).GetChild(Game.Units.UnitLayout.HealthBar).Get<Engine.Looks.Look>()!;
+        var others = Position("1").GetChild(0).GetChild(Game.Units.UnitLayout.Status).GetChild(Game.Units.UnitLayout.HealthBar).Get<Engine.Looks.Look>()!;
+        var layers = _battle.World.DrawLayers;
+        (string, int) Rank(Engine.Looks.Look l) => (l.DrawLayer, l.DrawOrder);
+        var rest = (Rank(look), Rank(bar));
+
+        Drag(robot, () =>
+        {
+            Assert.True(layers.IndexOf(look.DrawLayer) > layers.IndexOf(others.DrawLayer) || (look.DrawLayer == others.DrawLayer && look.DrawOrder > others.DrawOrder));
+            Assert.True(bar.DrawLayer == look.DrawLayer && bar.DrawOrder > look.DrawOrder);
+        }, new Vector3(-9f, 3f, 0f), new Vector3(-9f, 2f, 0f));
+
+        Assert.Equal(rest, (Rank(look), Rank(bar)));
+    }
+
+    [Fact]
     public void AnInterstitialThatOpensMidDragEndsTheDragAndSendsTheRobotBack()
     {
         using var battle = new BattleFixture(ads: new AdNetworkSettings { NoFillRate = 0, LoadDelaySeconds = 0.2 });

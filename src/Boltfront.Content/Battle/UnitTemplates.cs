@@ -160,7 +160,7 @@ public static class UnitTemplates
             if (!player)
             {
                 root.Add(new DragObject { layerRobot = BattleLayers.RobotMask, rangeMerge = MergeRange });
-                root.Add(new DragFeedback { MergeEffect = MergeEffect });
+                root.Add(new DragFeedback { MergeEffect = MergeEffect, DraggedLayer = "Effects" });
             }
 
             AddEffects(root, mounts, player ? 0.9f : 0.7f, Palette.Core, BattleSounds.RobotDeath, player ? BigDeathShake : 0f);
