@@ -403,7 +403,7 @@ public static class BattleBalance
             AttackSeconds: 1.6f),
         new(
             Name: "Monster11_Warlord",
-            Size: 1.35f,
+            Size: 1.2f,
             Body: MonsterBody.Brute,
             Color: Palette.MonsterRed,
             Boss: true,
@@ -420,7 +420,7 @@ public static class BattleBalance
             AttackSeconds: 1.5f),
         new(
             Name: "Monster12_Tyrant",
-            Size: 1.4f,
+            Size: 1.25f,
             Body: MonsterBody.Eye,
             Color: Palette.MonsterPurple,
             Boss: true,
@@ -437,7 +437,7 @@ public static class BattleBalance
             AttackSeconds: 1.7f),
         new(
             Name: "Monster13_Overlord",
-            Size: 1.5f,
+            Size: 1.3f,
             Body: MonsterBody.Spiky,
             Color: Palette.MonsterRed.Darker(0.1f),
             Boss: true,

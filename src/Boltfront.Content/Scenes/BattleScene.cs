@@ -35,6 +35,9 @@ public static class BattleScene
     /// <summary>The hint that points at the transform button after three defeats in a row.</summary>
     public const string TransformHintName = "TransformHint";
 
+    /// <summary>The badge in the transform button's place at the last form.</summary>
+    public const string MaxFormName = "MaxForm";
+
     /// <summary>Where the player's robot stands.</summary>
     public static readonly Vector3 RobotSpot = new(-10f, 0f, 0f);
 
@@ -131,6 +134,7 @@ public static class BattleScene
         managerObject.Add(new AudioPlayer());
         managerObject.Add(new StartHint { Manager = manager, Hint = hud.StartHint });
         managerObject.Add(new TransformHint { Manager = manager, Hint = TransformHintPanel(hud.Root) });
+        managerObject.Add(new MaxFormBadge { Manager = manager, Badge = MaxFormPanel(hud.RoundPanel) });
         managerObject.Add(new BossBadge { Badge = hud.BossBadge, BossNames = [.. BattleBalance.Monsters.Where(m => m.Boss).Select(m => m.Name)] });
         var sounds = managerObject.Add(new RoundSounds { Manager = manager, Victory = BattleSounds.Victory, Defeat = BattleSounds.Defeat, Purchase = BattleSounds.Purchase });
 
@@ -168,6 +172,19 @@ public static class BattleScene
         var ads = scene.Add("AdManager").Add(new AdManager());
         hud.ClaimButton.OnClick.Add(ads.ShowRewardedAd);
         hud.ClaimButton.Object.Get<ClaimButton>()!.Ads = ads;
+    }
+
+    /// <summary>What stands in the transform button's place once the robot has its last form.</summary>
+    private static SceneObject MaxFormPanel(SceneObject bar)
+    {
+        var badge = bar.AddChild(MaxFormName);
+        badge.Add(new Panel { Offset = new Vector2(-420f, 0f), Size = new Vector2(190f, 84f), Fill = Palette.PanelFill.Lighter(0.08f), CornerRadius = 14f, OutlineWidth = 2f, Outline = Palette.Spark, BlocksPointer = false });
+        var text = badge.AddChild("Text");
+        text.Add(new Label { Text = "MAX FORM", FontSize = 24f, Bold = true, Color = Palette.Spark, Offset = new Vector2(0f, -12f), Size = new Vector2(180f, 36f), HorizontalAlign = TextAlign.Center });
+        var note = badge.AddChild("Note");
+        note.Add(new Label { Text = "fully transformed", FontSize = 16f, Color = Palette.TextDim, Offset = new Vector2(0f, 20f), Size = new Vector2(180f, 26f), HorizontalAlign = TextAlign.Center });
+        badge.SetShown(false);
+        return badge;
     }
 
     /// <summary>The hint over the transform button after a run of defeats.</summary>
