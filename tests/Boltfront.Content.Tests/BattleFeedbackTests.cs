@@ -117,4 +117,21 @@ public sealed class BattleFeedbackTests
         EndRound(win: true);
         Assert.Equal(0, battle.World.Store.GetInt(ProgressKeys.DefeatsInARow));
     }
+
+    [Fact]
+    public void ABoughtTransformationHasItsOwnEffectAndTheRobotPlacedAtTheStartHasNone()
+    {
+        using var battle = new BattleFixture(world =>
+        {
+            ProgressKeys.InitialiseFirstRun(world.Store);
+            world.Store.SetFloat(ProgressKeys.Money, 600f);
+        });
+        battle.Driver.StepFrames(3);
+        Assert.Null(battle.World.Find("TransformEffect"));
+
+        battle.Click(battle.Manager.btnTransform!);
+        var effect = battle.World.Find("TransformEffect");
+        Assert.NotNull(effect);
+        Assert.Equal(battle.Manager.Character!.Position, effect.Position);
+    }
 }

@@ -134,6 +134,7 @@ public static class BattleScene
         managerObject.Add(new AudioPlayer());
         managerObject.Add(new StartHint { Manager = manager, Hint = hud.StartHint });
         managerObject.Add(new TransformHint { Manager = manager, Hint = TransformHintPanel(hud.Root) });
+        managerObject.Add(new TransformFlourish { Manager = manager, Effect = UnitTemplates.TransformEffect });
         managerObject.Add(new MaxFormBadge { Manager = manager, Badge = MaxFormPanel(hud.RoundPanel) });
         managerObject.Add(new BossBadge { Badge = hud.BossBadge, BossNames = [.. BattleBalance.Monsters.Where(m => m.Boss).Select(m => m.Name)] });
         var sounds = managerObject.Add(new RoundSounds { Manager = manager, Victory = BattleSounds.Victory, Defeat = BattleSounds.Defeat, Purchase = BattleSounds.Purchase });
