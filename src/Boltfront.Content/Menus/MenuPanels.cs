@@ -118,7 +118,8 @@ public static class MenuPanels
             // Under RESTART, so it shows and hides with the lost state; laid out in RESTART's own rect.
             var holder = restart.Object.AddChild(lostWayOut);
             var leave = holder.Add(new Button { Offset = new Vector2(0f, 90f), Size = new Vector2(300f, 70f), Fill = Palette.Buy, HoverFill = Palette.Buy.Lighter(0.15f), PressedFill = Palette.Buy.Darker(0.2f), CornerRadius = 16f, DrawOrder = 703 });
-            Label(holder, "Text", backText, 30f, new Vector2(0f, 90f), new Vector2(300f, 70f), Palette.Outline, bold: true, order: 704);
+            // The caption is laid out in its button's rect.
+            Label(holder, "Text", backText, 30f, Vector2.Zero, new Vector2(300f, 70f), Palette.Outline, bold: true, order: 704);
             leave.OnClick.Add(menu.ResumeGame);
             leave.OnClick.Add(backToMenu);
         }
