@@ -78,7 +78,8 @@ public sealed record BattleHud(
         var damageValue = Text(stats, "Damage", "0", 24f, bold: true, TextAlign.Right, new Vector2(1f, 1f), new Vector2(-12f, -4f), new Vector2(100f, 36f), Palette.Orange, pivot: new Vector2(1f, 1f));
 
         var intro = root.AddChild("Intro");
-        intro.Add(new Panel { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(-170f, 84f), Size = new Vector2(560f, 86f), Fill = Palette.Teal.WithAlpha(230), CornerRadius = 14f, BlocksPointer = false });
+        // Over the monsters' empty upper half at level 2, clear of the board robots it talks about.
+        intro.Add(new Panel { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(290f, 104f), Size = new Vector2(560f, 86f), Fill = Palette.Teal.WithAlpha(230), CornerRadius = 14f, BlocksPointer = false });
         Text(intro, "Text", "Drag a robot onto an equal one to merge them\ninto one robot of the next level!", 22f, bold: false, TextAlign.Center, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 80f));
         intro.SetShown(false);
 
