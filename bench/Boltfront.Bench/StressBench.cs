@@ -48,14 +48,14 @@ internal static class StressBench
         var manager = world.FindFirst<GameManagerBehavior>()!;
         var placing = new Random(units);
         var robotNames = new List<string>();
-        foreach (var spec in BattleBalance.RangeRobots)
+        foreach (var stats in BattleBalance.RangeRobots)
         {
-            robotNames.Add(spec.Name);
+            robotNames.Add(stats.Name);
         }
 
-        foreach (var spec in BattleBalance.MeleeRobots)
+        foreach (var stats in BattleBalance.MeleeRobots)
         {
-            robotNames.Add(spec.Name);
+            robotNames.Add(stats.Name);
         }
 
         var perSide = units / 2;

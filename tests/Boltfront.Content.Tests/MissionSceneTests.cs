@@ -1,4 +1,3 @@
-using System.Globalization;
 using Boltfront.Engine;
 using Boltfront.Engine.Hosting;
 using Boltfront.Engine.Input;
@@ -12,60 +11,27 @@ namespace Boltfront.Content.Tests;
 /// <summary>The first mission loaded headless from the real content and played through its screen.</summary>
 public sealed class MissionSceneTests : IDisposable
 {
-    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+    private readonly MissionFixture _game;
     private readonly World _world;
     private readonly HeadlessDriver _driver;
-    private readonly ScriptedPointer _pointer = new();
 
     public MissionSceneTests()
     {
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
-        _world = new World(new WorldOptions { Seed = 3 });
-        GameContent.Register(_world);
-        _world.Pointer.Source = _pointer;
-        _driver = new HeadlessDriver(_world);
-        _world.Scenes.Load(SceneTable.MissionName(1));
-        _driver.Step();
+        _game = new MissionFixture(seed: 3, mission: 1);
+        _world = _game.World;
+        _driver = _game.Driver;
     }
 
-    private MissionManager Manager => _world.FindFirst<MissionManager>()!;
+    private MissionManager Manager => _game.Manager;
 
-    public void Dispose()
-    {
-        _world.Dispose();
-        CultureInfo.CurrentCulture = _culture;
-    }
+    public void Dispose() => _game.Dispose();
 
     private List<T> All<T>()
-        where T : class
-    {
-        var found = new List<T>();
-        _world.FindAll(found);
-        return found;
-    }
+        where T : class => _game.All<T>();
 
-    /// <summary>Reads a dialog through with Space, as a player does, until <paramref name="done"/>.</summary>
-    private void ReadDialog(Func<bool> done) => _driver.RunUntil("the dialog has been read", () =>
-    {
-        if (done())
-        {
-            return true;
-        }
+    private void ReadDialog(Func<bool> done) => _game.ReadDialog(done);
 
-        _world.SendKey(Key.Confirm);
-        return false;
-    }, 60f);
-
-    private void Click(string name)
-    {
-        var button = _world.Find(name)!.Get<Button>()!;
-        _pointer.MoveTo(button.Rect.Center);
-        _driver.Step();
-        _pointer.Press();
-        _driver.Step();
-        _pointer.Release();
-        _driver.Step();
-    }
+    private void Click(string name) => _game.Click(name);
 
     [Fact]
     public void NobodyFightsBeforeTheOpeningClosesAndAutoWinsTheMission()

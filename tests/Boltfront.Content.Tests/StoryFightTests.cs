@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Boltfront.Content.Story;
 using Boltfront.Engine;
@@ -16,19 +15,16 @@ namespace Boltfront.Content.Tests;
 /// </summary>
 public sealed class StoryFightTests : IDisposable
 {
-    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+    private readonly MissionFixture _game;
     private readonly World _world;
     private readonly HeadlessDriver _driver;
-    private readonly ScriptedPointer _pointer = new();
+    private readonly ScriptedPointer _pointer;
 
     public StoryFightTests()
     {
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
-        _world = new World(new WorldOptions { Seed = 4 });
-        GameContent.Register(_world);
+        _game = new MissionFixture(seed: 4);
+        (_world, _driver, _pointer) = (_game.World, _game.Driver, _game.Pointer);
         StorySounds.Prepare();
-        _world.Pointer.Source = _pointer;
-        _driver = new HeadlessDriver(_world);
         _world.Spawn(StoryTemplates.Post, new Vector3(-16f, -3f, 0f), Quaternion.Identity);
         Rifle = Place<NPCBase>(StoryNames.Rifle, -10f, -3f);
         Laser = Place<NPCBase>(StoryNames.Laser, -9f, 2f);
@@ -112,11 +108,7 @@ public sealed class StoryFightTests : IDisposable
         Assert.Same(Rifle.Object, _world.Pointer.Hovered);
     }
 
-    public void Dispose()
-    {
-        _world.Dispose();
-        CultureInfo.CurrentCulture = _culture;
-    }
+    public void Dispose() => _game.Dispose();
 
     private T Place<T>(string name, float x, float y)
         where T : class

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Boltfront.Content.Story;
 using Boltfront.Engine;
@@ -14,56 +13,23 @@ namespace Boltfront.Content.Tests;
 /// <summary>The first mission's support powers played headless through its screen: a strike at the marker and a nuclear strike.</summary>
 public sealed class SupportSceneTests : IDisposable
 {
-    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+    // The opening dialog holds the fight: the fixture reads it through with Space.
+    private readonly MissionFixture _game;
     private readonly World _world;
     private readonly HeadlessDriver _driver;
-    private readonly ScriptedPointer _pointer = new();
 
     public SupportSceneTests()
     {
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
-        _world = new World(new WorldOptions { Seed = 3 });
-        GameContent.Register(_world);
-        _world.Pointer.Source = _pointer;
-        _driver = new HeadlessDriver(_world);
-        _world.Scenes.Load(SceneTable.MissionName(1));
-        _driver.Step();
-
-        // The opening dialog holds the fight: read it through with Space.
-        _driver.RunUntil("the fight opens", () =>
-        {
-            if (_world.FindFirst<MissionManager>()!.State != MissionState.Opening)
-            {
-                return true;
-            }
-
-            _world.SendKey(Key.Confirm);
-            return false;
-        }, 60f);
+        _game = new MissionFixture(seed: 3, mission: 1, readOpening: true);
+        _world = _game.World;
+        _driver = _game.Driver;
     }
 
-    public void Dispose()
-    {
-        _world.Dispose();
-        CultureInfo.CurrentCulture = _culture;
-    }
+    public void Dispose() => _game.Dispose();
 
-    private List<EnemyBase> Enemies()
-    {
-        var found = new List<EnemyBase>();
-        _world.FindAll(found);
-        return found;
-    }
+    private List<EnemyBase> Enemies() => _game.All<EnemyBase>();
 
-    private void ClickAt(Vector2 screen)
-    {
-        _pointer.MoveTo(screen);
-        _driver.Step();
-        _pointer.Press();
-        _driver.Step();
-        _pointer.Release();
-        _driver.Step();
-    }
+    private void ClickAt(Vector2 screen) => _game.ClickAt(screen);
 
     [Fact]
     public void AClickSetsTheMarkerAndTheGunshipHitsOneEnemyThereForItsDamage()

@@ -302,18 +302,7 @@ public static class UnitTemplates
             EndColor = Palette.Core.WithAlpha(0),
         });
         var effects = root.AddChild("Effects");
-        var burst = effects.Add(new ParticleEffect
-        {
-            DrawLayer = "Effects",
-            Burst = 40,
-            Speed = new Vector2(2f, 8f * s),
-            Lifetime = new Vector2(0.3f, 0.8f),
-            Gravity = new Vector2(0f, -6f),
-            EmitRadius = 0.5f * s,
-            Size = new Vector2(0.4f * s, 0.05f),
-            StartColor = color,
-            EndColor = Palette.Orange.WithAlpha(0),
-        });
+        var burst = effects.Add(DeathBurst.Make(s, color));
         var voice = effects.Add(new AudioPlayer { Clip = death });
         root.Add(new UnitEffects { Muzzle = flash, Impact = impact, Burst = burst, Voice = voice, VolumeFactor = 1f, DeathShake = deathShake });
     }

@@ -279,18 +279,7 @@ public static class StoryTemplates
     {
         var effects = root.AddChild("Effects");
         effects.LocalPosition = new Vector3(0f, middle, 0f);
-        var burst = effects.Add(new ParticleEffect
-        {
-            DrawLayer = "Effects",
-            Burst = 40,
-            Speed = new Vector2(2f, 8f * s),
-            Lifetime = new Vector2(0.3f, 0.8f),
-            Gravity = new Vector2(0f, -6f),
-            EmitRadius = 0.5f * s,
-            Size = new Vector2(0.4f * s, 0.05f),
-            StartColor = color,
-            EndColor = Palette.Orange.WithAlpha(0),
-        });
+        var burst = effects.Add(DeathBurst.Make(s, color));
         var sparks = effects.Add(new ParticleEffect
         {
             DrawLayer = "Effects",
