@@ -20,12 +20,12 @@ internal static class Campaign
 
     private sealed record Round(int Level, bool Won, double Seconds, float MoneyAfter);
 
-    public static int Run(int seed, string? markdownPath)
+    public static int Run(int seed, string? markdownPath, BattleStrategy strategy = BattleStrategy.TransformFirst)
     {
         using var world = new World(new WorldOptions { Seed = seed });
         GameContent.Register(world);
         // The economy is measured without the advertised bonus: every player gets the payouts, not all watch.
-        Autoplayer.Attach(world, claimRewards: false);
+        Autoplayer.Attach(world, claimRewards: false, battle: strategy);
         world.Scenes.Load(SceneTable.Battle);
         var driver = new HeadlessDriver(world);
 
@@ -87,7 +87,7 @@ internal static class Campaign
             }
         }
 
-        var report = Report(rounds, seed, finished);
+        var report = Report(rounds, seed, finished, strategy);
         Console.WriteLine(report);
         if (markdownPath is not null)
         {
@@ -97,11 +97,11 @@ internal static class Campaign
         return finished ? 0 : 1;
     }
 
-    private static string Report(List<Round> rounds, int seed, bool finished)
+    private static string Report(List<Round> rounds, int seed, bool finished, BattleStrategy strategy)
     {
         var text = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
-        text.AppendLine(inv, $"# Campaign, seed {seed}: {rounds.Count} rounds, {(finished ? "the victory at 49 reached" : "NOT finished")}");
+        text.AppendLine(inv, $"# Campaign, seed {seed}, {strategy}: {rounds.Count} rounds, {(finished ? "the victory at 49 reached" : "NOT finished")}");
         text.AppendLine();
         text.AppendLine("| level | attempts | round seconds (each attempt) | money after |");
         text.AppendLine("|---:|---:|---|---:|");

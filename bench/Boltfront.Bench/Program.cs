@@ -20,7 +20,22 @@ internal static class Program
         if (args.Length >= 1 && args[0] == "campaign")
         {
             var seed = args.Length >= 2 && int.TryParse(args[1], out var s) ? s : 7;
-            return Campaign.Run(seed, args.Length >= 3 ? args[2] : null);
+            var way = Game.Battle.BattleStrategy.TransformFirst;
+            string? report = null;
+            for (var i = 2; i < args.Length; i++)
+            {
+                if (args[i] == "--strategy" && i + 1 < args.Length && Enum.TryParse<Game.Battle.BattleStrategy>(args[i + 1].Replace("-", "", StringComparison.Ordinal), ignoreCase: true, out var chosen))
+                {
+                    way = chosen;
+                    i++;
+                }
+                else
+                {
+                    report = args[i];
+                }
+            }
+
+            return Campaign.Run(seed, report, way);
         }
 
         if (args.Length >= 1 && args[0] == "mission")

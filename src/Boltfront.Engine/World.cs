@@ -785,7 +785,8 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// The Escape key from the host: at the next frame's pointer step, before the pointer's events, it goes to
-    /// the first started, active behaviour that answers it; while a scene is loading it goes nowhere.
+    /// the started, active behaviour that answers it and ranks highest (the first of equals); while a scene is
+    /// loading it goes nowhere.
     /// </summary>
     public void SendEscape() => _escapes++;
 
@@ -818,13 +819,21 @@ public sealed class World : IDisposable
             return;
         }
 
+        // The panel in front closes first: Escape behind an open panel would act on a screen the player cannot see.
+        Behaviour? front = null;
+        IEscapeHandler? frontHandler = null;
         foreach (var handler in FindAll<IEscapeHandler>())
         {
-            if (handler is Behaviour { IsStarted: true, IsActive: true } behaviour)
+            if (handler is Behaviour { IsStarted: true, IsActive: true } behaviour && (frontHandler is null || handler.EscapeRank > frontHandler.EscapeRank))
             {
-                Invoke(behaviour, handler.OnEscape);
-                return;
+                front = behaviour;
+                frontHandler = handler;
             }
+        }
+
+        if (front is not null)
+        {
+            Invoke(front, frontHandler!.OnEscape);
         }
     }
 

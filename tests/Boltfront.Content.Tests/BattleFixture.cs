@@ -1,6 +1,7 @@
 using System.Globalization;
 using Boltfront.Content.Scenes;
 using Boltfront.Engine;
+using Boltfront.Engine.Ads;
 using Boltfront.Engine.Hosting;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.UI;
@@ -15,10 +16,10 @@ internal sealed class BattleFixture : IDisposable
 {
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
-    public BattleFixture(Action<World>? prepareStore = null, int seed = 5)
+    public BattleFixture(Action<World>? prepareStore = null, int seed = 5, AdNetworkSettings? ads = null)
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
-        World = new World(new WorldOptions { Seed = seed });
+        World = new World(new WorldOptions { Seed = seed, Ads = ads ?? new AdNetworkSettings() });
         GameContent.Register(World);
         prepareStore?.Invoke(World);
         World.Pointer.Source = Pointer;

@@ -1,5 +1,6 @@
 using Boltfront.Content.Battle;
 using Boltfront.Engine;
+using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
 using Boltfront.Game.Core;
 using Boltfront.Game.Units;
@@ -206,6 +207,7 @@ public sealed class BattleRoundTests
         Assert.Equal(win ? "VICTORY" : "FAILED!", BattleFixture.Text(battle.Manager.txtWinLose));
         Assert.Equal(payout.ToString(System.Globalization.CultureInfo.InvariantCulture), BattleFixture.Text(battle.Manager.txtWinLoseMoney));
         Assert.Equal(claim.ToString(System.Globalization.CultureInfo.InvariantCulture), BattleFixture.Text(battle.Manager.txtClaimMoney));
+        Assert.True(battle.World.Find(BattleNames.ClaimButton) is not null);
 
         battle.Driver.StepFrames(120);
         Assert.Equal(10f + payout, battle.Money);
@@ -244,6 +246,12 @@ public sealed class BattleRoundTests
         Assert.Equal("", battle.Level);
         Assert.True(battle.World.Store.HasKey(ProgressKeys.CurrentLevel));
         Assert.True(battle.Manager.canvasEndGame!.IsShown);
+        Assert.Equal("CAMPAIGN COMPLETE", battle.Manager.canvasEndGame.FindChild("Title")!.Get<Label>()!.PlainText);
+        // The reset has taken the claim with it: nothing to watch an advertisement for.
+        battle.Driver.Step();
+        var card = battle.Manager.endLevel!.GetChild(0).FindChild("Card")!;
+        Assert.False(card.FindChild(BattleNames.ClaimButton)!.IsShown);
+        Assert.Equal((false, false), (card.FindChild("Claim")!.IsShown, card.FindChild("ClaimTitle")!.IsShown));
         battle.Driver.RunSeconds(5.1f);
         Assert.False(battle.Manager.canvasEndGame.IsShown);
     }
@@ -258,7 +266,7 @@ public sealed class BattleRoundTests
     }
 
     [Fact]
-    public void TwoNewRobotKindsBringTwoCardsAtOnceForFiveSeconds()
+    public void TwoCardsAtOnceShowOneInFrontAndTheOtherAfterItIsClicked()
     {
         using var battle = new BattleFixture(world =>
         {
@@ -269,8 +277,32 @@ public sealed class BattleRoundTests
         battle.Driver.Step();
         var info = battle.Manager.canvasRobotInfo!;
         Assert.Equal(("2", "2"), (battle.World.Store.GetText("IntroRobotRange3"), battle.World.Store.GetText("IntroRobotMelee2")));
-        Assert.True(info.GetChild(0).IsShown && info.GetChild(1).IsShown && info.GetChild(5).IsShown && info.GetChild(11).IsShown);
+        Assert.Equal((true, true, false, true), (info.GetChild(0).IsShown, info.GetChild(1).IsShown, info.GetChild(5).IsShown, info.GetChild(11).IsShown));
+
+        battle.Click(info.GetChild(RobotInfoLayout.Frame));
+        Assert.Equal((true, true, false), (info.GetChild(1).IsShown, info.GetChild(5).IsShown, info.GetChild(11).IsShown));
+
         battle.Driver.RunSeconds(5.1f);
-        Assert.False(info.GetChild(0).IsShown || info.GetChild(5).IsShown || info.GetChild(11).IsShown);
+        Assert.False(info.GetChild(0).IsShown || info.GetChild(1).IsShown || info.GetChild(5).IsShown || info.GetChild(11).IsShown);
+    }
+
+    [Fact]
+    public void ALaterCardKeepsItsFrameWhenTheEarlierOneEnds()
+    {
+        using var battle = new BattleFixture(world =>
+        {
+            Store("3")(world);
+            world.Store.SetText("IntroRobotRange3", "1");
+        });
+        battle.Driver.RunSeconds(3f);
+        battle.World.Store.SetText("IntroRobotMelee2", "1");
+        battle.Driver.Step();
+        var info = battle.Manager.canvasRobotInfo!;
+        Assert.Equal((false, true), (info.GetChild(5).IsShown, info.GetChild(11).IsShown));
+
+        battle.Driver.RunSeconds(2.5f);
+        Assert.Equal((true, true, false, true), (info.GetChild(0).IsShown, info.GetChild(1).IsShown, info.GetChild(5).IsShown, info.GetChild(11).IsShown));
+        battle.Driver.RunSeconds(3f);
+        Assert.False(info.GetChild(1).IsShown || info.GetChild(11).IsShown);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Boltfront.Engine;
+using Boltfront.Engine.Ads;
 using Boltfront.Game.Battle;
 using Boltfront.Game.Core;
 
@@ -78,16 +79,30 @@ public sealed class DragMergeTests : IDisposable
     [Theory]
     [InlineData("RobotRange6_Object", "RobotRange6_Object")]
     [InlineData("RobotRange2_Object", "RobotMelee2_Object")]
-    public void RobotsThatDoNotMergeStayWhereTheyWereDropped(string draggedKind, string partnerKind)
+    [InlineData("RobotRange2_Object", "player")]
+    public void ARobotDroppedOnOneItDoesNotMergeWithGoesBackInsteadOfHidingIt(string draggedKind, string partnerKind)
     {
         var dragged = Put("5", draggedKind);
-        var partner = Put("6", partnerKind);
+        var start = dragged.Position;
+        var partner = partnerKind == "player" ? _battle.Manager.Character! : Put("6", partnerKind);
 
         Drag(dragged, partner.Position);
 
         Assert.False(dragged.IsRemoved || partner.IsRemoved);
-        Assert.True(Vector3.Distance(partner.Position, dragged.Position) < 0.2f);
+        Assert.Equal(start, dragged.Position);
         Assert.DoesNotContain(_battle.World.Log.Lines, l => l.StartsWith("Drag", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ARobotPutDownBesideAnotherWithoutCoveringItStaysWhereItWasPut()
+    {
+        var dragged = Put("5", "RobotRange6_Object");
+        var other = Put("6", "RobotRange6_Object");
+        var beside = other.Position + new Vector3(2.2f, 0f, 0f);
+
+        Drag(dragged, beside);
+
+        Assert.Equal(beside, dragged.Position, new Vector3Comparer(0.05f));
     }
 
     [Fact]
@@ -192,6 +207,77 @@ public sealed class DragMergeTests : IDisposable
         Assert.All(drags, d => Assert.False(d.Enabled));
         Drag(robot, new Vector3(-3f, 7.5f, 0f));
         Assert.Equal(start, robot.Position);
+    }
+
+    [Fact]
+    public void TheBoardKeepsItsMergesIntoTheNextRoundAndTheFullResetBringsTheDefaultBack()
+    {
+        string[] Board() => [.. Enumerable.Range(1, 8).Select(n => Position(n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ChildCount == 0 ? "-" : Position(n.ToString(System.Globalization.CultureInfo.InvariantCulture)).GetChild(0).Name)];
+        var fresh = Board();
+        Drag(Position("5").GetChild(0), Position("6").GetChild(0).Position);
+        Assert.Equal("RobotRange1_Object", Position("6").GetChild(0).Name);
+
+        _battle.World.Scenes.Load(SceneTable.Battle);
+        _battle.Driver.Step();
+        string[] merged = [.. fresh];
+        (merged[4], merged[5]) = ("-", "RobotRange1_Object");
+        Assert.Equal(merged, Board());
+
+        ProgressKeys.ResetAll(_battle.World.Store);
+        _battle.World.Scenes.Load(SceneTable.Battle);
+        _battle.Driver.Step();
+        Assert.Equal(fresh, Board());
+    }
+
+    [Fact]
+    public void ADraggedRobotAndItsBarDrawAboveEveryOtherUnitsBarAndSettleBackAfter()
+    {
+        var robot = Put("8", "RobotRange5_Object");
+        var look = robot.Get<Engine.Looks.Look>()!;
+        var bar = robot.GetChild(Game.Units.UnitLayout.Status).GetChild(Game.Units.UnitLayout.HealthBar).Get<Engine.Looks.Look>()!;
+        var others = Position("1").GetChild(0).GetChild(Game.Units.UnitLayout.Status).GetChild(Game.Units.UnitLayout.HealthBar).Get<Engine.Looks.Look>()!;
+        var layers = _battle.World.DrawLayers;
+        (string, int) Rank(Engine.Looks.Look l) => (l.DrawLayer, l.DrawOrder);
+        var rest = (Rank(look), Rank(bar));
+
+        Drag(robot, () =>
+        {
+            Assert.True(layers.IndexOf(look.DrawLayer) > layers.IndexOf(others.DrawLayer) || (look.DrawLayer == others.DrawLayer && look.DrawOrder > others.DrawOrder));
+            Assert.True(bar.DrawLayer == look.DrawLayer && bar.DrawOrder > look.DrawOrder);
+        }, new Vector3(-9f, 3f, 0f), new Vector3(-9f, 2f, 0f));
+
+        Assert.Equal(rest, (Rank(look), Rank(bar)));
+    }
+
+    [Fact]
+    public void AnInterstitialThatOpensMidDragEndsTheDragAndSendsTheRobotBack()
+    {
+        using var battle = new BattleFixture(ads: new AdNetworkSettings { NoFillRate = 0, LoadDelaySeconds = 0.2 });
+        var holder = battle.World.Find("Board")!;
+        var dragged = holder.FindChild("5")!.GetChild(0);
+        var partner = holder.FindChild("6")!.GetChild(0);
+        battle.Driver.StepFrames(30);
+        var start = dragged.Position;
+        var camera = battle.World.MainCamera!;
+        battle.Pointer.MoveTo(camera.WorldToScreen(dragged.Position));
+        battle.Driver.Step();
+        battle.Pointer.Press();
+        battle.Driver.Step();
+        battle.Pointer.MoveTo(camera.WorldToScreen(new Vector3(-3f, 3f, 0f)));
+        battle.Driver.StepFrames(3);
+
+        battle.World.FindFirst<Game.Ads.AdManager>()!.ShowInterstitial();
+        battle.Driver.StepFrames(3);
+        Assert.True(battle.World.Ads.IsShowing);
+        Assert.Equal(start, dragged.Position);
+
+        // The hand goes on to the partner and lets go behind the advertisement: no merge, no move.
+        battle.Pointer.MoveTo(camera.WorldToScreen(partner.Position));
+        battle.Driver.StepFrames(3);
+        battle.Pointer.Release();
+        battle.Driver.StepFrames(3);
+        Assert.False(dragged.IsRemoved || partner.IsRemoved);
+        Assert.Equal(start, dragged.Position);
     }
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

@@ -69,4 +69,57 @@ public sealed class SceneSwitchInputTests
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.False(world.FindFirst<Game.Menus.PauseMenu>()!.pauseMenu!.IsShownSelf);
     }
+
+    [Theory]
+    [InlineData(SceneTable.BattleName)]
+    [InlineData(SceneTable.MainMenuName)]
+    public void EscapeClosesTheSettingsPanelInFrontBeforeAnythingBehindIt(string scene)
+    {
+        using var world = new World(new WorldOptions { Seed = 5 });
+        GameContent.Register(world);
+        var driver = new HeadlessDriver(world);
+        world.Scenes.Load(scene);
+        driver.Step();
+        var closers = new List<Game.Menus.EscapeCloses>();
+        world.FindAll(closers, includeHidden: true);
+        var panel = closers.Single(c => c.Rank == Menus.MenuPanels.SoundPanelEscapeRank).Object;
+        panel.SetShown(true);
+        driver.Step();
+
+        world.SendEscape();
+        driver.Step();
+
+        Assert.False(panel.IsShownSelf);
+        Assert.Equal(1f, world.Time.TimeScale);
+        if (world.FindFirst<Game.Menus.PauseMenu>() is { } pause)
+        {
+            Assert.False(pause.pauseMenu!.IsShownSelf);
+            world.SendEscape();
+            driver.Step();
+            Assert.True(pause.pauseMenu!.IsShownSelf);
+        }
+    }
+
+    [Fact]
+    public void EscapeOverARobotCardPutsTheCardAwayAndThenPauses()
+    {
+        using var world = new World(new WorldOptions { Seed = 5 });
+        GameContent.Register(world);
+        world.Store.SetText("IntroRobotRange2", "1");
+        var driver = new HeadlessDriver(world);
+        world.Scenes.Load(SceneTable.Battle);
+        driver.StepFrames(2);
+        var manager = world.FindFirst<GameManagerBehavior>()!;
+        var pause = world.FindFirst<Game.Menus.PauseMenu>()!;
+        Assert.True(manager.canvasRobotInfo!.GetChild(RobotInfoLayout.RangeCard(2)).IsShown);
+
+        world.SendEscape();
+        driver.Step();
+        Assert.False(manager.canvasRobotInfo.GetChild(RobotInfoLayout.Frame).IsShown);
+        Assert.False(pause.pauseMenu!.IsShownSelf);
+
+        world.SendEscape();
+        driver.Step();
+        Assert.True(pause.pauseMenu.IsShownSelf);
+    }
 }

@@ -78,7 +78,8 @@ public sealed record BattleHud(
         var damageValue = Text(stats, "Damage", "0", 24f, bold: true, TextAlign.Right, new Vector2(1f, 1f), new Vector2(-12f, -4f), new Vector2(100f, 36f), Palette.Orange, pivot: new Vector2(1f, 1f));
 
         var intro = root.AddChild("Intro");
-        intro.Add(new Panel { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(-170f, 84f), Size = new Vector2(560f, 86f), Fill = Palette.Teal.WithAlpha(230), CornerRadius = 14f, BlocksPointer = false });
+        // Over the monsters' empty upper half at level 2, clear of the board robots it talks about.
+        intro.Add(new Panel { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(290f, 104f), Size = new Vector2(560f, 86f), Fill = Palette.Teal.WithAlpha(230), CornerRadius = 14f, BlocksPointer = false });
         Text(intro, "Text", "Drag a robot onto an equal one to merge them\ninto one robot of the next level!", 22f, bold: false, TextAlign.Center, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 80f));
         intro.SetShown(false);
 
@@ -94,8 +95,10 @@ public sealed record BattleHud(
         var (endLevel, result, payout, claim, next, claimButton) = EndPanel(root);
         var endGame = root.AddChild("EndGame");
         endGame.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = new Rgba(10, 12, 28, 235), CornerRadius = 0f, OutlineWidth = 0f });
-        Text(endGame, "Title", "ALL 50 LEVELS CLEARED!", 64f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(1100f, 90f), Palette.Spark);
-        Text(endGame, "Text", "The robots rest. The campaign begins again from level 1.", 28f, bold: false, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(1100f, 50f));
+        // The campaign ends with the victory at the last level that has monsters; the progress is then cleared.
+        var won = (ProgressKeys.FinalLevel - 1).ToString(CultureInfo.InvariantCulture);
+        Text(endGame, "Title", "CAMPAIGN COMPLETE", 64f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(1100f, 90f), Palette.Spark);
+        Text(endGame, "Text", $"All {won} levels won. The game begins again from level 1.", 28f, bold: false, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(1100f, 50f));
         endGame.SetShown(false);
 
         return new BattleHud(root, bar, intro, startHint, boss, level, money, healthValue, damageValue, transformPrice, healthPrice, damagePrice, mergeInfo, robotInfo, endGame, transform, health, damage, start, endLevel, result, payout, claim, next, claimButton);
@@ -110,11 +113,12 @@ public sealed record BattleHud(
         var chip = holder.AddChild("Key");
         chip.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Offset = new Vector2(7f, 7f), Size = new Vector2(20f, 20f), Fill = Palette.Outline.WithAlpha(120), CornerRadius = 5f, OutlineWidth = 0f, BlocksPointer = false });
         Text(chip, "Text", digit, 14f, bold: true, TextAlign.Center, Vector2.Zero, Vector2.Zero, new Vector2(20f, 20f), Palette.Text, pivot: Vector2.Zero);
-        holder.Add(new PriceTag { PriceKey = priceKey });
+        var tag = holder.Add(new PriceTag { PriceKey = priceKey });
         Text(holder, "Title", title, 20f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(180f, 30f), pivot: new Vector2(0.5f, 0f));
         var coin = holder.AddChild("Coin");
         coin.Add(new Image { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(1f, 1f), Offset = new Vector2(-34f, -12f), Size = new Vector2(26f, 26f), Shapes = CoinShapes(), ShapeBounds = new Vector2(2f, 2f) });
         var price = Text(holder, "Price", "0", 28f, bold: true, TextAlign.Left, new Vector2(0.5f, 1f), new Vector2(-28f, -8f), new Vector2(110f, 36f), Palette.Spark, pivot: new Vector2(0f, 1f));
+        tag.Price = price;
         return (button, price);
     }
 
@@ -124,7 +128,10 @@ public sealed record BattleHud(
         var dim = ChildLayout.AddAt(info, RobotInfoLayout.Dim, RobotInfoLayout.Names.Dim);
         dim.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f, BlocksPointer = false });
         var frame = ChildLayout.AddAt(info, RobotInfoLayout.Frame, RobotInfoLayout.Names.Frame);
-        frame.Add(new Panel { Size = new Vector2(620f, 380f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Accent, BlocksPointer = false });
+        // The frame is opaque, so nothing of the field reads through a card, and a click on it puts the card away.
+        var opaque = Palette.PanelFill.WithAlpha(255);
+        frame.Add(new Button { Size = new Vector2(620f, 380f), Fill = opaque, HoverFill = opaque, PressedFill = opaque, CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Accent });
+        Text(frame, "Hint", "click to close", 16f, bold: false, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -3f), new Vector2(600f, 20f), Palette.TextDim, pivot: new Vector2(0.5f, 1f));
         Text(frame, "Title", "NEW ROBOT UNLOCKED", 34f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(600f, 50f), Palette.Accent, pivot: new Vector2(0.5f, 0f));
         ChildLayout.AddAt(info, RobotInfoLayout.SpareBeforeRange, RobotInfoLayout.Names.SpareBeforeRange);
         for (var level = 1; level <= RobotInfoLayout.Kinds; level++)
@@ -175,7 +182,7 @@ public sealed record BattleHud(
         var result = Text(card, "Result", "", 64f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(500f, 80f), Palette.Spark, pivot: new Vector2(0.5f, 0f));
         Text(card, "PayoutTitle", "PAYOUT", 22f, bold: true, TextAlign.Left, new Vector2(0f, 0f), new Vector2(60f, 130f), new Vector2(200f, 40f), Palette.TextDim, pivot: Vector2.Zero);
         var payout = Text(card, "Payout", "0", 34f, bold: true, TextAlign.Right, new Vector2(1f, 0f), new Vector2(-60f, 126f), new Vector2(220f, 44f), Palette.Spark, pivot: new Vector2(1f, 0f));
-        Text(card, "ClaimTitle", "AD BONUS", 22f, bold: true, TextAlign.Left, new Vector2(0f, 0f), new Vector2(60f, 186f), new Vector2(220f, 40f), Palette.TextDim, pivot: Vector2.Zero);
+        var claimTitle = Text(card, "ClaimTitle", "AD BONUS", 22f, bold: true, TextAlign.Left, new Vector2(0f, 0f), new Vector2(60f, 186f), new Vector2(220f, 40f), Palette.TextDim, pivot: Vector2.Zero);
         var claim = Text(card, "Claim", "0", 34f, bold: true, TextAlign.Right, new Vector2(1f, 0f), new Vector2(-60f, 182f), new Vector2(220f, 44f), Palette.Core, pivot: new Vector2(1f, 0f));
         var nextObject = card.AddChild(BattleNames.ContinueButton);
         var next = nextObject.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -30f), Size = new Vector2(260f, 76f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 16f, Shortcut = Key.Confirm });
@@ -183,7 +190,9 @@ public sealed record BattleHud(
         var claimObject = card.AddChild(BattleNames.ClaimButton);
         var claimButton = claimObject.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -118f), Size = new Vector2(360f, 64f), Fill = Palette.Buy, HoverFill = Palette.Buy.Lighter(0.15f), PressedFill = Palette.Buy.Darker(0.2f), CornerRadius = 14f });
         var caption = Text(claimObject, "Text", "WATCH AD", 26f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 64f), Palette.Text);
-        claimObject.Add(new Game.Ads.ClaimButton { Caption = caption });
+        var claimBehaviour = claimObject.Add(new Game.Ads.ClaimButton { Caption = caption });
+        claimBehaviour.Rows.Add(claimTitle.Object);
+        claimBehaviour.Rows.Add(claim.Object);
         panel.SetShown(false);
         return (endLevel, result, payout, claim, next, claimButton);
     }

@@ -41,6 +41,9 @@ public static class BattleSounds
     /// <summary>A purchase.</summary>
     public static SoundClip Purchase => Sounds.Value.Purchase;
 
+    /// <summary>A transformation: a rising sweep under a bright chord.</summary>
+    public static SoundClip Transform => Sounds.Value.Transform;
+
     /// <summary>The victory sting.</summary>
     public static SoundClip Victory => Sounds.Value.Victory;
 
@@ -69,6 +72,7 @@ public static class BattleSounds
             Growl: Clip("growl", Synth.Sweep(0.22f, 140f, 90f, 0.4f, Wave.Saw, 4f)),
             Merge: Clip("merge", Synth.Mix(Synth.Sweep(0.35f, 300f, 1200f, 0.3f, Wave.Triangle, 3f), Synth.Notes(0.2f, Wave.Sine, (1047f, 0.1f), (1568f, 0.25f)))),
             Purchase: Clip("purchase", Synth.Notes(0.35f, Wave.Triangle, (880f, 0.07f), (1320f, 0.12f))),
+            Transform: Clip("transform", Synth.Mix(Synth.Sweep(0.6f, 180f, 900f, 0.35f, Wave.Saw, 2.5f), Synth.Notes(0.3f, Wave.Triangle, (659f, 0.12f), (988f, 0.12f), (1319f, 0.35f)))),
             Victory: Clip("victory", Synth.Notes(0.4f, Wave.Triangle, (523f, 0.14f), (659f, 0.14f), (784f, 0.14f), (1047f, 0.4f))),
             Defeat: Clip("defeat", Synth.Notes(0.4f, Wave.Saw, (392f, 0.2f), (330f, 0.2f), (262f, 0.5f))),
             Click: Clip("click", Synth.Sweep(0.05f, 1500f, 1100f, 0.25f, Wave.Square, 20f)));
@@ -76,5 +80,5 @@ public static class BattleSounds
 
     private sealed record Set(
         SoundClip Shot, SoundClip Laser, SoundClip Cannon, SoundClip Swing, SoundClip Hit, SoundClip Critical,
-        SoundClip RobotDeath, SoundClip MonsterDeath, SoundClip Growl, SoundClip Merge, SoundClip Purchase, SoundClip Victory, SoundClip Defeat, SoundClip Click);
+        SoundClip RobotDeath, SoundClip MonsterDeath, SoundClip Growl, SoundClip Merge, SoundClip Purchase, SoundClip Transform, SoundClip Victory, SoundClip Defeat, SoundClip Click);
 }

@@ -64,6 +64,37 @@ public static class UnitTemplates
         return root;
     });
 
+    /// <summary>The column of light and the rising sound where the player's robot takes its next form.</summary>
+    public static Template TransformEffect { get; } = new("TransformEffect", () =>
+    {
+        var root = new SceneObject("TransformEffect");
+        root.Add(new ParticleEffect
+        {
+            DrawLayer = "Effects",
+            DrawOrder = 5,
+            Burst = 70,
+            PlayOnStart = true,
+            Speed = new Vector2(4f, 12f),
+            Lifetime = new Vector2(0.4f, 1.1f),
+            EmitRadius = 1.2f,
+            Size = new Vector2(0.45f, 0.05f),
+            StartColor = Palette.Teal.Lighter(0.3f),
+            EndColor = Palette.Orange.WithAlpha(0),
+        });
+        var rings = root.Add(new Look { DrawLayer = "Effects", DrawOrder = 4 });
+        rings.AddPart("column").Add(new RectShape(new Vector2(0f, 1.5f), new Vector2(2.6f, 7f), 1.2f, Palette.Teal.Lighter(0.4f).WithAlpha(110)));
+        rings.AddPart("ring").Add(new RingShape(Vector2.Zero, 1.6f, 1.95f, Palette.Orange.WithAlpha(220)));
+        var rise = new AnimationClip("rise", 0.7f)
+            .AddScaleTrack("ring", (0f, new Vector2(0.4f)), (0.7f, new Vector2(2.2f)))
+            .AddTintTrack("ring", (0f, Rgba.White), (0.7f, Rgba.White.WithAlpha(0)))
+            .AddScaleTrack("column", (0f, new Vector2(0.3f, 1f)), (0.7f, new Vector2(1.2f, 1f)))
+            .AddTintTrack("column", (0f, Rgba.White), (0.7f, Rgba.White.WithAlpha(0)));
+        root.Add(new AnimationController()).AddLayer(new AnimationLayer("base", rise));
+        root.Add(new AudioPlayer { Clip = BattleSounds.Transform });
+        root.Add(new TimedRemoval { Seconds = 1.2f });
+        return root;
+    });
+
     /// <summary>The normal damage number.</summary>
     public static Template DamageNumber { get; } = new("DamageNumber", () => Number(Rgba.Hex("#F1F3FA"), 0.55f, false, 0.15f));
 
@@ -104,6 +135,7 @@ public static class UnitTemplates
         }
 
         registry.Register(MergeEffect);
+        registry.Register(TransformEffect);
         registry.Register(DamageNumber);
         registry.Register(CritDamageNumber);
         registry.Register(RobotBullet);
@@ -160,7 +192,7 @@ public static class UnitTemplates
             if (!player)
             {
                 root.Add(new DragObject { layerRobot = BattleLayers.RobotMask, rangeMerge = MergeRange });
-                root.Add(new DragFeedback { MergeEffect = MergeEffect });
+                root.Add(new DragFeedback { MergeEffect = MergeEffect, DraggedLayer = "Effects" });
             }
 
             AddEffects(root, mounts, player ? 0.9f : 0.7f, Palette.Core, BattleSounds.RobotDeath, player ? BigDeathShake : 0f);

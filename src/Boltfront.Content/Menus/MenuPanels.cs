@@ -54,6 +54,9 @@ public static class MenuPanels
         return holder.Add(new SceneLoader { loadingScreen = panel, slider = bar, progressText = percent });
     }
 
+    /// <summary>The settings panel is drawn over every other panel, so Escape closes it first.</summary>
+    public const int SoundPanelEscapeRank = 800;
+
     /// <summary>The settings panel: the volume slider, the smooth-edges choice (applies at the next start) and a close button; hidden until opened.</summary>
     public static (SceneObject Panel, SoundManagement Sound) Sound(SceneObject parent)
     {
@@ -74,6 +77,7 @@ public static class MenuPanels
         var closeButton = close.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -24f), Size = new Vector2(200f, 60f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 14f, DrawOrder = 802, Shortcut = Key.Confirm });
         Label(close, "Text", "CLOSE", 28f, Vector2.Zero, new Vector2(200f, 60f), Palette.Outline, bold: true, order: 803);
         closeButton.OnClick.Add(() => panel.SetShown(false));
+        panel.Add(new EscapeCloses { Rank = SoundPanelEscapeRank });
         card.Add(new AudioPlayer { Clip = BattleSounds.Click });
         var sound = card.Add(new SoundManagement { slider = slider });
         slider.OnValueChanged.Add(sound.updateVolume);

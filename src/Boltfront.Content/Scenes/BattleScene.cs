@@ -32,6 +32,12 @@ public static class BattleScene
     /// <summary>The "Esc: pause" hint, which the pause menu hides once it has been opened.</summary>
     public const string PauseHintName = "PauseHint";
 
+    /// <summary>The hint that points at the transform button after three defeats in a row.</summary>
+    public const string TransformHintName = "TransformHint";
+
+    /// <summary>The badge in the transform button's place at the last form.</summary>
+    public const string MaxFormName = "MaxForm";
+
     /// <summary>Where the player's robot stands.</summary>
     public static readonly Vector3 RobotSpot = new(-10f, 0f, 0f);
 
@@ -48,6 +54,9 @@ public static class BattleScene
         "RobotMelee0_Object", "RobotMelee0_Object", "RobotMelee1_Object", "RobotMelee1_Object",
         "RobotRange0_Object", "RobotRange0_Object", "RobotRange1_Object", "RobotRange1_Object",
     ];
+
+    /// <summary>The robot cards sit under the pause menu and the settings panel, over the field.</summary>
+    public const int CardEscapeRank = 600;
 
     private const int KeptDamageNumbers = 64;
     private const int KeptCriticalNumbers = 32;
@@ -124,9 +133,16 @@ public static class BattleScene
         });
         managerObject.Add(new AudioPlayer());
         managerObject.Add(new StartHint { Manager = manager, Hint = hud.StartHint });
+        managerObject.Add(new TransformHint { Manager = manager, Hint = TransformHintPanel(hud.Root) });
+        managerObject.Add(new TransformFlourish { Manager = manager, Effect = UnitTemplates.TransformEffect });
+        managerObject.Add(new MaxFormBadge { Manager = manager, Badge = MaxFormPanel(hud.RoundPanel) });
         managerObject.Add(new BossBadge { Badge = hud.BossBadge, BossNames = [.. BattleBalance.Monsters.Where(m => m.Boss).Select(m => m.Name)] });
         var sounds = managerObject.Add(new RoundSounds { Manager = manager, Victory = BattleSounds.Victory, Defeat = BattleSounds.Defeat, Purchase = BattleSounds.Purchase });
 
+        var cardFrame = hud.RobotInfo.GetChild(RobotInfoLayout.Frame);
+        cardFrame.Get<Button>()!.OnClick.Add(manager.CloseRobotCard);
+        cardFrame.Add(new EscapeCloses { Rank = CardEscapeRank, Close = manager.CloseRobotCard });
+        hud.Money.Object.Add(new MoneyCounter());
         hud.StartButton.OnClick.Add(manager.StartMission);
         hud.StartButton.OnClick.Add(sounds.PlayPurchase);
         hud.TransformButton.OnClick.Add(manager.Transform);
@@ -157,6 +173,30 @@ public static class BattleScene
         var ads = scene.Add("AdManager").Add(new AdManager());
         hud.ClaimButton.OnClick.Add(ads.ShowRewardedAd);
         hud.ClaimButton.Object.Get<ClaimButton>()!.Ads = ads;
+    }
+
+    /// <summary>What stands in the transform button's place once the robot has its last form.</summary>
+    private static SceneObject MaxFormPanel(SceneObject bar)
+    {
+        var badge = bar.AddChild(MaxFormName);
+        badge.Add(new Panel { Offset = new Vector2(-420f, 0f), Size = new Vector2(190f, 84f), Fill = Palette.PanelFill.Lighter(0.08f), CornerRadius = 14f, OutlineWidth = 2f, Outline = Palette.Spark, BlocksPointer = false });
+        var text = badge.AddChild("Text");
+        text.Add(new Label { Text = "MAX FORM", FontSize = 24f, Bold = true, Color = Palette.Spark, Offset = new Vector2(0f, -12f), Size = new Vector2(180f, 36f), HorizontalAlign = TextAlign.Center });
+        var note = badge.AddChild("Note");
+        note.Add(new Label { Text = "fully transformed", FontSize = 16f, Color = Palette.TextDim, Offset = new Vector2(0f, 20f), Size = new Vector2(180f, 26f), HorizontalAlign = TextAlign.Center });
+        badge.SetShown(false);
+        return badge;
+    }
+
+    /// <summary>The hint over the transform button after a run of defeats.</summary>
+    private static SceneObject TransformHintPanel(SceneObject root)
+    {
+        var hint = root.AddChild(TransformHintName);
+        hint.Add(new Panel { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(-420f, -132f), Size = new Vector2(380f, 84f), Fill = Palette.Orange.WithAlpha(235), CornerRadius = 14f, BlocksPointer = false });
+        var text = hint.AddChild("Text");
+        text.Add(new Label { Text = "Upgrades alone will not do it.\nTRANSFORM your robot: far stronger!", FontSize = 20f, Bold = true, Color = Palette.Outline, Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(-420f, -132f), Size = new Vector2(370f, 84f), HorizontalAlign = TextAlign.Center });
+        hint.SetShown(false);
+        return hint;
     }
 
     private static SceneObject Backdrop()
@@ -209,6 +249,24 @@ public static class BattleScene
         }
     }
 
+    /// <summary>
+    /// The robot that board position <paramref name="index"/> starts with: the one the last merge left there
+    /// (a merge writes "Position" + the position's name; empty means none), else the board's default.
+    /// </summary>
+    public static string BoardRobotAt(World world, int index)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var key = ProgressKeys.PositionPrefix + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!world.Store.HasKey(key))
+        {
+            return BoardRobots[index];
+        }
+
+        var stored = world.Store.GetText(key);
+        // A name that is no robot (a hand-edited store) gets the default rather than a hole in the board.
+        return stored.Length == 0 || world.Templates.Find(stored) is not null ? stored : BoardRobots[index];
+    }
+
     private static SceneObject Board(World world)
     {
         var board = new SceneObject("Board");
@@ -218,7 +276,7 @@ public static class BattleScene
             position.LocalPosition = BoardPositions[i];
             var pad = position.Add(new Look { DrawLayer = "Backdrop", DrawOrder = 1 });
             pad.AddPart("pad").Add(new EllipseShape(new Vector2(0f, -0.95f), new Vector2(1.2f, 0.35f), Palette.GroundEdge.WithAlpha(110)));
-            if (world.Templates.Find(BoardRobots[i]) is { } template)
+            if (world.Templates.Find(BoardRobotAt(world, i)) is { } template)
             {
                 position.AddChild(template.Instantiate());
             }

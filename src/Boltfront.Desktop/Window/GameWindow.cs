@@ -30,6 +30,9 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>The save notice: its text size and padding in canvas pixels, and how far below the top edge it sits (under the scenes' top bars).</summary>
     private const float NoticeTextSize = 24f;
     private const float NoticePadding = 14f;
+
+    // The F3 figures' top edge on the canvas: just under the 50-pixel banner in the top-left corner.
+    private const float OverlayTop = 58f;
     private const float NoticeTop = 92f;
 
     // The runtime sizes its nursery from the cache and the core count, tens of MB on a big machine; menus,
@@ -359,10 +362,12 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         var smoothed = Stats.Smoothed;
         var fps = smoothed > 0 ? (int)Math.Round(1.0 / smoothed) : 0;
-        Raylib.DrawRectangleRounded(new Rectangle(8f, 8f, 250f, 76f), 0.2f, 6, new Color(10, 12, 22, 200));
-        Fonts.Draw(OverlayText.Fps(fps), new Vector2(18f, 14f), 20f, true, Rgba.White);
-        Fonts.Draw(OverlayText.FrameTime(smoothed), new Vector2(18f, 36f), 18f, false, new Rgba(200, 210, 235));
-        Fonts.Draw(OverlayText.Objects(world.ObjectCount, _renderer.LastDrawCount), new Vector2(18f, 58f), 18f, false, new Rgba(200, 210, 235));
+        // Below the advertising banner in the top-left corner, which would otherwise hide the figures.
+        const float top = OverlayTop;
+        Raylib.DrawRectangleRounded(new Rectangle(8f, top, 250f, 76f), 0.2f, 6, new Color(10, 12, 22, 200));
+        Fonts.Draw(OverlayText.Fps(fps), new Vector2(18f, top + 6f), 20f, true, Rgba.White);
+        Fonts.Draw(OverlayText.FrameTime(smoothed), new Vector2(18f, top + 28f), 18f, false, new Rgba(200, 210, 235));
+        Fonts.Draw(OverlayText.Objects(world.ObjectCount, _renderer.LastDrawCount), new Vector2(18f, top + 50f), 18f, false, new Rgba(200, 210, 235));
     }
 
     private static bool SaveScreenshot(string path, World world)

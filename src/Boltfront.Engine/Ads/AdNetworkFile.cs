@@ -23,6 +23,10 @@ internal sealed class AdNetworkFile
 
     public double RewardedSeconds { get; set; } = Defaults.RewardedSeconds;
 
+    public double InterstitialCapMinutes { get; set; } = Defaults.InterstitialCapMinutes;
+
+    public double RewardedRetrySeconds { get; set; } = Defaults.RewardedRetrySeconds;
+
     public double RewardAmount { get; set; } = Defaults.RewardAmount;
 
     public string RewardType { get; set; } = Defaults.RewardType;
@@ -36,6 +40,8 @@ internal sealed class AdNetworkFile
         NoFillRate = NoFillRate,
         InterstitialSeconds = InterstitialSeconds,
         RewardedSeconds = RewardedSeconds,
+        InterstitialCapMinutes = InterstitialCapMinutes,
+        RewardedRetrySeconds = RewardedRetrySeconds,
         RewardAmount = RewardAmount,
         RewardType = RewardType,
     };

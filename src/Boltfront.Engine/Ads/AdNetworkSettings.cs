@@ -33,6 +33,12 @@ public sealed record AdNetworkSettings
     /// <summary>Seconds a rewarded advertisement plays before it pays.</summary>
     public double RewardedSeconds { get; init; } = 5;
 
+    /// <summary>The network's frequency cap: at most one interstitial within this many minutes; a show inside it shows nothing.</summary>
+    public double InterstitialCapMinutes { get; init; } = 2;
+
+    /// <summary>Seconds after a failed rewarded load before the network tries that placement again.</summary>
+    public double RewardedRetrySeconds { get; init; } = 5;
+
     /// <summary>The reward's amount.</summary>
     public double RewardAmount { get; init; } = 10;
 

@@ -9,7 +9,8 @@ namespace Boltfront.Engine.Ads;
 /// <summary>
 /// The advertising network the game ships with, behaving like a real one: loads complete after a delay or fail
 /// for want of an advertisement, an interstitial covers the screen until the player closes it, a rewarded
-/// advertisement counts down, pays and closes, a banner sits in its corner. It runs on unscaled time (real time
+/// advertisement counts down, pays and closes, a banner sits in its corner; interstitials are capped to one in a
+/// set number of minutes and a rewarded load that found no advertisement is tried again a few seconds later. It runs on unscaled time (real time
 /// in the window, the fixed frame headless) with seeded draws, never blocks a frame, and delivers every event
 /// on the main thread.
 /// </summary>
@@ -25,10 +26,12 @@ public sealed class SimulatedAdNetwork : IAdService, IEngineSystem
     public const string BannerName = "AdBanner";
 
     private const int OverlayOrder = 10_000;
+    private const double SecondsPerMinute = 60;
     private readonly World _world;
     private readonly List<(double Due, Action Act)> _pending = [];
     private readonly List<(double Due, Action Act)> _due = [];
     private double _now;
+    private double _lastInterstitial = double.NegativeInfinity;
     private Showing? _showing;
 
     internal SimulatedAdNetwork(World world, AdNetworkSettings settings)
@@ -254,9 +257,16 @@ public sealed class SimulatedAdNetwork : IAdService, IEngineSystem
 
         public void Show()
         {
-            if (IsLoaded() && network.Show(network.Settings.InterstitialSeconds, rewarded: false, null, () => { }))
+            // The frequency cap holds across scenes: the placement stays loaded for a later show.
+            if (!IsLoaded() || network._now - network._lastInterstitial < network.Settings.InterstitialCapMinutes * SecondsPerMinute)
+            {
+                return;
+            }
+
+            if (network.Show(network.Settings.InterstitialSeconds, rewarded: false, null, () => { }))
             {
                 _loaded = false;
+                network._lastInterstitial = network._now;
             }
         }
 
@@ -285,7 +295,16 @@ public sealed class SimulatedAdNetwork : IAdService, IEngineSystem
         {
             _loaded = true;
             OnAdLoaded?.Invoke();
-        }, error => OnAdFailedToLoad?.Invoke(error));
+        }, error =>
+        {
+            OnAdFailedToLoad?.Invoke(error);
+            // A network with no fill now may have one in a moment: it asks again by itself, as real ones do,
+            // so the claim does not stay out of reach for the rest of the round.
+            if (AdNetworkSettings.IsUnitId(unitId))
+            {
+                network.After(network.Settings.RewardedRetrySeconds, () => Load(request));
+            }
+        });
 
         public void Show()
         {

@@ -175,6 +175,18 @@ public sealed class PointerSystem : IEngineSystem
         return false;
     }
 
+    /// <summary>
+    /// Ends the press being held without a release call, as when something takes the screen from under the hand
+    /// (a full-screen advertisement); the button's later release then goes nowhere.
+    /// </summary>
+    public void CancelPress()
+    {
+        PressedElement?.PointerCancel();
+        PressedElement = null;
+        Pressed = null;
+        _origin = PressOrigin.None;
+    }
+
     /// <summary>Forgets the old scene's objects; a press still held goes nowhere until it is released.</summary>
     void IEngineSystem.SceneReplaced()
     {

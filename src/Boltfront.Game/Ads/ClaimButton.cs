@@ -8,7 +8,7 @@ namespace Boltfront.Game.Ads;
 
 /// <summary>
 /// The end-of-round panel's claim button: it says what the rewarded advertisement pays, can be pressed once
-/// the advertisement has loaded, and goes away once the reward is paid.
+/// the advertisement has loaded, and goes away once the reward is paid or when there is nothing to pay.
 /// </summary>
 public sealed class ClaimButton : Behaviour
 {
@@ -22,6 +22,9 @@ public sealed class ClaimButton : Behaviour
 
     /// <summary>The label that says what the claim pays.</summary>
     public Label? Caption { get; set; }
+
+    /// <summary>The rows that say what the claim pays; they go with the button when there is nothing to pay.</summary>
+    public List<SceneObject> Rows { get; } = [];
 
     /// <summary>True once the reward was paid in this scene.</summary>
     public bool IsPaid => _paid;
@@ -39,6 +42,20 @@ public sealed class ClaimButton : Behaviour
             rewarded.OnUserEarnedReward += _ => _paid = true;
         }
 
+        var claim = Store.GetFloat(ProgressKeys.MoneyClaim);
+        // Nothing to pay (the last level's victory has just cleared the store with the claim in it): a button
+        // offering "+0" would make the player watch an advertisement for nothing.
+        if (!(claim > 0f))
+        {
+            Object.SetShown(false);
+            foreach (var row in Rows)
+            {
+                row.SetShown(false);
+            }
+
+            return;
+        }
+
         if (_paid)
         {
             Object.SetShown(false);
@@ -46,7 +63,6 @@ public sealed class ClaimButton : Behaviour
         }
 
         var ready = ads?.rewardedAd?.IsLoaded() == true;
-        var claim = Store.GetFloat(ProgressKeys.MoneyClaim);
         if (Caption is not null && (claim != _shownClaim || ready != _button.Interactable))
         {
             _shownClaim = claim;

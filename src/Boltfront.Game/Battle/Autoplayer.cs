@@ -11,8 +11,8 @@ namespace Boltfront.Game.Battle;
 
 /// <summary>
 /// A simple player for soak runs and demos: before each round it merges every pair of equal board robots it
-/// finds by dragging one onto the other, buys, one at a time, the cheapest of transform, health and damage
-/// that the money covers, then starts the round, and continues once the round has ended. In a mission it opens
+/// finds by dragging one onto the other, buys by its <see cref="BattleStrategy"/> (by default a transformation
+/// whenever the money covers it, the rest on the cheaper upgrade), then starts the round, and continues once the round has ended. In a mission it opens
 /// the fight, switches AUTO on, repairs the squad and calls its support. It drags and clicks through the pointer, the same path a
 /// player's hand takes.
 /// </summary>
@@ -51,14 +51,17 @@ public sealed class Autoplayer : Behaviour
     /// <summary>What it buys in the hub's workshop before each mission.</summary>
     public ShopStrategy Shop { get; set; } = ShopStrategy.Cheapest;
 
+    /// <summary>How it spends its money before a battle round.</summary>
+    public BattleStrategy Battle { get; set; } = BattleStrategy.TransformFirst;
+
     /// <summary>Puts a player into every scene the world loads from now on.</summary>
-    public static void Attach(World world, bool claimRewards = true, bool story = false, ShopStrategy shop = ShopStrategy.Cheapest)
+    public static void Attach(World world, bool claimRewards = true, bool story = false, ShopStrategy shop = ShopStrategy.Cheapest, BattleStrategy battle = BattleStrategy.TransformFirst)
     {
         ArgumentNullException.ThrowIfNull(world);
         var template = new Engine.Templates.Template("Autoplayer", () =>
         {
             var player = new SceneObject("Autoplayer");
-            player.Add(new Autoplayer { ClaimRewards = claimRewards, PlayStory = story, Shop = shop });
+            player.Add(new Autoplayer { ClaimRewards = claimRewards, PlayStory = story, Shop = shop, Battle = battle });
             return player;
         });
         world.Scenes.SceneActivated += (_, _) => world.Spawn(template);
@@ -107,7 +110,7 @@ public sealed class Autoplayer : Behaviour
 
         while (!manager.isStartMission)
         {
-            var choice = CheapestAffordable(manager);
+            var choice = NextPurchase(manager);
             if (choice is null)
             {
                 break;
@@ -472,14 +475,28 @@ public sealed class Autoplayer : Behaviour
         _busy = false;
     }
 
-    private Button? CheapestAffordable(GameManagerBehavior manager)
+    private Button? NextPurchase(GameManagerBehavior manager)
     {
         var money = Store.GetFloat(ProgressKeys.Money);
         Button? best = null;
         var bestPrice = float.MaxValue;
-        Consider(manager.btnTransform, ProgressKeys.TransformPrice);
-        Consider(manager.btnAddHealth, ProgressKeys.HealthPrice);
-        Consider(manager.btnAddDamage, ProgressKeys.DamagePrice);
+        var transform = Battle != BattleStrategy.UpgradesOnly;
+        var upgrades = Battle != BattleStrategy.TransformOnly;
+        if (transform)
+        {
+            Consider(manager.btnTransform, ProgressKeys.TransformPrice);
+            if (Battle == BattleStrategy.TransformFirst && best is not null)
+            {
+                return best;
+            }
+        }
+
+        if (upgrades)
+        {
+            Consider(manager.btnAddHealth, ProgressKeys.HealthPrice);
+            Consider(manager.btnAddDamage, ProgressKeys.DamagePrice);
+        }
+
         return best;
 
         void Consider(SceneObject? button, string priceKey)

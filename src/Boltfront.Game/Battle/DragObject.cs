@@ -13,7 +13,8 @@ namespace Boltfront.Game.Battle;
 /// Lets the player drag a board robot with the pointer and merge two robots of the same kind and level into
 /// one of the next level by dropping one on the other. A robot dropped where a trigger zone touches it (the
 /// monsters' side, the field's edges) goes back to where it stood, and so does one put down where the round
-/// watch would not see it (the far corners of the field, or outside the window, where no zone reaches).
+/// watch would not see it (the far corners of the field, or outside the window, where no zone reaches), or one
+/// put down over another robot it does not merge with.
 /// </summary>
 public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
 {
@@ -36,7 +37,11 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
     /// <summary>False at a press, true at a release, false again after a merge; nothing else reads it.</summary>
     public static bool mouseButtonReleased;
 
+    /// <summary>How close two robots' centres may come, as a share of their two radii, before one hides the other.</summary>
+    public const float StackedShare = 0.75f;
+
     private readonly List<Collider> _found = [];
+    private readonly List<Collider> _under = [];
     private GameManagerBehavior? _watch;
     private string? _prefixOf;
     private string _prefix = "";
@@ -148,6 +153,14 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
     /// <inheritdoc/>
     protected override void OnFrame()
     {
+        // A full-screen advertisement has taken the screen from under the hand: the drag ends here, and the
+        // robot goes back rather than stay wherever the pointer last was or land when the button comes up later.
+        if (World.Ads.IsShowing && World.Pointer.Pressed == Object)
+        {
+            World.Pointer.CancelPress();
+            Object.Position = originalPosition;
+        }
+
         var aim = UnitLayout.AimOf(Object).Position;
         World.Physics.OverlapCircleAll(new Vector2(aim.X, aim.Y), rangeMerge, _found, layerRobot);
         thisGameobjectName = OwnPrefix();
@@ -206,9 +219,10 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
             isStay = false;
         }
 
+        // A robot put down on one it does not merge with (or on the player's robot) would hide it.
         // A robot the round watch cannot see would count as gone and lose the round while it still stands; one
         // off the screen could not be picked up again.
-        if (isEnemySide || (_watch is not null && !_watch.Watches(Object.Position)) || !OnScreen(Object.Position))
+        if (isEnemySide || (_watch is not null && !_watch.Watches(Object.Position)) || !OnScreen(Object.Position) || (!Object.IsRemovalPending && OnAnotherRobot()))
         {
             Object.Position = originalPosition;
         }
@@ -222,6 +236,34 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
     {
         isEnemySide = false;
         isStay = false;
+    }
+
+    /// <summary>Whether this robot stands over another robot, so that one of them hides the other.</summary>
+    private bool OnAnotherRobot()
+    {
+        if (Object.Get<CircleCollider>() is not { } own)
+        {
+            return false;
+        }
+
+        var centre = new Vector2(Object.Position.X, Object.Position.Y);
+        World.Physics.OverlapCircleAll(centre, own.Radius, _under, layerRobot);
+        foreach (var collider in _under)
+        {
+            if (collider.Object == Object || collider.Object.IsRemovalPending || collider is not CircleCollider other)
+            {
+                continue;
+            }
+
+            var at = new Vector2(collider.Object.Position.X, collider.Object.Position.Y);
+            var reach = StackedShare * (own.Radius + other.Radius);
+            if (Vector2.DistanceSquared(centre, at) < reach * reach)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Whether a point is inside the view (or there is no camera to say).</summary>

@@ -110,6 +110,7 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
     /// <summary>The monster templates the level table indexes.</summary>
     public List<Template> monstersPrefab = [];
 
+    private readonly List<int> _cards = [];
     private SceneObject? characterObj;
 
     /// <summary>The player's current robot.</summary>
@@ -383,16 +384,48 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
 
     private void DisplayRobotInfo(int idxRobotInfo) => StartRoutine(RobotInfoPopup(idxRobotInfo));
 
+    /// <summary>The card in front is put away before its time (a click on it, Escape); the one behind it shows.</summary>
+    public void CloseRobotCard()
+    {
+        if (_cards.Count == 0)
+        {
+            return;
+        }
+
+        _cards.RemoveAt(_cards.Count - 1);
+        ShowCards();
+    }
+
+    /// <summary>The card shown in front, or -1 while none is up.</summary>
+    public int FrontCard => _cards.Count == 0 ? -1 : _cards[^1];
+
     private IEnumerator RobotInfoPopup(int child)
     {
-        var popup = canvasRobotInfo!;
-        popup.GetChild(RobotInfoLayout.Dim).SetShown(true);
-        popup.GetChild(RobotInfoLayout.Frame).SetShown(true);
-        popup.GetChild(child).SetShown(true);
+        _cards.Remove(child);
+        _cards.Add(child);
+        ShowCards();
         yield return PopupWait;
-        popup.GetChild(RobotInfoLayout.Dim).SetShown(false);
-        popup.GetChild(RobotInfoLayout.Frame).SetShown(false);
-        popup.GetChild(child).SetShown(false);
+        // A card closed early is no longer in the list; the others keep their own time.
+        if (_cards.Remove(child))
+        {
+            ShowCards();
+        }
+    }
+
+    /// <summary>
+    /// Only the newest card shows, on the shared frame; the others wait hidden behind it, so two cards never
+    /// draw their texts over each other, and the frame stays while any card is still up.
+    /// </summary>
+    private void ShowCards()
+    {
+        var popup = canvasRobotInfo!;
+        var any = _cards.Count > 0;
+        popup.GetChild(RobotInfoLayout.Dim).SetShown(any);
+        popup.GetChild(RobotInfoLayout.Frame).SetShown(any);
+        foreach (var (_, card) in RobotInfo)
+        {
+            popup.GetChild(card).SetShown(any && card == _cards[^1]);
+        }
     }
 
     private IEnumerator EndGame()

@@ -45,6 +45,9 @@ public static class ProgressKeys
     /// <summary>text: the name of the last scene the player entered (Battle, City or a mission), which the main menu's Continue loads.</summary>
     public const string CurrentScene = "CurrentScene";
 
+    /// <summary>How many battle rounds in a row were lost (int), for the hint that points at the transform button.</summary>
+    public const string DefeatsInARow = "DefeatsInARow";
+
     /// <summary>int: how many missions the map has open, 1 to 12; 0 before the hub's first start.</summary>
     public const string Mission1 = "Mission1";
 

@@ -14,8 +14,17 @@ public sealed class DragFeedback : Behaviour
     private DragObject? _drag;
     private Look? _look;
     private int _restOrder;
+    private string _restLayer = "";
+    private Look? _frame;
+    private Look? _bar;
+    private int _frameOrder;
+    private int _barOrder;
+    private bool _lifted;
     private Look? _marked;
     private float _pulse;
+
+    /// <summary>The draw layer a dragged robot is lifted into, so it passes over every unit and health bar; empty keeps its own.</summary>
+    public string DraggedLayer { get; set; } = "";
 
     /// <summary>The burst (with its chime) spawned where a merged robot appears.</summary>
     public Engine.Templates.Template? MergeEffect { get; set; }
@@ -36,6 +45,15 @@ public sealed class DragFeedback : Behaviour
         _drag = Object.Get<DragObject>();
         _look = Object.Get<Look>();
         _restOrder = _look?.DrawOrder ?? 0;
+        _restLayer = _look?.DrawLayer ?? "";
+        if (Object.ChildCount > Units.UnitLayout.Status)
+        {
+            var status = Object.GetChild(Units.UnitLayout.Status);
+            _frame = status.Get<Look>();
+            _bar = status.ChildCount > Units.UnitLayout.HealthBar ? status.GetChild(Units.UnitLayout.HealthBar).Get<Look>() : null;
+            _frameOrder = _frame?.DrawOrder ?? 0;
+            _barOrder = _bar?.DrawOrder ?? 0;
+        }
     }
 
     /// <inheritdoc/>
@@ -47,7 +65,11 @@ public sealed class DragFeedback : Behaviour
         }
 
         var dragging = _drag.Enabled && World.Pointer.Pressed == Object && World.Pointer.PrimaryHeld;
-        _look.DrawOrder = dragging ? DraggedOrder : _restOrder;
+        if (dragging != _lifted)
+        {
+            Lift(dragging);
+        }
+
         var partner = dragging ? _drag.MergePartner?.Get<Look>() : null;
         if (partner != _marked)
         {
@@ -64,6 +86,24 @@ public sealed class DragFeedback : Behaviour
 
     /// <inheritdoc/>
     protected override void OnRemove() => ClearMark();
+
+    /// <summary>Lifts the robot with its own bar above the field while it is dragged, and puts it back after.</summary>
+    private void Lift(bool up)
+    {
+        _lifted = up;
+        var layered = up && DraggedLayer.Length != 0;
+        _look!.DrawLayer = layered ? DraggedLayer : _restLayer;
+        _look.DrawOrder = up ? DraggedOrder : _restOrder;
+        if (_frame is not null)
+        {
+            _frame.DrawOrder = layered ? DraggedOrder + 1 : _frameOrder;
+        }
+
+        if (_bar is not null)
+        {
+            _bar.DrawOrder = layered ? DraggedOrder + 2 : _barOrder;
+        }
+    }
 
     private void ClearMark()
     {

@@ -19,7 +19,13 @@ public sealed class PauseMenu : Behaviour, IEscapeHandler
     /// <summary>The pause and lose panel, with children "LoseText", "Resume", "Close" and "Restart".</summary>
     public SceneObject? pauseMenu;
 
+    /// <summary>The Escape rank of the open menu: over the field's cards, under the settings panel it can open.</summary>
+    public const int OpenEscapeRank = 700;
+
     private int currentSceneIndex;
+
+    /// <inheritdoc/>
+    public int EscapeRank => pauseMenu is { IsShownSelf: true } ? OpenEscapeRank : 0;
 
     /// <summary>Pauses: time stops, the paused state of the panel shows.</summary>
     public void PauseGame()

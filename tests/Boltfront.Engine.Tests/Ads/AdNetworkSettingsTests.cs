@@ -52,11 +52,12 @@ public sealed class AdNetworkSettingsTests : IDisposable
         File.WriteAllText(path, """
             {
               "bannerUnit": "1/2", "interstitialUnit": "3/4", "rewardedUnit": "5/6", "loadDelaySeconds": 0.25,
-              "noFillRate": 0.5, "interstitialSeconds": 7, "rewardedSeconds": 8, "rewardAmount": 9, "rewardType": "gems"
+              "noFillRate": 0.5, "interstitialSeconds": 7, "rewardedSeconds": 8, "rewardAmount": 9, "rewardType": "gems",
+              "interstitialCapMinutes": 3.5, "rewardedRetrySeconds": 4
             }
             """);
         Assert.Equal(
-            new AdNetworkSettings { BannerUnit = "1/2", InterstitialUnit = "3/4", RewardedUnit = "5/6", LoadDelaySeconds = 0.25, NoFillRate = 0.5, InterstitialSeconds = 7, RewardedSeconds = 8, RewardAmount = 9, RewardType = "gems" },
+            new AdNetworkSettings { BannerUnit = "1/2", InterstitialUnit = "3/4", RewardedUnit = "5/6", LoadDelaySeconds = 0.25, NoFillRate = 0.5, InterstitialSeconds = 7, RewardedSeconds = 8, RewardAmount = 9, RewardType = "gems", InterstitialCapMinutes = 3.5, RewardedRetrySeconds = 4 },
             AdNetworkSettings.Load(path).Settings);
     }
 
