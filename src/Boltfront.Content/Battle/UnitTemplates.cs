@@ -193,6 +193,13 @@ public static class UnitTemplates
             {
                 root.Add(new DragObject { layerRobot = BattleLayers.RobotMask, rangeMerge = MergeRange });
                 root.Add(new DragFeedback { MergeEffect = MergeEffect, DraggedLayer = "Effects" });
+
+                // A board robot's level (the one its card names) beside its bar; the starting level 0 needs none.
+                var level = stats.Rank - 1;
+                if (level > 0)
+                {
+                    AddLevelBadge(root, level, 1.75f * s);
+                }
             }
 
             AddEffects(root, mounts, player ? 0.9f : 0.7f, Palette.Core, BattleSounds.RobotDeath, player ? BigDeathShake : 0f);
@@ -299,6 +306,24 @@ public static class UnitTemplates
         var burst = effects.Add(DeathBurst.Make(s, color));
         var voice = effects.Add(new AudioPlayer { Clip = death });
         root.Add(new UnitEffects { Muzzle = flash, Impact = impact, Burst = burst, Voice = voice, VolumeFactor = 1f, DeathShake = deathShake });
+    }
+
+    private static void AddLevelBadge(SceneObject root, int level, float height)
+    {
+        var badge = root.AddChild("LevelBadge");
+        badge.LocalPosition = new Vector3(-1.2f, height, 0f);
+        badge.Add(new Look { DrawLayer = "Effects", DrawOrder = 3 }).AddPart("chip")
+            .Add(new CircleShape(Vector2.Zero, 0.3f, Palette.Orange, Palette.Outline, 0.06f));
+        badge.AddChild("Text").Add(new WorldText
+        {
+            Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            Size = 0.42f,
+            Bold = true,
+            Color = Palette.Outline,
+            Outline = Palette.Orange,
+            DrawLayer = "Effects",
+            DrawOrder = 4,
+        });
     }
 
     private static SoundClip RangedSound(RobotWeapon weapon) => weapon switch
