@@ -28,6 +28,8 @@ public static class MissionScene
     /// <summary>The "Esc: pause" hint, which the pause menu hides once it has been opened.</summary>
     public const string PauseHintName = "PauseHint";
 
+    private const int KeptNumbers = 32;
+
     /// <summary>The object that runs the opening dialog.</summary>
     public const string OpeningDialogName = "OpeningDialog";
 
@@ -57,6 +59,10 @@ public static class MissionScene
         ArgumentNullException.ThrowIfNull(scene);
         var world = scene.World;
         world.DrawLayers.Set(UnitTemplates.DrawLayers);
+
+        // Numbers kept ready for the fight's bursts (a laser sweep or a blast over a full line), so they are not
+        // built in the middle of play.
+        world.KeepCopies(StoryTemplates.Number, KeptNumbers);
         var camera = scene.Add(new SceneObject("Main Camera"));
         camera.Add(new Camera { Background = plan.Hue.SkyTop });
         camera.Add(new ScreenShake());
