@@ -12,7 +12,7 @@ namespace Boltfront.Game.Effects;
 /// </summary>
 public sealed class UnitEffects : Behaviour
 {
-    private float _volume = -1f;
+    private VolumeFollower? _volume;
 
     /// <summary>Sparks at the muzzle.</summary>
     public ParticleEffect? Muzzle { get; set; }
@@ -50,18 +50,19 @@ public sealed class UnitEffects : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnFrame()
+    protected override void OnStart()
     {
         if (Voice is null)
         {
             return;
         }
 
-        var volume = Store.GetFloat(ProgressKeys.SoundVolume) * VolumeFactor;
-        if (volume != _volume)
-        {
-            _volume = volume;
-            Voice.Volume = volume;
-        }
+        // The voice plays at the stored volume from the start and follows it from then on.
+        _volume = new VolumeFollower(VolumeFactor);
+        _volume.Take(Voice, Store);
+        Voice.Volume = _volume.Volume;
     }
+
+    /// <inheritdoc/>
+    protected override void OnFrame() => _volume?.Follow(Store);
 }

@@ -432,16 +432,7 @@ public sealed class EnemyBase : Behaviour
         }
     }
 
-    private void PlayClip(List<SoundClip> clips, int index)
-    {
-        if (clips.Count <= index)
-        {
-            return;
-        }
-
-        aud.Clip = clips[index];
-        aud.Play();
-    }
+    private void PlayClip(List<SoundClip> clips, int index) => StoryUnit.Play(aud, clips, index);
 
     private bool Is(string marker) => StoryNames.Has(Object.Name, marker);
 

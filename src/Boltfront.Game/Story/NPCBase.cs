@@ -518,16 +518,7 @@ public sealed class NPCBase : Behaviour
         }
     }
 
-    private void PlayClip(int index)
-    {
-        if (attackSound.Count <= index)
-        {
-            return;
-        }
-
-        aud.Clip = attackSound[index];
-        aud.Play();
-    }
+    private void PlayClip(int index) => StoryUnit.Play(aud, attackSound, index);
 
     private bool Is(string marker) => StoryNames.Has(Object.Name, marker);
 }

@@ -1,3 +1,5 @@
+using Boltfront.Engine.Audio;
+
 namespace Boltfront.Game.Story;
 
 /// <summary>Numbers the enemy and teammate units share.</summary>
@@ -8,4 +10,18 @@ public static class StoryUnit
 
     /// <summary>Walking speed of every melee approach and return, in world units per second.</summary>
     public const float WalkSpeed = 15f;
+
+    /// <summary>Plays entry <paramref name="index"/> of <paramref name="clips"/> on <paramref name="player"/>, cutting off what it played; nothing when the list is shorter.</summary>
+    public static void Play(AudioPlayer player, List<SoundClip> clips, int index)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(clips);
+        if (clips.Count <= index)
+        {
+            return;
+        }
+
+        player.Clip = clips[index];
+        player.Play();
+    }
 }
