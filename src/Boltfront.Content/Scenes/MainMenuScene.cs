@@ -79,7 +79,7 @@ public static class MainMenuScene
         SceneMusic.Add(scene, Themes.Menu);
         var ui = scene.Add("MenuUi");
         ui.AddChild("Title").Add(new Label { Text = "BOLTFRONT", FontSize = 110f, Bold = true, Color = Palette.Accent, Offset = new Vector2(0f, -250f), Size = new Vector2(1000f, 130f), Shadow = true });
-        ui.AddChild("Subtitle").Add(new Label { Text = "Evolve your robot. Merge the board. Hold the line for fifty levels.", FontSize = 26f, Color = Palette.Text, Offset = new Vector2(0f, -172f), Size = new Vector2(1000f, 40f), Shadow = true });
+        ui.AddChild("Subtitle").Add(new Label { Text = "Evolve your robot through fifty levels, or lead the squad that holds the city.", FontSize = 26f, Color = Palette.Text, Offset = new Vector2(0f, -172f), Size = new Vector2(1000f, 40f), Shadow = true });
         ui.AddChild(VersionName).Add(new Label
         {
             Text = "v" + GameVersion.Text,
