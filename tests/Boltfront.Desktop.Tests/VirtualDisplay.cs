@@ -23,9 +23,13 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>Why no display could be had, when <see cref="Start"/> gave null.</summary>
     public static string? Unavailable { get; private set; }
 
-    public static VirtualDisplay? Start()
+    /// <summary>
+    /// A display for the window tests; <paramref name="ownServer"/> always starts an Xvfb of 1280 x 720, where a
+    /// window of that size opens in the top-left corner and screen points are canvas points.
+    /// </summary>
+    public static VirtualDisplay? Start(bool ownServer = false)
     {
-        if (DisplayProbe.CanOpenWindow() && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } current)
+        if (!ownServer && DisplayProbe.CanOpenWindow() && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } current)
         {
             return new VirtualDisplay(current, null);
         }

@@ -68,7 +68,8 @@ internal sealed unsafe class GameWindow : IDisposable
     // One flag per raylib key code (the largest is under 400), reused every frame.
     private readonly bool[] _pressed = new bool[400];
     private readonly SceneRenderer _renderer;
-    private readonly RaylibPointerSource _pointer = new();
+    private readonly RaylibPointerSource _pointer;
+    private readonly X11ButtonTaps? _taps;
     private readonly RaylibAudioBackend? _audio;
     private readonly string _dataFolder;
     private bool _overlay;
@@ -109,6 +110,10 @@ internal sealed unsafe class GameWindow : IDisposable
             _audio = new RaylibAudioBackend();
         }
 
+        _taps = X11ButtonTaps.TryOpen(out var noTaps);
+        QuickClicks = _taps is null ? $"quick clicks as the window sees them ({noTaps})" : "quick clicks from raw button events";
+        _pointer = new RaylibPointerSource(_taps);
+
         Fonts = FontSet.Load();
         _renderer = new SceneRenderer(Fonts);
         Stats = new FrameStats();
@@ -119,6 +124,9 @@ internal sealed unsafe class GameWindow : IDisposable
 
     /// <summary>The GL renderer's name, or empty when it could not be read.</summary>
     public string Renderer { get; }
+
+    /// <summary>How clicks quicker than a frame are caught, for the log.</summary>
+    public string QuickClicks { get; }
 
     private static void OpenNative(bool multisampled)
     {
@@ -275,6 +283,7 @@ internal sealed unsafe class GameWindow : IDisposable
         }
 
         Fonts.Dispose();
+        _taps?.Dispose();
         Raylib.CloseWindow();
     }
 
