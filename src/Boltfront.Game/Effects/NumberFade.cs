@@ -4,11 +4,28 @@ using Boltfront.Engine.UI;
 
 namespace Boltfront.Game.Effects;
 
-/// <summary>Makes a floating number rise and fade over its short life, the way a damage number reads best.</summary>
+/// <summary>
+/// Makes a floating number rise and fade over its short life, the way a damage number reads best. Numbers that
+/// spring from one place within a moment (a unit struck by several at once) take the next free step of a small
+/// staircase, left and right by turns, so each stays readable instead of printing over the last.
+/// </summary>
 public sealed class NumberFade : Behaviour
 {
+    /// <summary>How long a number keeps its step from the next one at its place, in scaled seconds.</summary>
+    private const float StackSeconds = 0.3f;
+
+    /// <summary>How near two numbers' places are to count as one place, in world units.</summary>
+    private const float StackRadius = 0.6f;
+
+    /// <summary>The steps of the staircase; the one after the last starts it again.</summary>
+    private const int Steps = 4;
+
+    private const float StepRise = 0.32f;
+    private const float StepSide = 0.45f;
+
     private WorldText? _text;
     private float _age;
+    private int _step;
     private Vector3 _start;
 
     /// <summary>How long the number takes to fade, in scaled seconds.</summary>
@@ -24,7 +41,29 @@ public sealed class NumberFade : Behaviour
     protected override void OnStart()
     {
         _text = Object.ChildCount > 0 ? Object.GetChild(0).Get<WorldText>() : null;
-        _start = _text?.Object.LocalPosition ?? Vector3.Zero;
+        _age = 0f;
+        _step = NextStep();
+        _start = (_text?.Object.LocalPosition ?? Vector3.Zero) + StepOffset(_step);
+    }
+
+    /// <summary>The offset of step <paramref name="step"/>: none for the first, then higher each step, right and left by turns.</summary>
+    private static Vector3 StepOffset(int step) =>
+        step == 0 ? Vector3.Zero : new Vector3(step % 2 == 1 ? StepSide : -StepSide, StepRise * step, 0f);
+
+    private int NextStep()
+    {
+        var next = 0;
+        var place = Object.Position;
+        foreach (var other in World.FindAll<NumberFade>())
+        {
+            if (other != this && other._text is not null && other._age < StackSeconds
+                && Vector3.DistanceSquared(other.Object.Position, place) < StackRadius * StackRadius)
+            {
+                next = Math.Max(next, other._step + 1);
+            }
+        }
+
+        return next % Steps;
     }
 
     /// <inheritdoc/>
