@@ -44,4 +44,12 @@ public sealed class TapRecoveryTests
         Assert.Equal((false, true, false), recovery.Read(false, true, false, None, ours: true));
         Assert.Equal((false, false, true), recovery.Read(false, false, true, new ButtonCounts(0, 1), ours: true));
     }
+
+    [Theory]
+    [InlineData(0x0000, 0, 0)] // nothing since the last look
+    [InlineData(0x0001, 1, 1)] // went down and is up again: a whole click
+    [InlineData(unchecked((short)0x8001), 1, 0)] // went down and is still down
+    [InlineData(unchecked((short)0x8000), 0, 0)] // held from before
+    public void WindowsButtonRecordReadsAsPressesAndReleases(short state, int presses, int releases) =>
+        Assert.Equal(new ButtonCounts(presses, releases), WindowsButtonTaps.Counts(state));
 }

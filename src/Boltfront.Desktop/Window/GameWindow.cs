@@ -69,7 +69,7 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly bool[] _pressed = new bool[400];
     private readonly SceneRenderer _renderer;
     private readonly RaylibPointerSource _pointer;
-    private readonly X11ButtonTaps? _taps;
+    private readonly IButtonTaps? _taps;
     private readonly RaylibAudioBackend? _audio;
     private readonly string _dataFolder;
     private bool _overlay;
@@ -110,8 +110,8 @@ internal sealed unsafe class GameWindow : IDisposable
             _audio = new RaylibAudioBackend();
         }
 
-        _taps = X11ButtonTaps.TryOpen(out var noTaps);
-        QuickClicks = _taps is null ? $"quick clicks as the window sees them ({noTaps})" : "quick clicks from raw button events";
+        _taps = OperatingSystem.IsWindows() ? WindowsButtonTaps.TryOpen(out var noTaps) : X11ButtonTaps.TryOpen(out noTaps);
+        QuickClicks = _taps is null ? $"quick clicks as the window sees them ({noTaps})" : $"quick clicks from {(_taps is X11ButtonTaps ? "raw X button events" : "Windows' button record")}";
         _pointer = new RaylibPointerSource(_taps);
 
         Fonts = FontSet.Load();
@@ -283,7 +283,7 @@ internal sealed unsafe class GameWindow : IDisposable
         }
 
         Fonts.Dispose();
-        _taps?.Dispose();
+        (_taps as IDisposable)?.Dispose();
         Raylib.CloseWindow();
     }
 
