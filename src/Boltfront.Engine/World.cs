@@ -27,6 +27,7 @@ public sealed class World : IDisposable
     private static readonly Action<Behaviour> CreateCall = static b => b.OnCreate();
     private static readonly Action<Behaviour> RemoveCall = static b => b.OnRemove();
 
+    private readonly Dictionary<Type, object> _shared = [];
     private readonly List<SceneObject> _roots = [];
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _components = [];
@@ -121,6 +122,21 @@ public sealed class World : IDisposable
 
     /// <summary>Templates spawned by name.</summary>
     public TemplateRegistry Templates { get; } = new();
+
+    /// <summary>
+    /// The world's one <typeparamref name="T"/>, made on first use: state that behaviours of one kind share within
+    /// this world (a class-wide field would be shared by every world of the process).
+    /// </summary>
+    public T Shared<T>() where T : class, new()
+    {
+        if (!_shared.TryGetValue(typeof(T), out var value))
+        {
+            value = new T();
+            _shared.Add(typeof(T), value);
+        }
+
+        return (T)value;
+    }
 
     /// <summary>The draw layers, back to front.</summary>
     public Rendering.DrawLayers DrawLayers { get; } = new();

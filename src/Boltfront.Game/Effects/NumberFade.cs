@@ -25,7 +25,6 @@ public sealed class NumberFade : Behaviour
 
     private WorldText? _text;
     private float _age;
-    private int _step;
     private Vector3 _start;
 
     /// <summary>How long the number takes to fade, in scaled seconds.</summary>
@@ -42,29 +41,14 @@ public sealed class NumberFade : Behaviour
     {
         _text = Object.ChildCount > 0 ? Object.GetChild(0).Get<WorldText>() : null;
         _age = 0f;
-        _step = NextStep();
-        _start = (_text?.Object.LocalPosition ?? Vector3.Zero) + StepOffset(_step);
+        _start = (_text?.Object.LocalPosition ?? Vector3.Zero) + StepOffset(NextStep());
     }
 
     /// <summary>The offset of step <paramref name="step"/>: none for the first, then higher each step, right and left by turns.</summary>
     private static Vector3 StepOffset(int step) =>
         step == 0 ? Vector3.Zero : new Vector3(step % 2 == 1 ? StepSide : -StepSide, StepRise * step, 0f);
 
-    private int NextStep()
-    {
-        var next = 0;
-        var place = Object.Position;
-        foreach (var other in World.FindAll<NumberFade>())
-        {
-            if (other != this && other._text is not null && other._age < StackSeconds
-                && Vector3.DistanceSquared(other.Object.Position, place) < StackRadius * StackRadius)
-            {
-                next = Math.Max(next, other._step + 1);
-            }
-        }
-
-        return next % Steps;
-    }
+    private int NextStep() => World.Shared<NumberStairs>().Take(Object.Position, Time.PreciseNow, StackSeconds, StackRadius, Steps);
 
     /// <inheritdoc/>
     protected override void OnFrame()
