@@ -43,7 +43,7 @@ public static class UnitTemplates
     public const float SpreadStep = 0.75f;
 
     /// <summary>How far each unit further back in such a fan is drawn behind the one in front, in world units.</summary>
-    public const float SpreadStagger = 0.3f;
+    public const float SpreadStagger = 0.6f;
 
     /// <summary>The burst and chime where a merged robot appears.</summary>
     public static Template MergeEffect { get; } = new("MergeEffect", () =>

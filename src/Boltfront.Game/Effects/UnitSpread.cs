@@ -10,7 +10,8 @@ namespace Boltfront.Game.Effects;
 /// Keeps a crowded field readable. Melee units that close on one target stop where their probes first reach it,
 /// a fraction of a unit from each other, so their looks, bars, numbers and badges would lie on top of each other.
 /// While the fight runs, units of one side whose bars crowd each other are drawn as a small vertical fan around
-/// the crowd's middle, a step apart, front (lower) ones drawn over the ones behind, easing there and back. Only
+/// the crowd's middle, a step apart, front (lower) ones drawn over the ones behind and each one further back
+/// drawn a little behind the one before it, easing there and back. Only
 /// the drawing moves: the object, its colliders and every point the fight reads stay where the unit stands.
 /// </summary>
 /// <remarks>
@@ -225,7 +226,8 @@ public sealed class UnitSpread : Behaviour
             var place = rank - centre;
             unit._rank = rank;
             unit._crowdSize = _crowd.Count;
-            unit.Goal = new Vector2(-unit.Facing * unit.Stagger * place, middle + (unit.Step * place) - unit._barY);
+            // The front one stays at its target's side; each one behind it steps back as well as up.
+            unit.Goal = new Vector2(-unit.Facing * unit.Stagger * rank, middle + (unit.Step * place) - unit._barY);
         }
     }
 
