@@ -10,9 +10,9 @@ namespace Boltfront.Game.Effects;
 /// Keeps a crowded field readable. Melee units that close on one target stop where their probes first reach it,
 /// a fraction of a unit from each other, so their looks, bars, numbers and badges would lie on top of each other.
 /// While the fight runs, units of one side whose bars crowd each other are drawn as a small vertical fan around
-/// the crowd's middle, a step apart, front (lower) ones drawn over the ones behind and each one further back
-/// drawn a little behind the one before it, easing there and back. Only
-/// the drawing moves: the object, its colliders and every point the fight reads stay where the unit stands.
+/// the crowd's middle, a step apart: the front (lowest) one stays beside its target and draws over the rest, each
+/// one further back is drawn a little behind the one before it, and all ease there and back. Only the drawing
+/// moves: the object, its colliders and every point the fight reads stay where the unit stands.
 /// </summary>
 /// <remarks>
 /// The first unit to step in a frame sorts every unit into crowds for all of them, so each crowd is arranged
