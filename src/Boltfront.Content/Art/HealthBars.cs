@@ -10,6 +10,9 @@ namespace Boltfront.Content.Art;
 /// <summary>The health bar every unit of both modes carries over its head: a dark frame and a fill tinted green to red.</summary>
 public static class HealthBars
 {
+    /// <summary>Height of the bar's dark frame, in world units; the fill inside it is lower.</summary>
+    public const float FrameHeight = 0.26f;
+
     /// <summary>
     /// Draws the frame on <paramref name="status"/> and adds the bar as its child number <paramref name="index"/>
     /// named <paramref name="name"/>, <paramref name="width"/> units long at full health; returns the bar.
@@ -18,7 +21,7 @@ public static class HealthBars
     {
         ArgumentNullException.ThrowIfNull(status);
         status.Add(new Look { DrawLayer = "Effects" }).AddPart("frame")
-            .Add(new RectShape(Vector2.Zero, new Vector2(width + 0.1f, 0.26f), 0.1f, Palette.Outline.WithAlpha(200)));
+            .Add(new RectShape(Vector2.Zero, new Vector2(width + 0.1f, FrameHeight), 0.1f, Palette.Outline.WithAlpha(200)));
         var bar = ChildLayout.AddAt(status, index, name);
         bar.LocalPosition = new Vector3(-width / 2f, 0f, 0f);
         bar.LocalScale = new Vector3(width, 1f, 1f);

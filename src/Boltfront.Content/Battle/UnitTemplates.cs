@@ -36,6 +36,15 @@ public static class UnitTemplates
     /// <summary>How far the fall of the player's robot or of a boss shakes the view, in world units.</summary>
     public const float BigDeathShake = 0.3f;
 
+    /// <summary>
+    /// Height between two units fanned out on one spot, in world units: clear of a health bar
+    /// (<see cref="HealthBars.FrameHeight"/>) and of a level badge's chip with its outline.
+    /// </summary>
+    public const float SpreadStep = 0.75f;
+
+    /// <summary>How far each unit further back in such a fan is drawn behind the one in front, in world units.</summary>
+    public const float SpreadStagger = 0.6f;
+
     /// <summary>The burst and chime where a merged robot appears.</summary>
     public static Template MergeEffect { get; } = new("MergeEffect", () =>
     {
@@ -189,6 +198,7 @@ public static class UnitTemplates
             };
             root.Add(robot);
             root.Add(new HitFlash { CriticalShake = player ? PlayerCriticalShake : 0f });
+            SceneObject? badge = null;
             if (!player)
             {
                 root.Add(new DragObject { layerRobot = BattleLayers.RobotMask, rangeMerge = MergeRange });
@@ -198,11 +208,12 @@ public static class UnitTemplates
                 var level = stats.Rank - 1;
                 if (level > 0)
                 {
-                    AddLevelBadge(root, level, 1.75f * s);
+                    badge = AddLevelBadge(root, level, 1.75f * s);
                 }
             }
 
-            AddEffects(root, mounts, player ? 0.9f : 0.7f, Palette.Core, BattleSounds.RobotDeath, player ? BigDeathShake : 0f);
+            var effects = AddEffects(root, mounts, player ? 0.9f : 0.7f, Palette.Core, BattleSounds.RobotDeath, player ? BigDeathShake : 0f);
+            AddSpread(root, facing: 1f, badge is null ? [effects] : [badge, effects]);
             return root;
         });
     }
@@ -246,7 +257,8 @@ public static class UnitTemplates
                 clip = [stats.Ranged is RangedHit.Laser ? BattleSounds.Laser : stats.Ranged is RangedHit.Bullet ? BattleSounds.Shot : BattleSounds.Growl],
             });
             root.Add(new HitFlash());
-            AddEffects(root, mounts, s, stats.Boss ? Palette.Laser : stats.Color.Lighter(0.3f), BattleSounds.MonsterDeath, stats.Boss ? BigDeathShake : 0f);
+            var effects = AddEffects(root, mounts, s, stats.Boss ? Palette.Laser : stats.Color.Lighter(0.3f), BattleSounds.MonsterDeath, stats.Boss ? BigDeathShake : 0f);
+            AddSpread(root, facing: -1f, [effects]);
             return root;
         });
     }
@@ -280,7 +292,14 @@ public static class UnitTemplates
         return new Mounts(muzzle, melee, muzzle2);
     }
 
-    private static void AddEffects(SceneObject root, Mounts mounts, float s, Rgba color, SoundClip death, float deathShake)
+    /// <summary>
+    /// Fans the unit's drawing out from others of its side on one spot: a step is a bar with its badge and a gap
+    /// high, so bars, numbers and badges of a crowd each read on their own.
+    /// </summary>
+    private static void AddSpread(SceneObject root, float facing, SceneObject[] carried) =>
+        root.Add(new UnitSpread { Facing = facing, Step = SpreadStep, Stagger = SpreadStagger, Status = root.GetChild(UnitLayout.Status), Carried = carried });
+
+    private static SceneObject AddEffects(SceneObject root, Mounts mounts, float s, Rgba color, SoundClip death, float deathShake)
     {
         var flash = mounts.Muzzle.Add(new ParticleEffect
         {
@@ -306,9 +325,10 @@ public static class UnitTemplates
         var burst = effects.Add(DeathBurst.Make(s, color));
         var voice = effects.Add(new AudioPlayer { Clip = death });
         root.Add(new UnitEffects { Muzzle = flash, Impact = impact, Burst = burst, Voice = voice, VolumeFactor = 1f, DeathShake = deathShake });
+        return effects;
     }
 
-    private static void AddLevelBadge(SceneObject root, int level, float height)
+    private static SceneObject AddLevelBadge(SceneObject root, int level, float height)
     {
         var badge = root.AddChild("LevelBadge");
         badge.LocalPosition = new Vector3(-1.2f, height, 0f);
@@ -324,6 +344,7 @@ public static class UnitTemplates
             DrawLayer = "Effects",
             DrawOrder = 4,
         });
+        return badge;
     }
 
     private static SoundClip RangedSound(RobotWeapon weapon) => weapon switch

@@ -38,7 +38,7 @@ internal static class LookPainter
     /// </summary>
     public static void Draw(Look look, Matrix3x2 worldToCanvas, float pixelSnap = 0f)
     {
-        var objectToCanvas = ObjectToWorld(look.Object) * worldToCanvas;
+        var objectToCanvas = ObjectToWorld(look.Object) * Matrix3x2.CreateTranslation(look.DrawOffset) * worldToCanvas;
         if (pixelSnap > 0f)
         {
             objectToCanvas.M31 = MathF.Round(objectToCanvas.M31 * pixelSnap) / pixelSnap;

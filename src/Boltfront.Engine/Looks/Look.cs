@@ -16,6 +16,12 @@ public sealed class Look : Renderer
     /// <summary>0 to 1: how far every colour is blended towards white (a hit flash).</summary>
     public float Flash { get; set; }
 
+    /// <summary>
+    /// World units the look is drawn away from its object, which itself stays put (units of one spot fanned apart
+    /// for reading); whatever draws or measures a look adds it after the object's placement.
+    /// </summary>
+    public System.Numerics.Vector2 DrawOffset { get; set; }
+
     /// <summary>Adds a part (drawn after the ones before it).</summary>
     public LookPart AddPart(string name, LookPart? parent = null)
     {
@@ -40,6 +46,7 @@ public sealed class Look : Renderer
         RestoreDrawing(built);
         Tint = built.Tint;
         Flash = built.Flash;
+        DrawOffset = built.DrawOffset;
         for (var i = 0; i < _parts.Count; i++)
         {
             if (!_parts[i].RestoreFrom(built._parts[i]))

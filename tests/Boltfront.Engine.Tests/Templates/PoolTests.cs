@@ -57,6 +57,7 @@ public sealed class PoolTests
         first.GetChild(0).Get<WorldText>()!.Opacity = 0.25f;
         first.Get<Look>()!.Parts[0].PoseOffset = new Vector2(1f, 1f);
         first.Get<Look>()!.Tint = new Rgba(10, 20, 30);
+        first.Get<Look>()!.DrawOffset = new Vector2(0.5f, 0.75f);
         first.Get<CircleCollider>()!.Radius = 2f;
         first.Get<CircleCollider>()!.Enabled = false;
         first.Remove();
@@ -73,7 +74,7 @@ public sealed class PoolTests
         Assert.Equal(("Shot", "", 3, new Vector3(2f, 2f, 1f)), (again.Name, again.Tag, again.Layer, again.LocalScale));
         Assert.Equal((new Vector3(0.5f, 0f, 0f), true), (tip.LocalPosition, tip.IsShownSelf));
         Assert.Equal(("0", 1f), (tip.Get<WorldText>()!.Text, tip.Get<WorldText>()!.Opacity));
-        Assert.Equal((Vector2.Zero, Rgba.White), (again.Get<Look>()!.Parts[0].PoseOffset, again.Get<Look>()!.Tint));
+        Assert.Equal((Vector2.Zero, Rgba.White, Vector2.Zero), (again.Get<Look>()!.Parts[0].PoseOffset, again.Get<Look>()!.Tint, again.Get<Look>()!.DrawOffset));
         Assert.Equal((0.25f, true), (again.Get<CircleCollider>()!.Radius, again.Get<CircleCollider>()!.Enabled));
 
         // Seen by physics where it is now, at its built size, and not where its last life ended.
