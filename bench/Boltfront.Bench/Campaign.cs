@@ -18,7 +18,8 @@ internal static class Campaign
 {
     private const int MaxRounds = 400;
 
-    private sealed record Round(int Level, bool Won, double Seconds, float MoneyAfter);
+    // Margin: after a victory the share of the robot's health left, after a defeat the share of the monsters' health left.
+    private sealed record Round(int Level, bool Won, double Seconds, float MoneyAfter, float Margin);
 
     public static int Run(int seed, string? markdownPath, BattleStrategy strategy = BattleStrategy.TransformFirst)
     {
@@ -78,7 +79,7 @@ internal static class Campaign
                 recorded = true;
                 lastRoundFrame = world.Time.FrameCount;
                 var won = manager.txtWinLose!.Text == "VICTORY";
-                rounds.Add(new Round(level, won, world.Time.PreciseNow - started, world.Store.GetFloat(ProgressKeys.Money)));
+                rounds.Add(new Round(level, won, world.Time.PreciseNow - started, world.Store.GetFloat(ProgressKeys.Money), Margin(world, manager, won)));
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {rounds.Count}: level {level} {(won ? "won" : "lost")} in {world.Time.PreciseNow - started:0.0} s, form {world.Store.GetText(ProgressKeys.Position0)}"));
                 if (won && level == 49)
                 {
@@ -97,14 +98,31 @@ internal static class Campaign
         return finished ? 0 : 1;
     }
 
+    private static float Margin(World world, GameManagerBehavior manager, bool won)
+    {
+        if (won)
+        {
+            return manager.Character?.Get<Boltfront.Game.Units.RobotBase>() is { maxHealth: > 0 } robot ? Math.Max(0f, robot.currentHealth) / robot.maxHealth : 0f;
+        }
+
+        float left = 0f, full = 0f;
+        foreach (var monster in world.FindAll<Boltfront.Game.Units.MonsterBase>())
+        {
+            left += Math.Max(0f, monster.currentHealth);
+            full += monster.maxHealth;
+        }
+
+        return full > 0f ? left / full : 0f;
+    }
+
     private static string Report(List<Round> rounds, int seed, bool finished, BattleStrategy strategy)
     {
         var text = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
         text.AppendLine(inv, $"# Campaign, seed {seed}, {strategy}: {rounds.Count} rounds, {(finished ? "the victory at 49 reached" : "NOT finished")}");
         text.AppendLine();
-        text.AppendLine("| level | attempts | round seconds (each attempt) | money after |");
-        text.AppendLine("|---:|---:|---|---:|");
+        text.AppendLine("| level | attempts | round seconds (each attempt) | margin (robot health left after a victory, monster health left after a defeat) | money after |");
+        text.AppendLine("|---:|---:|---|---|---:|");
         var worst = 0;
         var shortest = double.MaxValue;
         var longest = 0.0;
@@ -127,7 +145,8 @@ internal static class Campaign
             }
 
             var seconds = string.Join(", ", mine.ConvertAll(r => r.Seconds.ToString("0.0", inv) + (r.Won ? "" : " ✗")));
-            text.AppendLine(inv, $"| {level} | {mine.Count} | {seconds} | {mine[^1].MoneyAfter.ToString("0", inv)} |");
+            var margins = string.Join(", ", mine.ConvertAll(r => r.Margin.ToString("0%", inv)));
+            text.AppendLine(inv, $"| {level} | {mine.Count} | {seconds} | {margins} | {mine[^1].MoneyAfter.ToString("0", inv)} |");
         }
 
         text.AppendLine();
