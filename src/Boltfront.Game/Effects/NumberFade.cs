@@ -20,8 +20,8 @@ public sealed class NumberFade : Behaviour
     /// <summary>The steps of the staircase; the one after the last starts it again.</summary>
     private const int Steps = 4;
 
-    private const float StepRise = 0.32f;
-    private const float StepSide = 0.45f;
+    private const float StepRise = 0.5f;
+    private const float StepSide = 0.7f;
 
     private WorldText? _text;
     private float _age;
