@@ -21,6 +21,9 @@ public sealed class DebugLog : IDisposable
 
     private const string WarningPrefix = "warning: ";
 
+    /// <summary>Room for the longest stamp, "[" + the milliseconds of a long + " ms] ".</summary>
+    private const int StampLength = 32;
+
     // One lock for console, file and memory so all three see the lines in the same order.
     private readonly Lock _gate = new();
     private readonly Queue<string> _lines = new();
@@ -118,15 +121,18 @@ public sealed class DebugLog : IDisposable
 
             try
             {
-                // The file's lines carry the time since start, so a slow load or a stall shows in it.
-                var stamped = string.Create(CultureInfo.InvariantCulture, $"[{(long)_elapsed().TotalMilliseconds} ms] {line}");
-                var bytes = _encoding.GetByteCount(stamped) + 1;
+                // The file's lines carry the time since start, so a slow load or a stall shows in it. The stamp is
+                // put together on the stack: lines that some behaviours write every frame then cost no garbage.
+                Span<char> stamp = stackalloc char[StampLength];
+                var length = Stamp(stamp, _elapsed());
+                var bytes = _encoding.GetByteCount(stamp[..length]) + _encoding.GetByteCount(line) + 1;
                 if (_fileBytes + bytes > _maxFileBytes && _fileBytes > 0)
                 {
                     RollOver();
                 }
 
-                _file.WriteLine(stamped);
+                _file.Write(stamp[..length]);
+                _file.WriteLine(line);
                 _fileBytes += bytes;
                 // Flushed per line so the file still holds the last words if the game dies right after.
                 _file.Flush();
@@ -212,6 +218,16 @@ public sealed class DebugLog : IDisposable
         }
 
         _file = null;
+    }
+
+    /// <summary>Writes "[N ms] " for <paramref name="elapsed"/> into <paramref name="into"/>; gives its length.</summary>
+    private static int Stamp(Span<char> into, TimeSpan elapsed)
+    {
+        into[0] = '[';
+        ((long)elapsed.TotalMilliseconds).TryFormat(into[1..], out var digits, provider: CultureInfo.InvariantCulture);
+        var length = 1 + digits;
+        " ms] ".AsSpan().CopyTo(into[length..]);
+        return length + 5;
     }
 
     private static void TryConsole(string line)
