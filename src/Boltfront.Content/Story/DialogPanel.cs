@@ -12,7 +12,7 @@ namespace Boltfront.Content.Story;
 
 /// <summary>
 /// The hub's dialog: the screen dims, and a box at the bottom shows the commander, their name and the typed
-/// sentence; a click on the box shows the whole sentence, and NEXT (or Space) goes on once it is complete.
+/// sentence; a click on the box shows the whole sentence, and NEXT, Space or another click on the box goes on once it is complete.
 /// </summary>
 public static class DialogPanel
 {
@@ -39,7 +39,7 @@ public static class DialogPanel
         var panel = parent.AddChild(Name);
         panel.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f, DrawOrder = 600 });
         var box = panel.AddChild("Box");
-        // The box itself is a button: a click while the sentence types shows all of it.
+        // The box itself is a button: a click while the sentence types shows all of it, and one after goes on.
         var skip = box.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -28f), Size = new Vector2(1000f, 210f), Fill = Palette.PanelFill.WithAlpha(245), HoverFill = Palette.PanelFill.WithAlpha(250), PressedFill = Palette.PanelFill, CornerRadius = 22f, OutlineWidth = 3f, Outline = Palette.Accent, DrawOrder = 601, Shortcut = Key.Confirm });
 
         var portrait = box.AddChild("Portrait");
@@ -70,7 +70,7 @@ public static class DialogPanel
             continueButton = next,
             typeSound = holder.Get<AudioPlayer>(),
         });
-        skip.OnClick.Add(dialog.ShowWholeSentence);
+        skip.OnClick.Add(dialog.PanelClicked);
         nextButton.OnClick.Add(dialog.NextSentence);
         panel.SetShown(false);
         return dialog;

@@ -102,6 +102,21 @@ public sealed class DialogManager : Behaviour
     }
 
     /// <summary>
+    /// A click anywhere on the panel: while the sentence types, the rest of it; once NEXT shows, what NEXT does, so
+    /// a player who reads by clicking the box is not stopped at the end of each sentence.
+    /// </summary>
+    public void PanelClicked()
+    {
+        if (continueButton is { IsShown: true })
+        {
+            NextSentence();
+            return;
+        }
+
+        ShowWholeSentence();
+    }
+
+    /// <summary>
     /// A click on the panel while a sentence is typing: the rest of it appears at once, and the continue button
     /// follows in the next frame as for a sentence typed to its end.
     /// </summary>

@@ -120,23 +120,27 @@ public sealed class DialogTests : IDisposable
     }
 
     [Fact]
-    public void AClickWhileTypingShowsTheWholeSentenceAndTypingStops()
+    public void AClickOnThePanelShowsTheWholeSentenceThenGoesOnOnceNextShows()
     {
-        var f = Manager(0.5f, "A long sentence.");
+        var f = Manager(0.5f, "A long sentence.", "Then.");
         f.Dialog.StartDialog();
         _driver.RunSeconds(0.6f);
         Assert.Equal("A ", f.Text.Text);
 
-        f.Dialog.ShowWholeSentence();
+        f.Dialog.PanelClicked();
         Assert.Equal("A long sentence.", f.Text.Text);
+        Assert.False(f.Continue.IsShownSelf);
         _driver.Step();
         Assert.True(f.Continue.IsShownSelf);
         _driver.RunSeconds(2f);
         Assert.Equal("A long sentence.", f.Text.Text);
 
-        // Once the sentence is whole a click does nothing more.
-        f.Dialog.ShowWholeSentence();
-        Assert.Equal("A long sentence.", f.Text.Text);
+        // Whole and with NEXT showing, the click does what NEXT does: the next sentence starts typing.
+        f.Dialog.PanelClicked();
+        Assert.Equal("T", f.Text.Text);
+        Assert.False(f.Continue.IsShownSelf);
+        _driver.RunSeconds(0.6f);
+        Assert.Equal("Th", f.Text.Text);
     }
 
     [Fact]
