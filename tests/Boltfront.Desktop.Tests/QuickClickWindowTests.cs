@@ -28,7 +28,7 @@ public sealed class QuickClickWindowTests : IDisposable
         try
         {
             WaitForLog("starting in scene 'MainMenu'");
-            Thread.Sleep(1500);
+            Thread.Sleep(3000);
 
             // The settings panel opens, then smooth edges go from automatic to on to off: three clicks, each a
             // press and a release with nothing between them.
@@ -40,7 +40,9 @@ public sealed class QuickClickWindowTests : IDisposable
             Thread.Sleep(600);
 
             var settings = File.ReadAllText(Path.Combine(_data.FullName, "settings.json"));
-            Assert.Matches("\"SmoothEdges\":\\s*\\{\\s*\"text\": \"Off\"", settings);
+            Assert.True(
+                System.Text.RegularExpressions.Regex.IsMatch(settings, "\"SmoothEdges\":\\s*\\{\\s*\"text\": \"Off\""),
+                $"smooth edges are not off after three clicks; the store:\n{settings}\nthe log:\n{ReadShared(Path.Combine(_data.FullName, "boltfront.log"))}");
         }
         finally
         {

@@ -60,7 +60,9 @@ public sealed class VirtualDisplay : IDisposable
             var deadline = Stopwatch.StartNew();
             while (deadline.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{number}"))
+                // Tests start displays side by side: the socket may be another test's server that took the same
+                // number a moment earlier (ours then gives up), so the display is ours only when its lock names us.
+                if (File.Exists($"/tmp/.X11-unix/X{number}") && LockOwner(number) == server.Id)
                 {
                     return new VirtualDisplay($":{number}", server);
                 }
@@ -114,6 +116,23 @@ public sealed class VirtualDisplay : IDisposable
         catch (UnauthorizedAccessException)
         {
             return true;
+        }
+    }
+
+    /// <summary>The process id written in display <paramref name="number"/>'s lock file, or -1 when there is none yet.</summary>
+    private static int LockOwner(int number)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{number}-lock").Trim(), out var pid) ? pid : -1;
+        }
+        catch (IOException)
+        {
+            return -1;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return -1;
         }
     }
 
