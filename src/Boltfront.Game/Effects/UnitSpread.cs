@@ -32,6 +32,7 @@ public sealed class UnitSpread : Behaviour
     private readonly List<Vector3> _restPositions = [];
     private readonly List<UnitSpread> _units = new(ExpectedUnits);
     private readonly List<UnitSpread> _crowd = new(ExpectedUnits);
+    private readonly List<UnitSpread> _byX = new(ExpectedUnits);
     private Look? _look;
     private IFightStart? _fight;
     private bool _robot;
@@ -42,7 +43,13 @@ public sealed class UnitSpread : Behaviour
 
     // Filled by the frame's first unit: the bar's resting height in the world, the crowd and the place in it.
     private float _barY;
+    private float _x;
+    private int _index;
     private int _crowdId;
+    private bool _inOrder;
+    private int _members;
+    private int _nextMember;
+    private int _lastMember;
     private int _rank = -1;
     private int _crowdSize;
 
@@ -143,7 +150,9 @@ public sealed class UnitSpread : Behaviour
             if (unit.IsStarted)
             {
                 unit._barY = unit.Object.Position.Y + unit._barHeight;
-                unit._crowdId = -1;
+                unit._x = unit.Object.Position.X;
+                unit._index = _units.Count;
+                unit._crowdId = unit._index;
                 unit._rank = -1;
                 unit.Goal = Vector2.Zero;
                 _units.Add(unit);
@@ -157,37 +166,134 @@ public sealed class UnitSpread : Behaviour
             return;
         }
 
+        LinkNeighbours();
+
+        // Each crowd's members in creation order, chained from its first unit.
         for (var i = 0; i < _units.Count; i++)
         {
-            if (_units[i]._crowdId < 0)
+            var unit = _units[i];
+            unit._members = 0;
+            unit._nextMember = -1;
+            var first = _units[Crowd(i)];
+            if (first._members++ == 0)
             {
-                GatherCrowd(i);
-                if (_crowd.Count > 1)
+                first._lastMember = i;
+            }
+            else
+            {
+                _units[first._lastMember]._nextMember = i;
+                first._lastMember = i;
+            }
+        }
+
+        for (var i = 0; i < _units.Count; i++)
+        {
+            if (_units[i]._crowdId == i && _units[i]._members > 1)
+            {
+                _crowd.Clear();
+                for (var member = i; member >= 0; member = _units[member]._nextMember)
                 {
-                    Fan();
+                    _crowd.Add(_units[member]);
+                }
+
+                Fan();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Joins every two units that crowd each other into one crowd. Only units less than a crowd's width apart
+    /// along x can crowd, so the units are kept in x order (from frame to frame they barely move, so putting them
+    /// back in order is quick) and each is compared with the few that follow it within that width: a full field
+    /// costs about as much as a crowded corner of it.
+    /// </summary>
+    private void LinkNeighbours()
+    {
+        // The last frame's order, without the units that are gone, then the new ones.
+        var kept = 0;
+        for (var i = 0; i < _byX.Count; i++)
+        {
+            var unit = _byX[i];
+            if (unit._index < _units.Count && _units[unit._index] == unit && !unit.IsRemoved)
+            {
+                _byX[kept++] = unit;
+            }
+        }
+
+        _byX.RemoveRange(kept, _byX.Count - kept);
+        for (var i = 0; i < _units.Count; i++)
+        {
+            _units[i]._inOrder = false;
+        }
+
+        for (var i = 0; i < _byX.Count; i++)
+        {
+            _byX[i]._inOrder = true;
+        }
+
+        for (var i = 0; i < _units.Count; i++)
+        {
+            if (!_units[i]._inOrder)
+            {
+                _units[i]._inOrder = true;
+                _byX.Add(_units[i]);
+            }
+        }
+
+        for (var i = 1; i < _byX.Count; i++)
+        {
+            var unit = _byX[i];
+            var j = i - 1;
+            while (j >= 0 && _byX[j]._x > unit._x)
+            {
+                _byX[j + 1] = _byX[j];
+                j--;
+            }
+
+            _byX[j + 1] = unit;
+        }
+
+        for (var i = 0; i < _byX.Count; i++)
+        {
+            var unit = _byX[i];
+            for (var j = i + 1; j < _byX.Count && _byX[j]._x - unit._x < CrowdWidth; j++)
+            {
+                if (unit.Crowds(_byX[j]))
+                {
+                    Join(unit._index, _byX[j]._index);
                 }
             }
         }
     }
 
-    /// <summary>Collects into the crowd list every unit linked to unit <paramref name="first"/>, one neighbour after another.</summary>
-    private void GatherCrowd(int first)
+    /// <summary>The first unit (in creation order) of the crowd unit <paramref name="index"/> belongs to.</summary>
+    private int Crowd(int index)
     {
-        _crowd.Clear();
-        _units[first]._crowdId = first;
-        _crowd.Add(_units[first]);
-        for (var next = 0; next < _crowd.Count; next++)
+        var root = index;
+        while (_units[root]._crowdId != root)
         {
-            var member = _crowd[next];
-            for (var j = first + 1; j < _units.Count; j++)
-            {
-                var other = _units[j];
-                if (other._crowdId < 0 && member.Crowds(other))
-                {
-                    other._crowdId = first;
-                    _crowd.Add(other);
-                }
-            }
+            root = _units[root]._crowdId;
+        }
+
+        // Every unit on the way now points straight at the crowd's first, so the next look is short.
+        while (_units[index]._crowdId != root)
+        {
+            var next = _units[index]._crowdId;
+            _units[index]._crowdId = root;
+            index = next;
+        }
+
+        return root;
+    }
+
+    private void Join(int a, int b)
+    {
+        var first = Crowd(a);
+        var second = Crowd(b);
+        if (first != second)
+        {
+            // The crowd goes by its earliest unit, so crowds come out in creation order.
+            _units[Math.Max(first, second)]._crowdId = Math.Min(first, second);
         }
     }
 
