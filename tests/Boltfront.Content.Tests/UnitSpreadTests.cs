@@ -127,6 +127,81 @@ public sealed class UnitSpreadTests
         battle.Driver.Step();
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void EveryCrowdOfAScatteredFieldIsFannedAndEveryLoneUnitLeftAlone(int seed)
+    {
+        // Level 10: a full board against a dozen monsters.
+        using var battle = new BattleFixture(world =>
+        {
+            ProgressKeys.InitialiseFirstRun(world.Store);
+            world.Store.SetText(ProgressKeys.CurrentLevel, "10");
+        });
+        var units = new List<(SceneObject Object, bool Robot, float BarHeight)>();
+        foreach (var robot in battle.World.FindAll<RobotBase>())
+        {
+            robot.attackType = 0;
+            units.Add((robot.Object, true, BarHeight(robot.Object)));
+        }
+
+        foreach (var monster in battle.World.FindAll<MonsterBase>())
+        {
+            monster.attackType = 0;
+            units.Add((monster.Object, false, BarHeight(monster.Object)));
+        }
+
+        // Everyone scattered over a small patch, so crowds of many sizes, chains and loners all come up.
+        var random = new Random(seed);
+        foreach (var unit in units)
+        {
+            unit.Object.Position = new Vector3((float)(random.NextDouble() * 7.0), (float)(random.NextDouble() * 5.0), 0f);
+        }
+
+        battle.Manager.StartMission();
+        battle.Driver.Step();
+
+        // The crowds worked out the slow way: every pair compared.
+        var crowd = Enumerable.Range(0, units.Count).ToArray();
+        int Find(int i) => crowd[i] == i ? i : crowd[i] = Find(crowd[i]);
+        for (var i = 0; i < units.Count; i++)
+        {
+            for (var j = i + 1; j < units.Count; j++)
+            {
+                var (a, b) = (units[i], units[j]);
+                if (a.Robot == b.Robot
+                    && MathF.Abs(a.Object.Position.X - b.Object.Position.X) < UnitSpread.CrowdWidth
+                    && MathF.Abs(a.Object.Position.Y + a.BarHeight - (b.Object.Position.Y + b.BarHeight)) < UnitTemplates.SpreadStep)
+                {
+                    crowd[Find(i)] = Find(j);
+                }
+            }
+        }
+
+        var fanned = 0;
+        foreach (var members in Enumerable.Range(0, units.Count).GroupBy(Find))
+        {
+            var goals = members.Select(i => units[i].Object.Get<UnitSpread>()!.Goal).ToList();
+            if (goals.Count == 1)
+            {
+                Assert.Equal(Vector2.Zero, goals[0]);
+                continue;
+            }
+
+            fanned++;
+            var bars = members.Select(i => units[i].Object.Position.Y + units[i].BarHeight + units[i].Object.Get<UnitSpread>()!.Goal.Y).Order().ToList();
+            for (var k = 1; k < bars.Count; k++)
+            {
+                Assert.Equal(UnitTemplates.SpreadStep, bars[k] - bars[k - 1], 1e-3f);
+            }
+        }
+
+        Assert.True(fanned >= 3, $"the field shows too few crowds ({fanned})");
+    }
+
+    private static float BarHeight(SceneObject unit) => unit.GetChild(UnitLayout.Status).LocalPosition.Y * unit.WorldScale.Y;
+
     /// <summary>A first-run battle whose board holds <paramref name="robots"/> level-1 melee robots, from the top, and nothing else.</summary>
     private static BattleFixture MeleeBoard(int robots) => new(world =>
     {
