@@ -63,6 +63,15 @@ public static class MissionScene
         // Numbers kept ready for the fight's bursts (a laser sweep or a blast over a full line), so they are not
         // built in the middle of play.
         world.KeepCopies(StoryTemplates.Number, KeptNumbers);
+
+        // So are a strike's craft, missiles and blasts: their copies (and the work of learning how to reset them)
+        // are made while the scene is built, not at the first strike.
+        world.KeepCopies(SupportTemplates.Gunship, 1);
+        world.KeepCopies(SupportTemplates.Bomber, 1);
+        world.KeepCopies(SupportTemplates.Salvo, 1);
+        world.KeepCopies(SupportTemplates.Missile, SupportTemplates.SalvoSize * 2);
+        world.KeepCopies(SupportTemplates.Nuclear, 1);
+        world.KeepCopies(SupportTemplates.Blast, 1);
         var camera = scene.Add(new SceneObject("Main Camera"));
         camera.Add(new Camera { Background = plan.Hue.SkyTop });
         camera.Add(new ScreenShake());

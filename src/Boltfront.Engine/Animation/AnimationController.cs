@@ -69,6 +69,46 @@ public sealed class AnimationController : Component
     /// <summary>Seconds into the current clip of layer <paramref name="layer"/> (read by tests and the debug overlay).</summary>
     public float CurrentTime(int layer) => _layers[layer].Time;
 
+    /// <inheritdoc/>
+    internal override bool RestoresItself => true;
+
+    /// <summary>
+    /// Puts a recycled copy back to how its template builds it: the same layers, every flag as the template set
+    /// it, no clip chosen yet. The resolved clip bindings are kept, as the copy's look keeps its parts.
+    /// </summary>
+    internal override bool RestoreFrom(Component pristine)
+    {
+        var built = (AnimationController)pristine;
+        if (built._layerDefinitions.Count != _layerDefinitions.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < _layerDefinitions.Count; i++)
+        {
+            if (built._layerDefinitions[i].EntryCount != _layerDefinitions[i].EntryCount)
+            {
+                return false;
+            }
+        }
+
+        foreach (var (flag, slot) in _flagSlots)
+        {
+            _flags[slot] = built.GetBool(flag);
+        }
+
+        foreach (var playback in _layers)
+        {
+            playback.Clip = null;
+            playback.Time = 0f;
+            playback.AtCycleStart = false;
+            playback.Binding = null;
+        }
+
+        _speed = built._speed;
+        return true;
+    }
+
     /// <summary>Joins the world's animation system when the object enters a scene.</summary>
     protected internal override void OnAttached()
     {
@@ -78,6 +118,9 @@ public sealed class AnimationController : Component
 
     /// <summary>Leaves the animation system when the object leaves the scene.</summary>
     protected internal override void OnDetached() => _system?.Unregister();
+
+    /// <summary>Whether the animation system holds this controller in its list (a removed one stays there until the next step).</summary>
+    internal bool Listed { get; set; }
 
     /// <summary>Enabled, on a shown object that is neither removed nor about to be.</summary>
     internal bool IsPlaying => IsActive && !Object.IsRemovalPending;

@@ -33,7 +33,17 @@ public sealed class AnimationSystem : IEngineSystem
     public void SceneReplaced() => Compact();
 
     /// <summary>Adds a controller whose object joined the world; serials grow with every attach, so appending keeps creation order.</summary>
-    internal void Register(AnimationController controller) => _controllers.Add(controller);
+    internal void Register(AnimationController controller)
+    {
+        // A recycled copy can come back before its last life's entry was dropped; it must not be stepped twice.
+        if (controller.Listed)
+        {
+            _controllers.Remove(controller);
+        }
+
+        controller.Listed = true;
+        _controllers.Add(controller);
+    }
 
     /// <summary>Notes that a controller left; it is dropped before the next step.</summary>
     internal void Unregister() => _hasDetached = true;
@@ -53,6 +63,10 @@ public sealed class AnimationSystem : IEngineSystem
             if (!controller.IsRemoved)
             {
                 _controllers[kept++] = controller;
+            }
+            else
+            {
+                controller.Listed = false;
             }
         }
 

@@ -104,6 +104,23 @@ public sealed class AudioPlayer : Component
     }
 
     /// <inheritdoc/>
+    internal override bool RestoresItself => true;
+
+    /// <summary>Puts a recycled copy back to its template's clip and settings, silent (leaving the scene stopped it).</summary>
+    internal override bool RestoreFrom(Component pristine)
+    {
+        var built = (AudioPlayer)pristine;
+        Clip = built.Clip;
+        Loop = built.Loop;
+        Resume = built.Resume;
+        _volume = built._volume;
+        _playing = false;
+        _startedAt = 0;
+        _endsAt = 0;
+        return true;
+    }
+
+    /// <inheritdoc/>
     protected internal override void OnDetached()
     {
         Stop();

@@ -93,6 +93,36 @@ public sealed class ParticleEffect : Renderer
     }
 
     /// <inheritdoc/>
+    internal override bool RestoresItself => true;
+
+    /// <summary>Puts a recycled copy back to its template's settings, with no particles and its start still to come.</summary>
+    internal override bool RestoreFrom(Component pristine)
+    {
+        var built = (ParticleEffect)pristine;
+        RestoreDrawing(built);
+        Burst = built.Burst;
+        Rate = built.Rate;
+        Loop = built.Loop;
+        Duration = built.Duration;
+        PlayOnStart = built.PlayOnStart;
+        Lifetime = built.Lifetime;
+        Speed = built.Speed;
+        Direction = built.Direction;
+        Spread = built.Spread;
+        Gravity = built.Gravity;
+        EmitRadius = built.EmitRadius;
+        Size = built.Size;
+        StartColor = built.StartColor;
+        EndColor = built.EndColor;
+        IsPlaying = false;
+        Count = 0;
+        _emitDebt = 0f;
+        _playedFor = 0f;
+        StartPending = true;
+        return true;
+    }
+
+    /// <inheritdoc/>
     protected internal override void OnAttached() => Object.World!.Particles.Register(this);
 
     /// <inheritdoc/>

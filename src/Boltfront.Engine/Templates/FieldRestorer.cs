@@ -36,7 +36,7 @@ internal sealed class FieldRestorer
     /// <summary>
     /// A restorer for <paramref name="pristine"/> (a component of a game type inside <paramref name="nodes"/>, the
     /// pristine tree depth first), or null, with the reason, when one of its fields holds something that a copy
-    /// cannot be reset to (an owned list, a delegate, an array, a struct with references).
+    /// cannot be reset to (a list of objects of its own, a delegate, an array, a struct with references).
     /// </summary>
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The fields read are those the program kept: a field trimming took away is held by no copy, so copying the rest still restores the whole state.")]
     public static FieldRestorer? TryCreate(Component pristine, List<SceneObject> nodes, out string reason)
@@ -55,13 +55,18 @@ internal sealed class FieldRestorer
         }
 
         var copied = new List<FieldInfo>();
+        var lists = new List<FieldInfo>();
         var repointed = new List<(FieldInfo Field, int Node, int Component)>();
         foreach (var field in fields)
         {
             var value = field.GetValue(pristine);
-            if (IsPlainValue(field.FieldType) || value is null || value is string or Template or Type)
+            if (IsPlainValue(field.FieldType) || value is null || IsShared(value))
             {
                 copied.Add(field);
+            }
+            else if (IsRestorableList(field.FieldType, value))
+            {
+                lists.Add(field);
             }
             else if (value is SceneObject node)
             {
@@ -95,10 +100,65 @@ internal sealed class FieldRestorer
         }
 
         reason = "";
-        return new FieldRestorer(Emit(type, copied, repointed), [.. repointed.ConvertAll(r => (r.Node, r.Component))]);
+        return new FieldRestorer(Emit(type, copied, lists, repointed), [.. repointed.ConvertAll(r => (r.Node, r.Component))]);
     }
 
-    private static Action<object, object, object?[]> Emit(Type type, List<FieldInfo> copied, List<(FieldInfo Field, int Node, int Component)> repointed)
+    /// <summary>Data that every copy may hold the same instance of: texts, templates, types and sound clips never change.</summary>
+    private static bool IsShared(object value) => value is string or Template or Type or Audio.SoundClip;
+
+    /// <summary>
+    /// A list the behaviour owns whose contents can be put back: empty in the pristine copy (a scratch list), or
+    /// holding only plain values and shared data (a clip list). Elements pointing into the tree would need
+    /// re-pointing one by one, so such a list makes the behaviour unrestorable.
+    /// </summary>
+    private static bool IsRestorableList(Type fieldType, object value)
+    {
+        if (!fieldType.IsGenericType || fieldType.GetGenericTypeDefinition() != typeof(List<>) || value.GetType() != fieldType)
+        {
+            return false;
+        }
+
+        var elements = (System.Collections.IList)value;
+        if (elements.Count == 0 || IsPlainValue(fieldType.GetGenericArguments()[0]))
+        {
+            return true;
+        }
+
+        foreach (var element in elements)
+        {
+            if (element is not null && !IsShared(element))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The recycled copy's list with the pristine list's contents; the copy keeps its own list (and its capacity),
+    /// so nothing is allocated unless its list was taken away meanwhile.
+    /// </summary>
+    private static List<T>? RestoreList<T>(List<T>? pristine, List<T>? copy)
+    {
+        if (pristine is null || ReferenceEquals(pristine, copy))
+        {
+            return pristine;
+        }
+
+        if (copy is null)
+        {
+            return [.. pristine];
+        }
+
+        copy.Clear();
+        copy.AddRange(pristine);
+        return copy;
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "RestoreList is made for the element type of a List field the program kept; the method itself is named here, so it is kept.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The game runs on the JIT, which makes the instantiation when it is first needed.")]
+    private static Action<object, object, object?[]> Emit(Type type, List<FieldInfo> copied, List<FieldInfo> lists, List<(FieldInfo Field, int Node, int Component)> repointed)
     {
         var method = new DynamicMethod("Restore" + type.Name, null, [typeof(object), typeof(object), typeof(object?[])], typeof(FieldRestorer).Module, skipVisibility: true);
         var il = method.GetILGenerator();
@@ -109,6 +169,22 @@ internal sealed class FieldRestorer
             il.Emit(OpCodes.Ldarg_0);
             il.Emit(OpCodes.Castclass, type);
             il.Emit(OpCodes.Ldfld, field);
+            il.Emit(OpCodes.Stfld, field);
+        }
+
+        var restoreList = typeof(FieldRestorer).GetMethod(nameof(RestoreList), BindingFlags.NonPublic | BindingFlags.Static)!;
+        foreach (var field in lists)
+        {
+            // copy.field = RestoreList(pristine.field, copy.field)
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldfld, field);
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldfld, field);
+            il.Emit(OpCodes.Call, restoreList.MakeGenericMethod(field.FieldType.GetGenericArguments()[0]));
             il.Emit(OpCodes.Stfld, field);
         }
 

@@ -1,3 +1,4 @@
+using Boltfront.Engine.Animation;
 using System.Numerics;
 using Boltfront.Engine.Looks;
 using Boltfront.Engine.Physics;
@@ -88,6 +89,73 @@ public sealed class PoolTests
         Assert.Equal(
             ["create speed 3 hits 0", "start speed 3 hits 0 tip Tip of True target ", "create speed 3 hits 0", "start speed 3 hits 0 tip Tip of True target ", "late call at 63"],
             lines);
+    }
+
+    [Fact]
+    public void AnAnimatedCopyComesBackWithItsTemplatesFlagsAndNoClipAndPlaysFromTheStart()
+    {
+        var idle = new AnimationClip("idle", 1f, loops: true);
+        var attack = new AnimationClip("attack", 1f, loops: true);
+        attack.AddOffsetTrack("arm", (0f, Vector2.Zero), (1f, new Vector2(0f, 1f)));
+        var layer = new AnimationLayer("base", idle).When("isAttack00", attack);
+        var template = _world.Templates.Register("Fighter", () =>
+        {
+            var root = new SceneObject();
+            root.Add(new Look()).AddPart("arm");
+            root.Add(new AnimationController()).AddLayer(layer).SetBool("isReady", true);
+            return root;
+        });
+        var first = _world.Spawn(template);
+        var controller = first.Get<AnimationController>()!;
+        controller.SetBool("isAttack00", true);
+        controller.SetBool("isReady", false);
+        controller.SetBool("isDead", true);
+        controller.Speed = 2f;
+        Frames(12);
+        Assert.Same(attack, controller.CurrentClip(0));
+        first.Remove();
+        Frames(1);
+
+        var again = _world.Spawn(template);
+        Assert.Same(first, again);
+        var reset = again.Get<AnimationController>()!;
+        Assert.Equal((false, true, false, 1f), (reset.GetBool("isAttack00"), reset.GetBool("isReady"), reset.GetBool("isDead"), reset.Speed));
+        Assert.Null(reset.CurrentClip(0));
+
+        reset.SetBool("isAttack00", true);
+        Frames(1);
+        Assert.Same(attack, reset.CurrentClip(0));
+        Assert.Equal(1f / 60f, reset.CurrentTime(0), 5);
+    }
+
+    [Fact]
+    public void ACopysClipListAndScratchListComeBackAsTheTemplateFilledThem()
+    {
+        var shot = new Engine.Audio.SoundClip("shot", 8000, new float[80]);
+        var hit = new Engine.Audio.SoundClip("hit", 8000, new float[80]);
+        var template = _world.Templates.Register("Speaker", () =>
+        {
+            var root = new SceneObject();
+            root.Add(new Voice { clips = [shot], current = shot });
+            return root;
+        });
+        var first = _world.Spawn(template);
+        Frames(1);
+        var voice = first.Get<Voice>()!;
+        var clips = voice.clips;
+        voice.clips.Add(hit);
+        voice.current = hit;
+        voice.Heard.Add(first);
+        first.Remove();
+        Frames(1);
+
+        var again = _world.Spawn(template);
+        Assert.Same(first, again);
+        var reset = again.Get<Voice>()!;
+        Assert.Same(clips, reset.clips);
+        Assert.Equal([shot], reset.clips);
+        Assert.Same(shot, reset.current);
+        Assert.Empty(reset.Heard);
     }
 
     [Fact]
