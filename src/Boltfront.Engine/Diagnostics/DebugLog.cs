@@ -21,12 +21,22 @@ public sealed class DebugLog : IDisposable
 
     private const string WarningPrefix = "warning: ";
 
+    /// <summary>How many characters of a kept line fit its slot's share of the block; nearly every line does.</summary>
+    private const int SlotChars = 96;
+
     /// <summary>Room for the longest stamp, "[" + the milliseconds of a long + " ms] ".</summary>
     private const int StampLength = 32;
 
     // One lock for console, file and memory so all three see the lines in the same order.
     private readonly Lock _gate = new();
-    private readonly Queue<string> _lines = new();
+    // The kept lines, oldest at _oldest, in a ring of slots made once: a line goes into its slot's share of
+    // one block of characters, or, when it is longer than that, into a buffer the slot keeps for such lines. A
+    // line then costs no garbage, however many come, once the block is made with the first one.
+    private readonly char[]?[] _longLines = new char[]?[MaxKeptLines];
+    private readonly int[] _keptLengths = new int[MaxKeptLines];
+    private char[]? _block;
+    private int _oldest;
+    private int _keptCount;
     private readonly bool _echoToConsole;
     private readonly Func<TimeSpan> _elapsed;
     private readonly long _maxFileBytes;
@@ -49,7 +59,14 @@ public sealed class DebugLog : IDisposable
         {
             lock (_gate)
             {
-                return _lines.ToArray();
+                var lines = new string[_keptCount];
+                for (var i = 0; i < lines.Length; i++)
+                {
+                    var slot = (_oldest + i) % MaxKeptLines;
+                    lines[i] = new string(Kept(slot)[.._keptLengths[slot]]);
+                }
+
+                return lines;
             }
         }
     }
@@ -106,6 +123,15 @@ public sealed class DebugLog : IDisposable
     public void Write(string line)
     {
         ArgumentNullException.ThrowIfNull(line);
+        Write(line.AsSpan());
+    }
+
+    /// <summary>
+    /// Writes one line given as characters, for lines put together on the stack: nothing is allocated for it
+    /// (behaviours that write a line every frame leave no garbage); safe from any thread.
+    /// </summary>
+    public void Write(ReadOnlySpan<char> line)
+    {
         lock (_gate)
         {
             Append(line);
@@ -166,16 +192,46 @@ public sealed class DebugLog : IDisposable
         }
     }
 
-    private void Append(string line)
+    private void Append(ReadOnlySpan<char> line)
     {
         _linesWritten++;
-        if (_lines.Count == MaxKeptLines)
+        int slot;
+        if (_keptCount == MaxKeptLines)
         {
-            _lines.Dequeue();
+            slot = _oldest;
+            _oldest = (_oldest + 1) % MaxKeptLines;
+        }
+        else
+        {
+            slot = (_oldest + _keptCount) % MaxKeptLines;
+            _keptCount++;
         }
 
-        _lines.Enqueue(line);
+        _block ??= new char[MaxKeptLines * SlotChars];
+        Span<char> room;
+        if (line.Length <= SlotChars)
+        {
+            room = _block.AsSpan(slot * SlotChars, SlotChars);
+            _longLines[slot] = null;
+        }
+        else
+        {
+            if (_longLines[slot] is not { } buffer || buffer.Length < line.Length)
+            {
+                buffer = new char[line.Length];
+                _longLines[slot] = buffer;
+            }
+
+            room = buffer;
+        }
+
+        line.CopyTo(room);
+        _keptLengths[slot] = line.Length;
     }
+
+    /// <summary>Where kept slot <paramref name="slot"/> holds its line's characters.</summary>
+    private ReadOnlySpan<char> Kept(int slot) =>
+        _longLines[slot] is { } buffer ? buffer : _block.AsSpan(slot * SlotChars, SlotChars);
 
     private void OpenFresh()
     {
@@ -230,7 +286,7 @@ public sealed class DebugLog : IDisposable
         return length + 5;
     }
 
-    private static void TryConsole(string line)
+    private static void TryConsole(ReadOnlySpan<char> line)
     {
         try
         {

@@ -8,9 +8,37 @@ public static class Points
     /// <summary>Squared distance below which two positions count as the same place.</summary>
     public const float EqualityToleranceSquared = 9.9999994e-11f;
 
+    /// <summary>The most characters <see cref="Write"/> needs: three floats of any size with their separators.</summary>
+    public const int MaxTextLength = 3 * 48;
+
     /// <summary>A point as the log writes it: "(x, y, z)" with two decimals.</summary>
-    public static string Text(Vector3 point) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({point.X:0.00}, {point.Y:0.00}, {point.Z:0.00})");
+    public static string Text(Vector3 point)
+    {
+        Span<char> text = stackalloc char[MaxTextLength];
+        return new string(text[..Write(text, point)]);
+    }
+
+    /// <summary>Writes <paramref name="point"/> as <see cref="Text"/> does into <paramref name="into"/> (at least <see cref="MaxTextLength"/> long); gives the length written.</summary>
+    public static int Write(Span<char> into, Vector3 point)
+    {
+        var at = 0;
+        into[at++] = '(';
+        at += Coordinate(into[at..], point.X);
+        ", ".CopyTo(into[at..]);
+        at += 2;
+        at += Coordinate(into[at..], point.Y);
+        ", ".CopyTo(into[at..]);
+        at += 2;
+        at += Coordinate(into[at..], point.Z);
+        into[at++] = ')';
+        return at;
+    }
+
+    private static int Coordinate(Span<char> into, float value)
+    {
+        value.TryFormat(into, out var written, "0.00", System.Globalization.CultureInfo.InvariantCulture);
+        return written;
+    }
 
     /// <summary>True when the squared distance between the points is strictly below <see cref="EqualityToleranceSquared"/>.</summary>
     public static bool AreEqual(Vector3 a, Vector3 b)

@@ -24,6 +24,9 @@ public sealed class CharacterBase : Behaviour, ITriggerHandler
     /// <summary>How long a fallen walker stays, in seconds of game time.</summary>
     public const float DeathSeconds = 0.5f;
 
+    /// <summary>Room for the longer label and a point of any size.</summary>
+    private const int FeelerLineLength = 16 + Points.MaxTextLength;
+
     private const string AttackFlag = "isAttack";
     private const string DeadFlag = "isDead";
     private static readonly WaitSeconds DeathWait = new(DeathSeconds);
@@ -123,12 +126,21 @@ public sealed class CharacterBase : Behaviour, ITriggerHandler
         }
     }
 
+    /// <summary>One of the feeler's two lines a frame, put together on the stack so a walking walker leaves no garbage.</summary>
+    private void WriteFeelerLine(string label, Vector3 point)
+    {
+        Span<char> line = stackalloc char[FeelerLineLength];
+        label.CopyTo(line);
+        var length = label.Length + Points.Write(line[label.Length..], point);
+        Log.Write(line[..length]);
+    }
+
     private void Feel(Vector3 from)
     {
         var origin = new Vector2(from.X, from.Y);
         var hit = World.Physics.Raycast(origin, origin, FeelerLength, whatToHit);
-        Log.Write("position: " + Points.Text(from));
-        Log.Write("direction: " + Points.Text(from));
+        WriteFeelerLine("position: ", from);
+        WriteFeelerLine("direction: ", from);
         if (hit.Hit && (firstAttack || finishAttack))
         {
             otherCollider1 = hit.Collider;
