@@ -20,8 +20,6 @@ public sealed class TapRecoveryTests
 
     [Theory]
     [InlineData(true, true, false, 1, 1, true)] // the window saw the press itself
-    [InlineData(false, true, false, 0, 0, true)] // held from an earlier frame
-    [InlineData(false, false, true, 0, 1, true)] // an ordinary release
     [InlineData(false, false, false, 1, 1, false)] // a click on another window
     [InlineData(false, false, false, 1, 0, true)] // pressed, still to come up: the window sees it next frame
     [InlineData(false, false, false, 0, 1, true)] // a release whose press came before the window had the pointer
@@ -31,6 +29,26 @@ public sealed class TapRecoveryTests
 
         Assert.Equal((down, held, up), recovery.Read(down, held, up, new ButtonCounts(presses, releases), ours));
         Assert.False(recovery.ReleaseDue);
+    }
+
+    [Fact]
+    public void AnOrdinaryClickPassesUnchangedAndEdgesOnUnplayedFramesStillArrive()
+    {
+        var recovery = new TapRecovery();
+        Assert.Equal((true, true, false), recovery.Read(true, true, false, new ButtonCounts(1, 0), ours: true));
+        Assert.Equal((false, true, false), recovery.Read(false, true, false, None, ours: true));
+        Assert.Equal((false, false, true), recovery.Read(false, false, true, new ButtonCounts(0, 1), ours: true));
+
+        // The press fell on a frame that was read and not played: the hold still begins with a press.
+        Assert.Equal((true, true, false), recovery.Read(false, true, false, None, ours: true));
+
+        // And the release, likewise: the hold still ends.
+        Assert.Equal((false, false, true), recovery.Read(false, false, false, None, ours: true));
+
+        // Pressed unseen and released now: a whole click, its release a frame later.
+        Assert.Equal((true, true, false), recovery.Read(false, false, true, new ButtonCounts(0, 1), ours: true));
+        Assert.Equal((false, false, true), recovery.Read(false, false, false, None, ours: true));
+        Assert.Equal((false, false, false), recovery.Read(false, false, false, None, ours: true));
     }
 
     [Fact]
