@@ -214,6 +214,46 @@ public sealed class BattleRoundTests
     }
 
     [Fact]
+    public void AClaimedBonusPaysOnceAndANoteTakesTheButtonsPlace()
+    {
+        using var battle = new BattleFixture(Store("3", money: 10f), ads: new Engine.Ads.AdNetworkSettings { NoFillRate = 0, LoadDelaySeconds = 0.2, RewardedSeconds = 1 });
+        battle.Manager.StartMission();
+        foreach (var monster in battle.Monsters())
+        {
+            battle.World.Remove(monster.Object);
+        }
+
+        battle.Driver.RunSeconds(0.5f);
+        CloseAdvertisement(battle);
+        var card = battle.Manager.endLevel!.GetChild(0).FindChild("Card")!;
+        var button = card.FindChild(BattleNames.ClaimButton)!;
+        var claimed = card.FindChild("Claimed")!;
+        Assert.True(button.IsShown);
+        Assert.False(claimed.IsShown);
+        var before = battle.Money;
+        var claim = battle.World.Store.GetFloat(ProgressKeys.MoneyClaim);
+
+        // The advertisement pauses the game, so its second goes by in frames.
+        battle.Click(button);
+        battle.Driver.StepFrames(80);
+        CloseAdvertisement(battle);
+        battle.Driver.StepFrames(2);
+
+        Assert.Equal(before + claim, battle.Money);
+        Assert.False(button.IsShown);
+        Assert.True(claimed.IsShown);
+        Assert.Equal("BONUS CLAIMED", claimed.Get<Label>()!.PlainText);
+    }
+
+    private static void CloseAdvertisement(BattleFixture battle)
+    {
+        if (battle.World.Find(Engine.Ads.SimulatedAdNetwork.CloseName) is { } close)
+        {
+            battle.Click(close);
+        }
+    }
+
+    [Fact]
     public void WinningLevelFortyNineClearsEverythingAndShowsTheEndOfTheGameForFiveSeconds()
     {
         using var battle = new BattleFixture(world =>

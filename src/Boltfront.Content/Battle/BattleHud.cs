@@ -190,7 +190,9 @@ public sealed record BattleHud(
         var claimObject = card.AddChild(BattleNames.ClaimButton);
         var claimButton = claimObject.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -118f), Size = new Vector2(360f, 64f), Fill = Palette.Buy, HoverFill = Palette.Buy.Lighter(0.15f), PressedFill = Palette.Buy.Darker(0.2f), CornerRadius = 14f });
         var caption = Text(claimObject, "Text", "WATCH AD", 26f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 64f), Palette.Text);
-        var claimBehaviour = claimObject.Add(new Game.Ads.ClaimButton { Caption = caption });
+        var claimed = Text(card, "Claimed", "BONUS CLAIMED", 26f, bold: true, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(360f, 64f), Palette.Core, pivot: new Vector2(0.5f, 1f));
+        claimed.Object.SetShown(false);
+        var claimBehaviour = claimObject.Add(new Game.Ads.ClaimButton { Caption = caption, Claimed = claimed.Object });
         claimBehaviour.Rows.Add(claimTitle.Object);
         claimBehaviour.Rows.Add(claim.Object);
         panel.SetShown(false);

@@ -8,7 +8,8 @@ namespace Boltfront.Game.Ads;
 
 /// <summary>
 /// The end-of-round panel's claim button: it says what the rewarded advertisement pays, can be pressed once
-/// the advertisement has loaded, and goes away once the reward is paid or when there is nothing to pay.
+/// the advertisement has loaded, and goes away once the reward is paid (a note that the bonus was claimed takes
+/// its place) or when there is nothing to pay.
 /// </summary>
 public sealed class ClaimButton : Behaviour
 {
@@ -22,6 +23,9 @@ public sealed class ClaimButton : Behaviour
 
     /// <summary>The label that says what the claim pays.</summary>
     public Label? Caption { get; set; }
+
+    /// <summary>What stands where the button stood once the reward is paid; hidden until then.</summary>
+    public SceneObject? Claimed { get; set; }
 
     /// <summary>The rows that say what the claim pays; they go with the button when there is nothing to pay.</summary>
     public List<SceneObject> Rows { get; } = [];
@@ -59,6 +63,7 @@ public sealed class ClaimButton : Behaviour
         if (_paid)
         {
             Object.SetShown(false);
+            Claimed?.SetShown(true);
             return;
         }
 
