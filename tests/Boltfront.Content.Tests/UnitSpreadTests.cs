@@ -55,6 +55,7 @@ public sealed class UnitSpreadTests
             Assert.Equal(spread.Offset, group[i].Get<Look>()!.DrawOffset);
             Assert.Equal(rest[i].Status + moved, group[i].GetChild(UnitLayout.Status).LocalPosition);
             Assert.Equal(rest[i].Badge + moved, Badge(group[i]).LocalPosition);
+            Assert.Equal(spread.Offset, group[i].FindChild("MeleePoint")!.Get<Engine.Effects.ParticleEffect>()!.EmitOffset);
             bars.Add(group[i].GetChild(UnitLayout.Status).Position.Y);
         }
 

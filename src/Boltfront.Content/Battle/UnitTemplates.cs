@@ -213,7 +213,7 @@ public static class UnitTemplates
             }
 
             var effects = AddEffects(root, mounts, player ? 0.9f : 0.7f, Palette.Core, BattleSounds.RobotDeath, player ? BigDeathShake : 0f);
-            AddSpread(root, facing: 1f, badge is null ? [effects] : [badge, effects]);
+            AddSpread(root, mounts, facing: 1f, badge is null ? [effects] : [badge, effects]);
             return root;
         });
     }
@@ -258,7 +258,7 @@ public static class UnitTemplates
             });
             root.Add(new HitFlash());
             var effects = AddEffects(root, mounts, s, stats.Boss ? Palette.Laser : stats.Color.Lighter(0.3f), BattleSounds.MonsterDeath, stats.Boss ? BigDeathShake : 0f);
-            AddSpread(root, facing: -1f, [effects]);
+            AddSpread(root, mounts, facing: -1f, [effects]);
             return root;
         });
     }
@@ -296,8 +296,16 @@ public static class UnitTemplates
     /// Fans the unit's drawing out from others of its side on one spot: a step is a bar with its badge and a gap
     /// high, so bars, numbers and badges of a crowd each read on their own.
     /// </summary>
-    private static void AddSpread(SceneObject root, float facing, SceneObject[] carried) =>
-        root.Add(new UnitSpread { Facing = facing, Step = SpreadStep, Stagger = SpreadStagger, Status = root.GetChild(UnitLayout.Status), Carried = carried });
+    private static void AddSpread(SceneObject root, Mounts mounts, float facing, SceneObject[] carried) =>
+        root.Add(new UnitSpread
+        {
+            Facing = facing,
+            Step = SpreadStep,
+            Stagger = SpreadStagger,
+            Status = root.GetChild(UnitLayout.Status),
+            Carried = carried,
+            Sparks = [mounts.Muzzle.Get<ParticleEffect>()!, mounts.MeleePoint.Get<ParticleEffect>()!],
+        });
 
     private static SceneObject AddEffects(SceneObject root, Mounts mounts, float s, Rgba color, SoundClip death, float deathShake)
     {

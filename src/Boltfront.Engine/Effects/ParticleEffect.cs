@@ -58,6 +58,9 @@ public sealed class ParticleEffect : Renderer
     /// <summary>True while emitting.</summary>
     public bool IsPlaying { get; private set; }
 
+    /// <summary>How far from its object, in world units, new particles are flung from (a look drawn off its object has its sparks follow it).</summary>
+    public Vector2 EmitOffset { get; set; }
+
     /// <summary>True while emitting or while particles are still alive.</summary>
     public bool IsAlive => IsPlaying || Count > 0;
 
@@ -114,6 +117,7 @@ public sealed class ParticleEffect : Renderer
         Size = built.Size;
         StartColor = built.StartColor;
         EndColor = built.EndColor;
+        EmitOffset = built.EmitOffset;
         IsPlaying = false;
         Count = 0;
         _emitDebt = 0f;
@@ -187,7 +191,7 @@ public sealed class ParticleEffect : Renderer
         }
 
         var random = world.Random.ForClass(nameof(ParticleEffect));
-        var origin = Object.Position;
+        var origin = Object.Position + new Vector3(EmitOffset, 0f);
         var turn = Mathematics.Rotations.ZDegrees(Object.Rotation);
         for (var n = 0; n < count; n++)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Boltfront.Engine;
+using Boltfront.Engine.Effects;
 using Boltfront.Engine.Looks;
 using Boltfront.Game.Core;
 using Boltfront.Game.Units;
@@ -67,6 +68,9 @@ public sealed class UnitSpread : Behaviour
 
     /// <summary>Further drawn children that move with the look: a level badge, the death burst.</summary>
     public IReadOnlyList<SceneObject> Carried { get; set; } = [];
+
+    /// <summary>The unit's sparks (muzzle flash, blade impact): they fly from where the unit is drawn.</summary>
+    public IReadOnlyList<ParticleEffect> Sparks { get; set; } = [];
 
     /// <summary>Where the unit is drawn now, relative to its object, in world units.</summary>
     public Vector2 Offset { get; private set; }
@@ -352,6 +356,11 @@ public sealed class UnitSpread : Behaviour
         for (var i = 0; i < Carried.Count; i++)
         {
             Carried[i].LocalPosition = _restPositions[i + 1] + local;
+        }
+
+        for (var i = 0; i < Sparks.Count; i++)
+        {
+            Sparks[i].EmitOffset = offset;
         }
     }
 }
