@@ -75,11 +75,12 @@ internal static class Program
             return SalvoBench.Run(args.Length >= 2 && int.TryParse(args[1], out var n) ? n : 20);
         }
 
-        if (args.Length == 3 && args[0] == "fuzz"
+        if (args.Length is 3 or 4 && args[0] == "fuzz"
             && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var fuzzSeed)
-            && long.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var fuzzFrames))
+            && long.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var fuzzFrames)
+            && (args.Length == 3 || args[3] == Fuzzing.FuzzCommand.KeepGoingOption))
         {
-            return Fuzzing.FuzzCommand.Run(fuzzSeed, fuzzFrames);
+            return Fuzzing.FuzzCommand.Run(fuzzSeed, fuzzFrames, keepGoing: args.Length == 4);
         }
 
         if (args.Length >= 1 && args[0] == "stress")

@@ -20,7 +20,9 @@ namespace Boltfront.Bench.Fuzzing;
 /// A seeded random player for the real scenes, headless: it clicks shown buttons and random points, drags robots
 /// onto robots, across the field and out of the window, scribbles, holds presses across scene loads, sends every
 /// button key and Esc (more often during loads, pauses and advertisements) and now and then restarts the game on the same data
-/// folder. After every frame it checks the rules a player relies on and stops at the first one broken.
+/// folder. The store it starts from is seeded too (<see cref="StoreSeeder"/>), so every mission is played.
+/// After every frame it checks the rules a player relies on (<see cref="FuzzRule"/>) and stops at the first one
+/// broken, or, with <see cref="KeepGoing"/>, notes the first break of each rule and plays on.
 /// </summary>
 public sealed class Fuzzer : IDisposable
 {
@@ -59,12 +61,17 @@ public sealed class Fuzzer : IDisposable
     private readonly List<Button> _buttons = [];
     private readonly List<DragObject> _robots = [];
     private readonly List<IPointerHandler> _handlers = [];
+    private readonly StoryWatch _story;
+    private readonly HashSet<FuzzRule> _broken = [];
+    private readonly Action<FuzzRule, string> _break;
     private World _world = null!;
     private DebugLog _log = null!;
     private SettingsStore _store = null!;
     private long _logLinesChecked;
     private byte[] _checkedSave = [];
     private bool _roundOver;
+    private Vector2? _pressedAt;
+    private string? _firstBroken;
 
     /// <summary>Makes a fuzzer with its own random sequence that keeps the game's progress in <paramref name="dataFolder"/>.</summary>
     public Fuzzer(int seed, string dataFolder)
@@ -74,7 +81,9 @@ public sealed class Fuzzer : IDisposable
         _dataFolder = Path.GetFullPath(dataFolder);
         _scratchFolder = Path.Combine(_dataFolder, "reload-check");
         Directory.CreateDirectory(_scratchFolder);
-        StartGame();
+        _break = Break;
+        _story = new StoryWatch(Counts);
+        StartGame(first: true);
     }
 
     /// <summary>The seed of the run.</summary>
@@ -82,6 +91,15 @@ public sealed class Fuzzer : IDisposable
 
     /// <summary>What the run did so far.</summary>
     public FuzzCounts Counts { get; } = new();
+
+    /// <summary>
+    /// Plays on past broken rules: the first break of each rule is kept in <see cref="FuzzCounts.FirstBreaks"/> and
+    /// that rule is not checked again; an exception that escapes a frame restarts the game.
+    /// </summary>
+    public bool KeepGoing { get; set; }
+
+    /// <summary>The running game's store, for a test that changes it behind the game's back to see a rule catch it.</summary>
+    public SettingsStore Store => _store;
 
     /// <summary>Runs <paramref name="frames"/> frames; the first broken rule, or null when every frame kept them all.</summary>
     public string? Run(long frames)
@@ -93,14 +111,25 @@ public sealed class Fuzzer : IDisposable
                 Restart();
             }
 
+            _pressedAt = null;
             Act();
+            _story.BeforeFrame(_world, _pressedAt);
             try
             {
                 _world.Step(HeadlessDriver.DefaultFrameTime);
             }
             catch (Exception error)
             {
-                return Broken($"an exception escaped the frame: {error}");
+                Break(FuzzRule.Exception, $"an exception escaped the frame: {error}");
+                if (_firstBroken is { } escaped)
+                {
+                    return escaped;
+                }
+
+                // A frame cut short leaves the world half stepped: the player starts the game again.
+                Counts.Frames++;
+                Restart();
+                continue;
             }
 
             Counts.Frames++;
@@ -110,9 +139,10 @@ public sealed class Fuzzer : IDisposable
                 Restart();
             }
 
-            if (Check() is { } broken)
+            Check();
+            if (_firstBroken is { } broken)
             {
-                return Broken(broken);
+                return broken;
             }
         }
 
@@ -122,13 +152,34 @@ public sealed class Fuzzer : IDisposable
     /// <summary>Ends the game as a player closing it would.</summary>
     public void Dispose() => StopGame();
 
-    private string Broken(string rule) =>
-        string.Create(CultureInfo.InvariantCulture, $"seed {Seed}, frame {Counts.Frames} (game frame {_world.Time.FrameCount}, scene {_world.Scenes.ActiveName}): {rule}");
+    // A broken rule, told with where it happened: the run's answer or, in a run that keeps going, that rule's one
+    // entry among the first breaks, after which it is not checked again.
+    private void Break(FuzzRule rule, string what)
+    {
+        if (_broken.Contains(rule))
+        {
+            return;
+        }
 
-    private void StartGame()
+        var line = string.Create(CultureInfo.InvariantCulture, $"seed {Seed}, frame {Counts.Frames} (game frame {_world.Time.FrameCount}, scene {_world.Scenes.ActiveName}): [{rule}] {what}");
+        if (KeepGoing)
+        {
+            _broken.Add(rule);
+            Counts.FirstBreaks.Add(line);
+        }
+        else
+        {
+            _firstBroken ??= line;
+        }
+    }
+
+    private void StartGame(bool first)
     {
         _log = DebugLog.InMemory();
         _store = SettingsStore.Open(_dataFolder, _log);
+        var seed = first ? StoreSeeder.First(_store, _random) : StoreSeeder.Restart(_store, _random);
+        _story.Seeded(seed, _store);
+        Counts.Seeded(seed);
         _world = new World(new WorldOptions
         {
             Store = _store,
@@ -142,7 +193,7 @@ public sealed class Fuzzer : IDisposable
         _world.Scenes.SceneActivated += (_, name) =>
         {
             Counts.SceneLoads++;
-            Counts.ScenesVisited.Add(name);
+            Counts.Visit(name);
         };
         _world.Scenes.Load(GameContent.StartScene);
         _logLinesChecked = 0;
@@ -159,7 +210,7 @@ public sealed class Fuzzer : IDisposable
     private void Restart()
     {
         StopGame();
-        StartGame();
+        StartGame(first: false);
         Counts.Restarts++;
         // A hand still on the button when the game comes back lets go.
         _gesture.Clear();
@@ -189,7 +240,7 @@ public sealed class Fuzzer : IDisposable
         }
         else if ((roll -= ClickAnywhereChance) < 0)
         {
-            _pointer.Click(RandomPoint());
+            Click(RandomPoint());
             Counts.Clicks++;
         }
         else if ((roll -= DragRobotChance) < 0)
@@ -230,7 +281,7 @@ public sealed class Fuzzer : IDisposable
             if (_handlers.Count > 0 && _handlers[_random.Next(_handlers.Count)] is Behaviour { Object: { } clicked })
             {
                 Counts.Clicks++;
-                _pointer.Click(camera.WorldToScreen(clicked.Position));
+                Click(camera.WorldToScreen(clicked.Position));
                 return;
             }
         }
@@ -255,7 +306,7 @@ public sealed class Fuzzer : IDisposable
         {
             // A slow click: press, a few frames down, release.
             _pointer.MoveTo(target.Rect.Center);
-            _pointer.Press();
+            Press();
             for (var i = _random.Next(1, 12); i > 0; i--)
             {
                 _gesture.Enqueue(static () => { });
@@ -265,7 +316,7 @@ public sealed class Fuzzer : IDisposable
             return;
         }
 
-        _pointer.Click(target.Rect.Center);
+        Click(target.Rect.Center);
     }
 
     private void PlanDrag()
@@ -288,7 +339,7 @@ public sealed class Fuzzer : IDisposable
             _ => RandomPoint(),
         };
         _pointer.MoveTo(from);
-        _gesture.Enqueue(_pointer.Press);
+        _gesture.Enqueue(Press);
         var steps = _random.Next(1, 30);
         for (var step = 1; step <= steps; step++)
         {
@@ -303,7 +354,7 @@ public sealed class Fuzzer : IDisposable
     {
         Counts.Scribbles++;
         _pointer.MoveTo(RandomPoint());
-        _pointer.Press();
+        Press();
         for (var i = _random.Next(5, 60); i > 0; i--)
         {
             var point = RandomPoint();
@@ -318,7 +369,7 @@ public sealed class Fuzzer : IDisposable
         // Long enough to outlast a scene load behind the loading screen.
         Counts.Holds++;
         _pointer.MoveTo(RandomPoint());
-        _pointer.Press();
+        Press();
         for (var i = _random.Next(30, 400); i > 0; i--)
         {
             _gesture.Enqueue(static () => { });
@@ -327,11 +378,25 @@ public sealed class Fuzzer : IDisposable
         _gesture.Enqueue(_pointer.Release);
     }
 
+    // Presses go through here, so the volume rule knows where the player's hand came down this frame.
+    private void Press()
+    {
+        _pointer.Press();
+        _pressedAt = _pointer.Position;
+    }
+
+    private void Click(Vector2 point)
+    {
+        _pointer.MoveTo(point);
+        Press();
+        _pointer.Release();
+    }
+
     private Vector2 RandomPoint() => new((float)(_random.NextDouble() * VirtualCanvas.Width), (float)(_random.NextDouble() * VirtualCanvas.Height));
 
     // ---- the rules ----
 
-    private string? Check()
+    private void Check()
     {
         if (_log.LinesWritten != _logLinesChecked)
         {
@@ -342,7 +407,8 @@ public sealed class Fuzzer : IDisposable
             {
                 if (lines[i].StartsWith("error", StringComparison.Ordinal))
                 {
-                    return "an error in the log: " + lines[i];
+                    Break(FuzzRule.ErrorLine, "an error in the log: " + lines[i]);
+                    break;
                 }
             }
         }
@@ -350,28 +416,33 @@ public sealed class Fuzzer : IDisposable
         var money = _store.GetFloat(ProgressKeys.Money);
         if (!float.IsFinite(money) || money < 0f)
         {
-            return string.Create(CultureInfo.InvariantCulture, $"money is {money}");
+            Break(FuzzRule.Money, string.Create(CultureInfo.InvariantCulture, $"money is {money}"));
         }
 
+        // A level a player typed in is the battle's to mend when it starts; until then it is no fault of the game's.
         var level = _store.GetText(ProgressKeys.CurrentLevel);
-        if (level.Length > 0 && !(ProgressKeys.TryParseLevel(level, out var number) && number is >= 1 and < ProgressKeys.FinalLevel))
+        if (level.Length > 0 && !(ProgressKeys.TryParseLevel(level, out var number) && number is >= 1 and < ProgressKeys.FinalLevel)
+            && !_story.IsEdited(_store, ProgressKeys.CurrentLevel))
         {
-            return $"the level is '{level}'";
+            Break(FuzzRule.Level, $"the level is '{level}'");
         }
 
         if (_world.ObjectCount > MaxObjects)
         {
-            return string.Create(CultureInfo.InvariantCulture, $"{_world.ObjectCount} objects in the scene");
+            Break(FuzzRule.Objects, string.Create(CultureInfo.InvariantCulture, $"{_world.ObjectCount} objects in the scene"));
         }
 
-        return CheckBattle() ?? CheckTime() ?? CheckSave();
+        CheckBattle();
+        CheckTime();
+        CheckSave();
+        _story.Check(_world, _world.Time.FrameCount > _world.Scenes.ActivatedAtFrame, _break);
     }
 
-    private string? CheckBattle()
+    private void CheckBattle()
     {
         if (_world.FindFirst<GameManagerBehavior>() is not { soldierPositions: { ChildCount: > 0 } positions })
         {
-            return null;
+            return;
         }
 
         var manager = _world.FindFirst<GameManagerBehavior>()!;
@@ -389,13 +460,13 @@ public sealed class Fuzzer : IDisposable
         var onSpot = positions.GetChild(GameManagerBehavior.RobotSpotChild).ChildCount;
         if (onSpot > 1)
         {
-            return string.Create(CultureInfo.InvariantCulture, $"{onSpot} robots on the robot spot");
+            Break(FuzzRule.RobotSpot, string.Create(CultureInfo.InvariantCulture, $"{onSpot} robots on the robot spot"));
         }
 
         var camera = _world.MainCamera;
         if (camera is null)
         {
-            return null;
+            return;
         }
 
         foreach (var robot in _world.FindAll<RobotBase>())
@@ -408,11 +479,10 @@ public sealed class Fuzzer : IDisposable
             var screen = camera.WorldToScreen(robot.Object.Position);
             if (screen.X < 0f || screen.X > VirtualCanvas.Width || screen.Y < 0f || screen.Y > VirtualCanvas.Height)
             {
-                return string.Create(CultureInfo.InvariantCulture, $"robot '{robot.Object.Name}' stands outside the field, at {robot.Object.Position.X:0.##}, {robot.Object.Position.Y:0.##}");
+                Break(FuzzRule.RobotOffField, string.Create(CultureInfo.InvariantCulture, $"robot '{robot.Object.Name}' stands outside the field, at {robot.Object.Position.X:0.##}, {robot.Object.Position.Y:0.##}"));
+                return;
             }
         }
-
-        return null;
     }
 
     // The robot in the player's hand may be anywhere the pointer is.
@@ -429,42 +499,47 @@ public sealed class Fuzzer : IDisposable
         return false;
     }
 
-    private string? CheckTime()
+    private void CheckTime()
     {
         if (_world.Time.TimeScale != 0f || _world.Ads.IsShowing)
         {
-            return null;
+            return;
         }
 
         foreach (var menu in _world.FindAll<PauseMenu>())
         {
             if (menu.pauseMenu is { IsShown: true })
             {
-                return null;
+                return;
             }
         }
 
-        return "time stands still with no pause panel and no advertisement on screen";
+        Break(FuzzRule.TimeStopped, "time stands still with no pause panel and no advertisement on screen");
     }
 
-    private string? CheckSave()
+    private void CheckSave()
     {
         // A save that could not be written is checked once it has been.
         if (_store.IsDirty)
         {
-            return null;
+            return;
         }
 
         var path = Path.Combine(_dataFolder, SettingsStore.FileName);
         if (!File.Exists(path))
         {
-            return _store.Count == 0 ? null : "the game holds progress that was never saved";
+            if (_store.Count != 0)
+            {
+                Break(FuzzRule.Save, "the game holds progress that was never saved");
+            }
+
+            return;
         }
 
         var bytes = File.ReadAllBytes(path);
         if (bytes.AsSpan().SequenceEqual(_checkedSave))
         {
-            return null;
+            return;
         }
 
         // Read back the way the next start would, from a copy, so the check itself changes nothing.
@@ -474,10 +549,10 @@ public sealed class Fuzzer : IDisposable
         Counts.SaveChecks++;
         if (!reloaded.HoldsSameAs(_store))
         {
-            return "the save reloads different from what the game holds" + (log.Lines.Count > 0 ? ": " + log.Lines[0] : "");
+            Break(FuzzRule.Save, "the save reloads different from what the game holds" + (log.Lines.Count > 0 ? ": " + log.Lines[0] : ""));
+            return;
         }
 
         _checkedSave = bytes;
-        return null;
     }
 }
