@@ -99,7 +99,7 @@ public static class StoryProgress
         var first = !IsWon(store, mission);
         var gold = first ? FirstWinGold(mission) : ReplayGold(mission);
         store.SetInt(WonKey(mission), 1);
-        store.SetInt(ProgressKeys.SceneGold, store.GetInt(ProgressKeys.SceneGold) + gold);
+        store.SetInt(ProgressKeys.SceneGold, GameMath.SaturatingAdd(store.GetInt(ProgressKeys.SceneGold), gold));
         store.SetInt(ProgressKeys.MissionReport, mission);
         store.SetInt(ProgressKeys.MissionReportGold, gold);
         return gold;

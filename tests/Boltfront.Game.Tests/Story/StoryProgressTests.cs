@@ -55,6 +55,18 @@ public sealed class StoryProgressTests
     }
 
     [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 100, int.MaxValue)]
+    [InlineData(int.MaxValue - 500, int.MaxValue)]
+    [InlineData(int.MaxValue - 501, int.MaxValue - 1)]
+    public void AWinPaidIntoAPurseNearTheTopStopsAtTheTopInsteadOfWrapping(int before, int after)
+    {
+        _store.SetInt(ProgressKeys.SceneGold, before);
+        Assert.Equal(500, StoryProgress.MissionWon(_store, 3));
+        Assert.Equal(after, _store.GetInt(ProgressKeys.SceneGold));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(13)]
     [InlineData(-2)]
