@@ -205,6 +205,22 @@ public sealed class CitySceneTests
     }
 
     [Fact]
+    public void ContinueFromAMissionThatIsNotOpenGoesToTheCityAndOpensNothing()
+    {
+        using var game = new CityFixture(world =>
+        {
+            world.Store.SetText(ProgressKeys.CurrentScene, SceneTable.MissionName(12));
+            world.Store.SetInt(ProgressKeys.Mission1, 5);
+        }, MainMenuScene.Name);
+        game.Click(game.World.Find(MainManagement.ContinueName)!.Get<Button>()!);
+        game.Driver.RunUntil("the city is loaded", () => game.World.Scenes.ActiveName == CityScene.Name, 10f);
+        game.Driver.StepFrames(30);
+        Assert.Equal(CityScene.Name, game.World.Scenes.ActiveName);
+        Assert.Equal(5, game.World.Store.GetInt(ProgressKeys.Mission1));
+        Assert.False(game.MarkerClickable(6));
+    }
+
+    [Fact]
     public void TheMapHoldsTwelveMarkersEachWithItsColliderAndOpenDecoration()
     {
         using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 12));
