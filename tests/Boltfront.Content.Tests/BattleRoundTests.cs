@@ -35,6 +35,27 @@ public sealed class BattleRoundTests
         Assert.Equal(["Monster0_Slime", .. Enumerable.Repeat("-", 14)], battle.MonsterNamesBySlot());
     }
 
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0f)]
+    public void TheFirstBattleAfterTheStoryKeepsTheVolumeSetThereAndTheFullResetBringsBackFullVolume(float volume)
+    {
+        using var battle = new BattleFixture(world =>
+        {
+            // What the story leaves behind before the first battle: no level yet, a volume of the player's own.
+            world.Store.SetText(ProgressKeys.FirstTime, "SecondTime");
+            world.Store.SetFloat(ProgressKeys.SoundVolume, volume);
+            world.Store.SetInt(ProgressKeys.Mission1, 2);
+        });
+        var store = battle.World.Store;
+
+        Assert.Equal(("1", 50f, volume), (battle.Level, battle.Money, store.GetFloat(ProgressKeys.SoundVolume)));
+
+        ProgressKeys.ResetAll(store);
+        Assert.True(ProgressKeys.InitialiseFirstRun(store));
+        Assert.Equal(1f, store.GetFloat(ProgressKeys.SoundVolume));
+    }
+
     [Fact]
     public void ALaterStartWritesNothingOfTheFirstRunEvenWithTheMoneyGone()
     {

@@ -95,8 +95,8 @@ public static class ProgressKeys
     public const int LastPlayableLevel = FinalLevel - 1;
 
     /// <summary>
-    /// The first start of a battle round on a fresh store: money, level 1, the three prices, no bonuses, full volume.
-    /// Writes nothing when a level is already stored.
+    /// The first start of a battle round on a fresh store: money, level 1, the three prices, no bonuses, full volume
+    /// unless a volume is already stored. Writes nothing when a level is already stored.
     /// </summary>
     public static bool InitialiseFirstRun(SettingsStore store)
     {
@@ -113,7 +113,13 @@ public static class ProgressKeys
         store.SetFloat(DamagePrice, Economy.FirstPrice);
         store.SetFloat(AddHealth, 0f);
         store.SetFloat(AddDamage, 0f);
-        store.SetFloat(SoundVolume, 1f);
+        // A player who set the volume in the story before the first battle keeps it; the full reset clears it, so
+        // the first run after it writes full volume again.
+        if (!store.HasKey(SoundVolume))
+        {
+            store.SetFloat(SoundVolume, 1f);
+        }
+
         return true;
     }
 
