@@ -73,6 +73,28 @@ public sealed class BattleFeedbackTests
     }
 
     [Fact]
+    public void ADefeatOnTheLongestStreakAStoreCanHoldKeepsItInsteadOfWrappingToNoStreak()
+    {
+        using var battle = new BattleFixture(world =>
+        {
+            ProgressKeys.InitialiseFirstRun(world.Store);
+            world.Store.SetText(ProgressKeys.CurrentLevel, "6");
+            world.Store.SetInt(ProgressKeys.DefeatsInARow, int.MaxValue);
+        });
+        battle.Manager.StartMission();
+        var robots = new List<RobotBase>();
+        battle.World.FindAll(robots);
+        foreach (var robot in robots)
+        {
+            battle.World.Remove(robot.Object);
+        }
+
+        battle.Driver.StepFrames(3);
+        Assert.True(battle.EndPanelShown);
+        Assert.Equal(int.MaxValue, battle.World.Store.GetInt(ProgressKeys.DefeatsInARow));
+    }
+
+    [Fact]
     public void AThirdDefeatInARowPointsAtTheTransformButtonWhileTheMoneyCoversItAndAVictoryStartsTheCountAgain()
     {
         using var battle = new BattleFixture(world =>

@@ -35,6 +35,27 @@ public sealed class BattleRoundTests
         Assert.Equal(["Monster0_Slime", .. Enumerable.Repeat("-", 14)], battle.MonsterNamesBySlot());
     }
 
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0f)]
+    public void TheFirstBattleAfterTheStoryKeepsTheVolumeSetThereAndTheFullResetBringsBackFullVolume(float volume)
+    {
+        using var battle = new BattleFixture(world =>
+        {
+            // What the story leaves behind before the first battle: no level yet, a volume of the player's own.
+            world.Store.SetText(ProgressKeys.FirstTime, "SecondTime");
+            world.Store.SetFloat(ProgressKeys.SoundVolume, volume);
+            world.Store.SetInt(ProgressKeys.Mission1, 2);
+        });
+        var store = battle.World.Store;
+
+        Assert.Equal(("1", 50f, volume), (battle.Level, battle.Money, store.GetFloat(ProgressKeys.SoundVolume)));
+
+        ProgressKeys.ResetAll(store);
+        Assert.True(ProgressKeys.InitialiseFirstRun(store));
+        Assert.Equal(1f, store.GetFloat(ProgressKeys.SoundVolume));
+    }
+
     [Fact]
     public void ALaterStartWritesNothingOfTheFirstRunEvenWithTheMoneyGone()
     {
@@ -52,10 +73,19 @@ public sealed class BattleRoundTests
     [Theory]
     [InlineData("twelve", "1", true, 1)]
     [InlineData("7x", "1", true, 1)]
-    [InlineData("99999999999", "1", true, 1)]
-    [InlineData(" 7", " 7", false, 0)]
-    [InlineData("+7", "+7", false, 0)]
-    public void AStoredLevelWithoutANumberIsPlayedAsLevelOneAndEveryOtherKeyIsKept(string stored, string played, bool warned, int monsters)
+    [InlineData("1.5", "1", true, 1)]
+    // A whole number is held to the table's levels and written plainly.
+    [InlineData("0", "1", true, 1)]
+    [InlineData("-3", "1", true, 1)]
+    [InlineData(" 7", "7", true, 7)]
+    [InlineData("+7", "7", true, 7)]
+    [InlineData("07", "7", true, 7)]
+    [InlineData("50", "49", true, 15)]
+    [InlineData("51", "49", true, 15)]
+    [InlineData("2147483647", "49", true, 15)]
+    [InlineData("99999999999", "49", true, 15)]
+    [InlineData("12", "12", false, 12)]
+    public void AStoredLevelOutsideTheTableIsPlayedAtTheNearestLevelAndEveryOtherKeyIsKept(string stored, string played, bool warned, int monsters)
     {
         using var battle = new BattleFixture(world =>
         {
@@ -68,12 +98,22 @@ public sealed class BattleRoundTests
         var store = battle.World.Store;
 
         Assert.Equal((played, 1234f, 550f, 0.3f), (battle.Level, battle.Money, store.GetFloat(ProgressKeys.TransformPrice), store.GetFloat(ProgressKeys.SoundVolume)));
+        Assert.Equal("LEVEL " + played, BattleFixture.Text(battle.Manager.txtLevel));
         Assert.Equal(warned ? 1 : 0, battle.World.Log.Lines.Count(l => l.Contains($"'{stored}'", StringComparison.Ordinal)));
         Assert.Equal(monsters, battle.Monsters().Count);
 
-        // A round on such a level still starts and ends without a fault.
+        // A round on such a level still starts and ends without a fault (lost at once here: from level 5 on an
+        // advertisement would hold a round played out until someone closes it).
         battle.Manager.StartMission();
+        var robots = new List<RobotBase>();
+        battle.World.FindAll(robots);
+        foreach (var robot in robots)
+        {
+            battle.World.Remove(robot.Object);
+        }
+
         battle.Driver.RunUntil("the round ends", () => battle.EndPanelShown, 120f);
+        Assert.Equal(played, battle.Level);
         Assert.DoesNotContain(battle.World.Log.Lines, l => l.Contains("rror", StringComparison.Ordinal));
     }
 
@@ -82,7 +122,7 @@ public sealed class BattleRoundTests
     [InlineData("14", 14)]
     [InlineData("15", 15)]
     [InlineData("49", 15)]
-    [InlineData("07", 0)]
+    [InlineData("07", 7)]
     public void TheLevelTablePlacesTheStoredLevelsMonsters(string level, int monsters)
     {
         using var battle = new BattleFixture(Store(level));
@@ -294,6 +334,30 @@ public sealed class BattleRoundTests
         Assert.Equal((false, false), (card.FindChild("Claim")!.IsShown, card.FindChild("ClaimTitle")!.IsShown));
         battle.Driver.RunSeconds(5.1f);
         Assert.False(battle.Manager.canvasEndGame.IsShown);
+    }
+
+    [Theory]
+    [InlineData("50")]
+    [InlineData("51")]
+    [InlineData("1000")]
+    public void AStoredLevelPastTheTableIsPlayedAsTheLastAndItsVictoryEndsTheCampaign(string stored)
+    {
+        using var battle = new BattleFixture(Store(stored, money: 3000f));
+        Assert.Equal(
+            [.. Enumerable.Range(0, 14).Select(i => BattleBalance.Monsters[i].Name), BattleBalance.Monsters[13].Name],
+            battle.MonsterNamesBySlot());
+        Assert.Equal("LEVEL 49", BattleFixture.Text(battle.Manager.txtLevel));
+        battle.Manager.StartMission();
+        foreach (var monster in battle.Monsters())
+        {
+            battle.World.Remove(monster.Object);
+        }
+
+        battle.Driver.StepFrames(2);
+
+        Assert.Equal(("VICTORY", "4900"), (BattleFixture.Text(battle.Manager.txtWinLose), BattleFixture.Text(battle.Manager.txtWinLoseMoney)));
+        Assert.Equal(("", 1), (battle.Level, battle.World.Store.Count));
+        Assert.True(battle.Manager.canvasEndGame!.IsShown);
     }
 
     [Fact]

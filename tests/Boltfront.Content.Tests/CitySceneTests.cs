@@ -116,6 +116,20 @@ public sealed class CitySceneTests
         game.Driver.RunUntil("mission 1 is loaded", () => game.World.Scenes.ActiveName == SceneTable.MissionName(1), 10f);
     }
 
+    [Theory]
+    [InlineData(13)]
+    [InlineData(int.MaxValue)]
+    public void AStoredCountPastTheLastMissionOpensEveryMarkerAndTheLastMissionStarts(int stored)
+    {
+        using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, stored));
+        Assert.All(Enumerable.Range(1, SceneTable.Missions), m => Assert.True(game.MarkerClickable(m)));
+        Assert.All(Enumerable.Range(1, SceneTable.Missions), m => Assert.True(game.Marker(m).GetChild(0).IsShown));
+        Assert.True(game.Marker(1).Get<MissionMarker>()!.IsNext);
+
+        game.ClickWorld(game.Marker(SceneTable.Missions));
+        game.Driver.RunUntil("the last mission is loaded", () => game.World.Scenes.ActiveName == SceneTable.MissionName(SceneTable.Missions), 10f);
+    }
+
     [Fact]
     public void TheCaptionNamesTheMissionUnderThePointer()
     {
@@ -188,6 +202,22 @@ public sealed class CitySceneTests
         }, MainMenuScene.Name);
         game.Click(game.World.Find(MainManagement.ContinueName)!.Get<Button>()!);
         game.Driver.RunUntil("the city is loaded", () => game.World.Scenes.ActiveName == CityScene.Name, 10f);
+    }
+
+    [Fact]
+    public void ContinueFromAMissionThatIsNotOpenGoesToTheCityAndOpensNothing()
+    {
+        using var game = new CityFixture(world =>
+        {
+            world.Store.SetText(ProgressKeys.CurrentScene, SceneTable.MissionName(12));
+            world.Store.SetInt(ProgressKeys.Mission1, 5);
+        }, MainMenuScene.Name);
+        game.Click(game.World.Find(MainManagement.ContinueName)!.Get<Button>()!);
+        game.Driver.RunUntil("the city is loaded", () => game.World.Scenes.ActiveName == CityScene.Name, 10f);
+        game.Driver.StepFrames(30);
+        Assert.Equal(CityScene.Name, game.World.Scenes.ActiveName);
+        Assert.Equal(5, game.World.Store.GetInt(ProgressKeys.Mission1));
+        Assert.False(game.MarkerClickable(6));
     }
 
     [Fact]

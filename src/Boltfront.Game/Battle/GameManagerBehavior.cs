@@ -156,11 +156,13 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
     protected override void OnStart()
     {
         var levelText = Store.GetText(ProgressKeys.CurrentLevel);
-        if (levelText.Length != 0 && !ProgressKeys.HoldsNumber(levelText))
+        var played = ProgressKeys.PlayableLevel(levelText);
+        if (played != levelText)
         {
-            // A hand-edited store: play level 1 and keep the money, prices and volume the player has.
-            Log.Warn($"\"{ProgressKeys.CurrentLevel}\" held '{levelText}', which is no level; playing level 1");
-            Store.SetText(ProgressKeys.CurrentLevel, ProgressKeys.FirstLevel);
+            // A hand-edited or old store: play the nearest level of the table and keep the money, prices and
+            // volume the player has. A level past the last plays the last, whose victory ends the campaign.
+            Log.Warn($"\"{ProgressKeys.CurrentLevel}\" held '{levelText}', which is no level of the table; playing level {played}");
+            Store.SetText(ProgressKeys.CurrentLevel, played);
         }
 
         ProgressKeys.InitialiseFirstRun(Store);

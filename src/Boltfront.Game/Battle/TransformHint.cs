@@ -61,7 +61,7 @@ public sealed class TransformHint : Behaviour
         // A win with no streak writes nothing, so the store the last level's victory has just cleared stays clear.
         if (lost || streak != 0)
         {
-            Store.SetInt(ProgressKeys.DefeatsInARow, lost ? streak + 1 : 0);
+            Store.SetInt(ProgressKeys.DefeatsInARow, lost ? GameMath.SaturatingAdd(streak, 1) : 0);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Boltfront.Engine.Storage;
 
 namespace Boltfront.Game.Core;
@@ -48,7 +49,7 @@ public static class ProgressKeys
     /// <summary>How many battle rounds in a row were lost (int), for the hint that points at the transform button.</summary>
     public const string DefeatsInARow = "DefeatsInARow";
 
-    /// <summary>int: how many missions the map has open, 1 to 12; 0 before the hub's first start.</summary>
+    /// <summary>int: how many missions the map has open, 1 to 12; 0 before the hub's first start (a larger value opens all twelve, a negative one none).</summary>
     public const string Mission1 = "Mission1";
 
     /// <summary>int prefix: "Mission" + i is the map list's entry i, shown when it holds 1 ("Mission1" is also the count above).</summary>
@@ -90,9 +91,12 @@ public static class ProgressKeys
     /// <summary>The level whose victory clears all progress.</summary>
     public const int FinalLevel = 50;
 
+    /// <summary>The last level a round is played at: its victory reaches <see cref="FinalLevel"/> and clears all progress.</summary>
+    public const int LastPlayableLevel = FinalLevel - 1;
+
     /// <summary>
-    /// The first start of a battle round on a fresh store: money, level 1, the three prices, no bonuses, full volume.
-    /// Writes nothing when a level is already stored.
+    /// The first start of a battle round on a fresh store: money, level 1, the three prices, no bonuses, full volume
+    /// unless a volume is already stored. Writes nothing when a level is already stored.
     /// </summary>
     public static bool InitialiseFirstRun(SettingsStore store)
     {
@@ -109,7 +113,13 @@ public static class ProgressKeys
         store.SetFloat(DamagePrice, Economy.FirstPrice);
         store.SetFloat(AddHealth, 0f);
         store.SetFloat(AddDamage, 0f);
-        store.SetFloat(SoundVolume, 1f);
+        // A player who set the volume in the story before the first battle keeps it; the full reset clears it, so
+        // the first run after it writes full volume again.
+        if (!store.HasKey(SoundVolume))
+        {
+            store.SetFloat(SoundVolume, 1f);
+        }
+
         return true;
     }
 
@@ -136,12 +146,27 @@ public static class ProgressKeys
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out level);
 
     /// <summary>
-    /// Whether a stored level text holds a whole number at all, blanks around it or a sign before it allowed
-    /// (" 7", "+7"). Such a text is kept as it is: the level table finds no row for it and every other reader
-    /// sees no level; only a text without any number is replaced.
+    /// The level text a battle round plays for a stored one, so a hand-edited or old store neither plays empty
+    /// levels for ever nor loses its place: a whole number (blanks around it, a sign or leading zeros allowed, of
+    /// any length) is held to 1 .. 49 and written plainly ("51" plays "49", "0" and "-3" play "1", " 7" and "07"
+    /// play "7"); a text without a number plays "1". The empty text stays empty: a fresh store's first run.
     /// </summary>
-    public static bool HoldsNumber(string text) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+    public static string PlayableLevel(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Length == 0)
+        {
+            return text;
+        }
+
+        if (!BigInteger.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+        {
+            return FirstLevel;
+        }
+
+        var level = number < 1 ? 1 : number > LastPlayableLevel ? LastPlayableLevel : (int)number;
+        return level.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>The information key of a robot kind: "IntroRobotRange" or "IntroRobotMelee" and the level digit.</summary>
     public static string IntroKey(bool range, int level) =>

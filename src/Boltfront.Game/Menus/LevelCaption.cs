@@ -1,4 +1,3 @@
-using System.Globalization;
 using Boltfront.Engine;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
@@ -18,9 +17,11 @@ public sealed class LevelCaption : Behaviour
             return;
         }
 
-        if (ProgressKeys.TryParseLevel(Store.GetText(ProgressKeys.CurrentLevel), out var level))
+        // The level the battle will really open at, a hand-edited one brought back into the table as the battle does.
+        var level = ProgressKeys.PlayableLevel(Store.GetText(ProgressKeys.CurrentLevel));
+        if (level.Length != 0)
         {
-            label.Text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+            label.Text = "LEVEL " + level;
         }
         else
         {

@@ -1,6 +1,8 @@
 using Boltfront.Engine;
 using Boltfront.Engine.Scenes;
+using Boltfront.Engine.Storage;
 using Boltfront.Game.Core;
+using Boltfront.Game.Story;
 
 namespace Boltfront.Game.Menus;
 
@@ -11,14 +13,25 @@ namespace Boltfront.Game.Menus;
 public sealed class SceneMemory : Behaviour
 {
     /// <summary>
-    /// The scene number the main menu's Continue loads for a stored name: the battle, the hub or a listed mission;
-    /// anything else (an older store, a scene no longer listed) continues the battle.
+    /// The scene number the main menu's Continue loads for the stored "CurrentScene": the battle, the hub or a listed
+    /// mission the map has open; a mission not open continues to the hub; anything else (an older store, a scene no
+    /// longer listed) continues the battle.
     /// </summary>
-    public static int ContinueNumber(SceneList list, string stored)
+    public static int ContinueNumber(SceneList list, SettingsStore store)
     {
         ArgumentNullException.ThrowIfNull(list);
-        ArgumentNullException.ThrowIfNull(stored);
-        var remembered = stored == SceneTable.HubName || IsMissionName(stored);
+        ArgumentNullException.ThrowIfNull(store);
+        var stored = store.GetText(ProgressKeys.CurrentScene);
+        var mission = MissionOf(stored);
+        if (mission != 0 && !StoryProgress.IsOpen(store, mission))
+        {
+            // A mission reached some other way (a hand-edited store, the command line) is not one the map lets the
+            // player into, and winning it would open every mission before it.
+            stored = SceneTable.HubName;
+            mission = 0;
+        }
+
+        var remembered = stored == SceneTable.HubName || mission != 0;
         var number = remembered ? list.IndexOf(stored) : -1;
         return number >= 0 ? number : SceneTable.Battle;
     }
@@ -26,16 +39,17 @@ public sealed class SceneMemory : Behaviour
     /// <inheritdoc/>
     protected override void OnStart() => Store.SetText(ProgressKeys.CurrentScene, Scenes.ActiveName);
 
-    private static bool IsMissionName(string name)
+    // The mission a scene name names, 1 to 12, or 0 when it names none.
+    private static int MissionOf(string name)
     {
         for (var mission = 1; mission <= SceneTable.Missions; mission++)
         {
             if (name == SceneTable.MissionName(mission))
             {
-                return true;
+                return mission;
             }
         }
 
-        return false;
+        return 0;
     }
 }

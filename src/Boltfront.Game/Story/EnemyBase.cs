@@ -98,6 +98,7 @@ public sealed class EnemyBase : Behaviour
     private int randomRangeValue;
     private IFightStart? _fight;
     private GameRandom? _random;
+    private bool _prepared;
 
     /// <summary>Present health, read and written.</summary>
     public float Health
@@ -132,6 +133,7 @@ public sealed class EnemyBase : Behaviour
     /// <summary>The hit protocol's second call: starts the hit reaction chosen by the attack index; the damage lands at its end.</summary>
     public void AttackedImpact(int idxAttack, bool isCrit)
     {
+        Prepare();
         this.isCrit = isCrit;
         isPlayAttackedAnimation = true;
         anim.SetBool(StoryFlags.EnemyHitFor(idxAttack), true);
@@ -140,6 +142,7 @@ public sealed class EnemyBase : Behaviour
     /// <summary>Animation event at the end of every hit clip: the pending damage lands, reduced, with its number.</summary>
     public void EndAttacked()
     {
+        Prepare();
         isPlayAttackedAnimation = false;
         foreach (var flag in StoryFlags.EnemyHits)
         {
@@ -222,8 +225,18 @@ public sealed class EnemyBase : Behaviour
     public void DestroyObject() => isDestroy = true;
 
     /// <inheritdoc/>
-    protected override void OnStart()
+    protected override void OnStart() => Prepare();
+
+    // What the start takes, taken at the first need: an enemy of a wave sent in this frame can be hit before
+    // its start step comes, and its hit reaction needs its controller then.
+    private void Prepare()
     {
+        if (_prepared)
+        {
+            return;
+        }
+
+        _prepared = true;
         anim = Object.Get<AnimationController>()!;
         aud = Object.Get<AudioPlayer>()!;
         var position = Object.Position;

@@ -5,8 +5,9 @@ using Boltfront.Game.Core;
 namespace Boltfront.Game.Story;
 
 /// <summary>
-/// Sits on the mission map: on start it opens the first "Mission1" markers (children 1 to 12), enabling each
-/// one's circle collider and showing its open-state decoration (the marker's child 0). Child 0 of the map is not a marker.
+/// Sits on the mission map: on start it opens the first "Mission1" markers (children 1 to 12; a larger count opens
+/// all twelve, none below 1), enabling each one's circle collider and showing its open-state decoration (the marker's
+/// child 0). Child 0 of the map is not a marker.
 /// </summary>
 public sealed class MissionsBase : Behaviour
 {
@@ -16,12 +17,8 @@ public sealed class MissionsBase : Behaviour
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        var open = Store.GetInt(ProgressKeys.Mission1);
-        if (open < 1 || open > MaxMarkers)
-        {
-            return;
-        }
-
+        // A count above twelve (an older or hand-edited store) opens every marker, as it opens every mission.
+        var open = StoryProgress.OpenMissions(Store);
         for (var i = 1; i <= open; i++)
         {
             // A map short of markers stops at the first missing one; those before it stay open.

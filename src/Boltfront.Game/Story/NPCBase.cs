@@ -105,6 +105,7 @@ public sealed class NPCBase : Behaviour
     private AudioPlayer aud = null!;
     private IFightStart? _fight;
     private GameRandom? _random;
+    private bool _prepared;
 
     /// <summary>Present health, read and written.</summary>
     public float Health
@@ -167,6 +168,7 @@ public sealed class NPCBase : Behaviour
     /// <summary>The hit protocol's first call: the damage is taken at once and shown.</summary>
     public void Attacked(float damage)
     {
+        Prepare();
         damaged = damage;
         ShowNumber(NumberText.Shortest(damage));
         currentHealth -= damage;
@@ -176,6 +178,7 @@ public sealed class NPCBase : Behaviour
     /// <summary>The hit protocol's second call: the hit reaction starts.</summary>
     public void AttackedImpact()
     {
+        Prepare();
         isEndAttacked = false;
         anim.SetBool(StoryFlags.Attacked, true);
     }
@@ -183,6 +186,7 @@ public sealed class NPCBase : Behaviour
     /// <summary>Animation event at the end of the hit clip.</summary>
     public void EndAttacked()
     {
+        Prepare();
         isEndAttacked = true;
         anim.SetBool(StoryFlags.Attacked, false);
     }
@@ -190,6 +194,7 @@ public sealed class NPCBase : Behaviour
     /// <summary>Gives back 2000 health, never above the full health, and shows it.</summary>
     public void AddHealthRepair()
     {
+        Prepare();
         currentHealth += RepairAmount;
         ShowNumber(RepairText);
         if (currentHealth >= maxHealth)
@@ -273,8 +278,18 @@ public sealed class NPCBase : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnStart()
+    protected override void OnStart() => Prepare();
+
+    // What the start sets, set at the first need: a teammate hit or mended before its start step comes keeps
+    // what the hit took, instead of having its health set afresh by the start, and has its controller for the hit.
+    private void Prepare()
     {
+        if (_prepared)
+        {
+            return;
+        }
+
+        _prepared = true;
         var health = StartHealth(Object.Name, Level(0), Level(1), Level(2), Level(3));
         currentHealth = health;
         maxHealth = health;

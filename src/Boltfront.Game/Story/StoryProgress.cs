@@ -28,11 +28,14 @@ public static class StoryProgress
     /// <summary>Gold a replayed win of mission <paramref name="mission"/> pays.</summary>
     public static int ReplayGold(int mission) => FirstWinGold(mission) * ReplayPercent / 100;
 
-    /// <summary>How many missions are open (0 before the hub's first start).</summary>
+    /// <summary>
+    /// How many missions are open, 0 to 12 (0 before the hub's first start). A stored count above twelve, from an
+    /// older or hand-edited store, opens them all; a negative one opens none.
+    /// </summary>
     public static int OpenMissions(SettingsStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        return store.GetInt(ProgressKeys.Mission1);
+        return Math.Clamp(store.GetInt(ProgressKeys.Mission1), 0, LastMission);
     }
 
     /// <summary>Whether mission <paramref name="mission"/> may be played.</summary>
@@ -49,7 +52,7 @@ public static class StoryProgress
     /// <summary>The open mission not won yet that the map points the player at, or 0 when every open one is won.</summary>
     public static int NextMission(SettingsStore store)
     {
-        var open = Math.Min(OpenMissions(store), LastMission);
+        var open = OpenMissions(store);
         for (var mission = 1; mission <= open; mission++)
         {
             if (!IsWon(store, mission))
@@ -65,7 +68,7 @@ public static class StoryProgress
     public static bool OpenFirstMission(SettingsStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        if (store.GetInt(ProgressKeys.Mission1) > 0)
+        if (OpenMissions(store) > 0)
         {
             return false;
         }
@@ -88,7 +91,7 @@ public static class StoryProgress
         }
 
         var open = Math.Min(mission + 1, LastMission);
-        if (store.GetInt(ProgressKeys.Mission1) < open)
+        if (OpenMissions(store) < open)
         {
             store.SetInt(ProgressKeys.Mission1, open);
         }
@@ -96,7 +99,7 @@ public static class StoryProgress
         var first = !IsWon(store, mission);
         var gold = first ? FirstWinGold(mission) : ReplayGold(mission);
         store.SetInt(WonKey(mission), 1);
-        store.SetInt(ProgressKeys.SceneGold, store.GetInt(ProgressKeys.SceneGold) + gold);
+        store.SetInt(ProgressKeys.SceneGold, GameMath.SaturatingAdd(store.GetInt(ProgressKeys.SceneGold), gold));
         store.SetInt(ProgressKeys.MissionReport, mission);
         store.SetInt(ProgressKeys.MissionReportGold, gold);
         return gold;

@@ -171,7 +171,7 @@ public sealed class CharacterBase : Behaviour, ITriggerHandler
         }
 
         Remove(Object);
-        Store.SetInt(ProgressKeys.Score, Store.GetInt(ProgressKeys.Score) + zombiePrice);
-        Store.SetInt(ProgressKeys.SceneGold, Store.GetInt(ProgressKeys.SceneGold) + zombiePrice);
+        Store.SetInt(ProgressKeys.Score, GameMath.SaturatingAdd(Store.GetInt(ProgressKeys.Score), zombiePrice));
+        Store.SetInt(ProgressKeys.SceneGold, GameMath.SaturatingAdd(Store.GetInt(ProgressKeys.SceneGold), zombiePrice));
     }
 }

@@ -150,6 +150,11 @@ public sealed class MenuTests : IDisposable
     [Theory]
     [InlineData("26", true, "LEVEL 26")]
     [InlineData("", false, "")]
+    // What a hand-edited level will really be played at.
+    [InlineData("51", true, "LEVEL 49")]
+    [InlineData("07", true, "LEVEL 7")]
+    [InlineData("0", true, "LEVEL 1")]
+    [InlineData("twelve", true, "LEVEL 1")]
     public void ThePlayButtonNamesTheStoredLevelAndSaysNothingOnAFreshStore(string stored, bool shown, string text)
     {
         _world.Store.SetText(ProgressKeys.CurrentLevel, stored);

@@ -1,6 +1,7 @@
 using Boltfront.Engine;
 using Boltfront.Engine.Hosting;
 using Boltfront.Engine.Scenes;
+using Boltfront.Engine.Storage;
 using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
 
@@ -20,19 +21,29 @@ public sealed class SceneMemoryTests
     }
 
     [Theory]
-    [InlineData("City", 2)]
-    [InlineData("Mission1", 3)]
-    [InlineData("Mission12", 4)]
-    [InlineData("Battle", 0)]
-    [InlineData("", 0)]
-    [InlineData("MainMenu", 0)]
-    [InlineData("Showcase", 0)]
-    [InlineData("Mission13", 0)]
-    [InlineData("Mission4", 0)]
-    public void ContinueGoesBackToTheStoredStorySceneElseToTheBattle(string stored, int number)
+    [InlineData("City", 12, 2)]
+    [InlineData("Mission1", 12, 3)]
+    [InlineData("Mission12", 12, 4)]
+    [InlineData("Battle", 12, 0)]
+    [InlineData("", 12, 0)]
+    [InlineData("MainMenu", 12, 0)]
+    [InlineData("Showcase", 12, 0)]
+    [InlineData("Mission13", 12, 0)]
+    [InlineData("Mission4", 12, 0)]
+    // A mission the map has not opened continues to the hub, never into the mission.
+    [InlineData("Mission12", 5, 2)]
+    [InlineData("Mission12", 11, 2)]
+    [InlineData("Mission1", 0, 2)]
+    [InlineData("Mission1", -3, 2)]
+    [InlineData("Mission1", 1, 3)]
+    [InlineData("Mission12", int.MaxValue, 4)]
+    public void ContinueGoesBackToTheStoredStorySceneIfThePlayerMayEnterItElseToTheHubOrTheBattle(string stored, int open, int number)
     {
         var list = List("Battle", "MainMenu", "City", "Mission1", "Mission12", "Showcase", "Mission13");
-        Assert.Equal(number, SceneMemory.ContinueNumber(list, stored));
+        var store = SettingsStore.InMemory();
+        store.SetText(ProgressKeys.CurrentScene, stored);
+        store.SetInt(ProgressKeys.Mission1, open);
+        Assert.Equal(number, SceneMemory.ContinueNumber(list, store));
     }
 
     [Fact]

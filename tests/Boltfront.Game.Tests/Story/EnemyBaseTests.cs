@@ -30,6 +30,30 @@ public sealed class EnemyBaseTests
     }
 
     [Fact]
+    public void A_slash_on_an_enemy_of_a_wave_sent_in_that_same_frame_lands_when_its_hit_clip_ends()
+    {
+        using var scene = new StoryScene();
+        var blade = scene.AddTeammate("NPCFinal0", new Vector3(-2f, 0f, 0f));
+        var enemy = scene.AddEnemy("Enemy_Brute", new Vector3(2f, 0f, 0f));
+        // A later wave, held back hidden as the mission holds it.
+        enemy.Object.SetShown(false);
+        scene.Step();
+        Assert.False(enemy.IsStarted);
+
+        // The wave comes in and the slash falls in the same frame, before the enemy's start step.
+        enemy.Object.SetShown(true);
+        blade.DamageSkill1ToEnemy();
+        Assert.True(enemy.isPlayAttackedAnimation);
+        Assert.True(StoryScene.Flag(enemy, "isAttacked5"));
+
+        scene.Step();
+        enemy.EndAttacked();
+        Assert.Equal(50f, enemy.currentHealth);
+        Assert.Equal("50", StoryScene.TextOf(Assert.Single(scene.Numbers())));
+        Assert.Equal(new Vector3(2f, 0f, 0f), enemy.StartPoint);
+    }
+
+    [Fact]
     public void Two_hits_before_the_end_apply_only_the_later_once_and_a_second_end_applies_it_again()
     {
         using var scene = new StoryScene();

@@ -65,7 +65,11 @@ public sealed class MissionMapTests : IDisposable
     [InlineData(1, "1")]
     [InlineData(3, "1,2,3")]
     [InlineData(12, "1,2,3,4,5,6,7,8,9,10,11,12")]
-    [InlineData(13, "")]
+    [InlineData(int.MinValue, "")]
+    // A count past the last mission (an older or hand-edited store) opens every marker.
+    [InlineData(13, "1,2,3,4,5,6,7,8,9,10,11,12")]
+    [InlineData(1000, "1,2,3,4,5,6,7,8,9,10,11,12")]
+    [InlineData(int.MaxValue, "1,2,3,4,5,6,7,8,9,10,11,12")]
     public void TheMapOpensTheFirstStoredNumberOfMarkers(int stored, string open)
     {
         if (stored != 0)

@@ -211,6 +211,22 @@ public sealed class NPCBaseTests
     }
 
     [Fact]
+    public void A_hit_on_a_teammate_before_its_start_is_kept_by_the_start_and_its_reaction_plays()
+    {
+        using var scene = new StoryScene();
+        var rifle = scene.AddTeammate("NPC0", new Vector3(-4f, 0f, 0f));
+
+        rifle.Attacked(37.5f);
+        rifle.AttackedImpact();
+        scene.Step();
+
+        Assert.Equal((322.5f, 360f), (rifle.currentHealth, rifle.maxHealth));
+        Assert.Equal(0.895833f * StoryScene.BarScale, StoryLayout.HealthBarOf(rifle.Object).LocalScale.X, 4);
+        Assert.False(rifle.IsSteady);
+        Assert.True(StoryScene.Flag(rifle, StoryFlags.Attacked));
+    }
+
+    [Fact]
     public void A_hit_reaction_holds_the_turn_until_it_ends()
     {
         using var scene = new StoryScene();

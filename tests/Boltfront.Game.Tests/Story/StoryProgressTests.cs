@@ -17,6 +17,11 @@ public sealed class StoryProgressTests
         _store.SetInt(ProgressKeys.Mission1, 4);
         Assert.False(StoryProgress.OpenFirstMission(_store));
         Assert.Equal(4, _store.GetInt(ProgressKeys.Mission1));
+
+        // A negative count reads as none open, so the first start opens mission 1.
+        _store.SetInt(ProgressKeys.Mission1, -7);
+        Assert.True(StoryProgress.OpenFirstMission(_store));
+        Assert.Equal(1, _store.GetInt(ProgressKeys.Mission1));
     }
 
     [Theory]
@@ -25,6 +30,8 @@ public sealed class StoryProgressTests
     [InlineData(6, 2, 6)]
     [InlineData(11, 11, 12)]
     [InlineData(12, 12, 12)]
+    [InlineData(1000, 3, 1000)]
+    [InlineData(-4, 1, 2)]
     public void AWinOpensTheNextMissionAndNeverClosesOne(int open, int won, int openAfter)
     {
         _store.SetInt(ProgressKeys.Mission1, open);
@@ -45,6 +52,18 @@ public sealed class StoryProgressTests
         Assert.Equal(40 + 500 + 125 + 600, _store.GetInt(ProgressKeys.SceneGold));
         Assert.True(StoryProgress.IsWon(_store, 3));
         Assert.False(StoryProgress.IsWon(_store, 5));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 100, int.MaxValue)]
+    [InlineData(int.MaxValue - 500, int.MaxValue)]
+    [InlineData(int.MaxValue - 501, int.MaxValue - 1)]
+    public void AWinPaidIntoAPurseNearTheTopStopsAtTheTopInsteadOfWrapping(int before, int after)
+    {
+        _store.SetInt(ProgressKeys.SceneGold, before);
+        Assert.Equal(500, StoryProgress.MissionWon(_store, 3));
+        Assert.Equal(after, _store.GetInt(ProgressKeys.SceneGold));
     }
 
     [Theory]
@@ -78,6 +97,8 @@ public sealed class StoryProgressTests
     [InlineData(4, "1,2,3", 4)]
     [InlineData(4, "1,3", 2)]
     [InlineData(12, "1,2,3,4,5,6,7,8,9,10,11,12", 0)]
+    [InlineData(int.MaxValue, "1,2,3", 4)]
+    [InlineData(-3, "", 0)]
     public void TheNextMissionIsTheFirstOpenOneNotWon(int open, string won, int next)
     {
         _store.SetInt(ProgressKeys.Mission1, open);
@@ -95,6 +116,8 @@ public sealed class StoryProgressTests
     [InlineData(0, 1, false)]
     [InlineData(13, 12, true)]
     [InlineData(13, 13, false)]
+    [InlineData(int.MaxValue, 1, true)]
+    [InlineData(-1, 1, false)]
     public void OnlyStoryMissionsUpToTheOpenCountArePlayable(int open, int mission, bool playable)
     {
         _store.SetInt(ProgressKeys.Mission1, open);

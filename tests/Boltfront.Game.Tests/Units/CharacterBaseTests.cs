@@ -122,4 +122,23 @@ public sealed class CharacterBaseTests : IDisposable
         Assert.True(walker.Object.IsRemoved);
         Assert.Equal((before + 100, 100), (_world.Store.GetInt(ProgressKeys.Score), _world.Store.GetInt(ProgressKeys.SceneGold)));
     }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, 100)]
+    [InlineData(int.MaxValue - 30, 2_147_483_600, 100)]
+    [InlineData(int.MinValue, int.MinValue, -100)]
+    public void A_walker_paid_onto_a_count_near_an_end_stops_at_that_end_instead_of_wrapping(int before, int goldBefore, int price)
+    {
+        _world.Store.SetInt(ProgressKeys.Score, before);
+        _world.Store.SetInt(ProgressKeys.SceneGold, goldBefore);
+        var walker = Walker(new Vector3(10f, 0f, 0f));
+        walker.zombiePrice = price;
+        _driver.Step();
+        walker.Attacked(walker.health);
+        _driver.RunSeconds(1f);
+
+        Assert.True(walker.Object.IsRemoved);
+        var end = price > 0 ? int.MaxValue : int.MinValue;
+        Assert.Equal((end, end), (_world.Store.GetInt(ProgressKeys.Score), _world.Store.GetInt(ProgressKeys.SceneGold)));
+    }
 }
