@@ -89,7 +89,7 @@ internal static class Program
 
         using (folderLock)
         {
-            return Run(options, scene, dataFolder);
+            return Run(options, scene, dataFolder, folderLock);
         }
     }
 
@@ -100,9 +100,15 @@ internal static class Program
         return probe.Scenes.List.IndexOf(name) >= 0;
     }
 
-    private static int Run(LaunchOptions options, string scene, string dataFolder)
+    private static int Run(LaunchOptions options, string scene, string dataFolder, DataFolderLock folderLock)
     {
         using var log = DebugLog.ToFolder(dataFolder);
+        if (!folderLock.IsHeld)
+        {
+            // Only a copy that holds the lock turns others away; the game still plays, so say why this one does not.
+            log.Warn($"the data folder {dataFolder} could not be locked ({folderLock.Problem}), so a second copy started on it would not be turned away");
+        }
+
         using var store = SettingsStore.Open(dataFolder, log);
         using var window = options.Headless ? null : GameWindow.Open(dataFolder, options.Uncapped, store.GetText(Game.Menus.SmoothEdges.Key), store.GetText(RendererKey));
         if (window is not null)

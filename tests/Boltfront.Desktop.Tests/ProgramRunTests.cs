@@ -109,6 +109,35 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains("\"Money\"", File.ReadAllText(Path.Combine(_data.FullName, "settings.json")), StringComparison.Ordinal);
     }
 
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnAReadOnlyDataFolderTheGamePlaysAndSaysOnceThatProgressCannotBeSaved(bool lockFileLeft)
+    {
+        var settings = Path.Combine(_data.FullName, "settings.json");
+        File.WriteAllText(settings, """{"Money": {"float": 123.0}, "CurrentLevel": {"text": "3"}}""");
+        File.WriteAllText(Path.Combine(_data.FullName, "boltfront.log"), "the last run\n");
+        if (lockFileLeft)
+        {
+            File.WriteAllText(Path.Combine(_data.FullName, "boltfront.lock"), "");
+        }
+
+        Skip.IfNot(ProgramRunner.CanMountReadOnly(_data.FullName), "mounting the data folder read-only needs root and unshare(1)");
+
+        var (exitCode, output, errors) = ProgramRunner.RunOnReadOnlyFolder(_data.FullName, "--headless", "--scene", "Battle", "--frames", "120", "--data-dir", _data.FullName);
+
+        Assert.True(exitCode == 0, errors + output);
+        Assert.DoesNotContain("in use by another copy", output + errors, StringComparison.Ordinal);
+        var lines = output.Split('\n');
+        var cannotSave = Assert.Single(lines, line => line.Contains("could not save settings", StringComparison.Ordinal));
+        Assert.Contains("Read-only file system", cannotSave, StringComparison.Ordinal);
+        var unlocked = lines.Where(line => line.Contains("could not be locked", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(lockFileLeft ? 0 : 1, unlocked.Length);
+        Assert.Contains("stopped after 120 frames", output, StringComparison.Ordinal);
+        Assert.Equal("""{"Money": {"float": 123.0}, "CurrentLevel": {"text": "3"}}""", File.ReadAllText(settings));
+        Assert.Equal("the last run\n", File.ReadAllText(Path.Combine(_data.FullName, "boltfront.log")));
+    }
+
     [Fact]
     public void AKilledCopyLeavesTheFolderFree()
     {
