@@ -151,8 +151,8 @@ internal static class Program
 
         world.Scenes.Load(scene);
 
-        // Ctrl+C and a closing desktop session end the run like the window's close button: the frame
-        // finishes, the store is flushed and the log says so.
+        // Ctrl+C, a closing desktop session and a closed terminal (or a logout) end the run like the window's
+        // close button: the frame finishes, the store is flushed and the log says so.
         PosixSignal? stoppedBy = null;
         Action<PosixSignalContext> onSignal = context =>
         {
@@ -162,6 +162,7 @@ internal static class Program
         };
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, onSignal);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, onSignal);
+        using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, onSignal);
         var result = ExitOk;
         if (window is null)
         {

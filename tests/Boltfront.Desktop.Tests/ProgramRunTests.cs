@@ -89,6 +89,7 @@ public sealed class ProgramRunTests : IDisposable
     [Theory]
     [InlineData("TERM", "SIGTERM")]
     [InlineData("INT", "SIGINT")]
+    [InlineData("HUP", "SIGHUP")]
     public void ASecondCopyOnTheSameFolderIsTurnedAwayAndASignalEndsTheFirstCleanly(string signal, string logged)
     {
         using var first = StartEndlessRun();
