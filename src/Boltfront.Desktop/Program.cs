@@ -62,6 +62,19 @@ internal static class Program
             return ExitUsage;
         }
 
+        DrawRecording? replay = null;
+        if (options.ReplayDraws is { } replayPath)
+        {
+            var (recording, problem) = DrawRecording.Read(replayPath);
+            if (recording is null)
+            {
+                Console.Error.WriteLine($"boltfront: cannot replay {replayPath}: {problem}");
+                return ExitUsage;
+            }
+
+            replay = recording;
+        }
+
         if (!options.Headless && !DisplayProbe.CanOpenWindow())
         {
             Console.Error.WriteLine(NoDisplay);
@@ -89,7 +102,7 @@ internal static class Program
 
         using (folderLock)
         {
-            return Run(options, scene, dataFolder, folderLock);
+            return Run(options, scene, dataFolder, folderLock, replay);
         }
     }
 
@@ -100,7 +113,7 @@ internal static class Program
         return probe.Scenes.List.IndexOf(name) >= 0;
     }
 
-    private static int Run(LaunchOptions options, string scene, string dataFolder, DataFolderLock folderLock)
+    private static int Run(LaunchOptions options, string scene, string dataFolder, DataFolderLock folderLock, DrawRecording? replay)
     {
         using var log = DebugLog.ToFolder(dataFolder);
         if (!folderLock.IsHeld)
@@ -168,9 +181,9 @@ internal static class Program
         {
             RunHeadless(world, options.Frames);
         }
-        else if (options.ReplayDraws is not null)
+        else if (replay is not null)
         {
-            window.Replay(DrawRecording.Load(options.ReplayDraws), options.Frames);
+            window.Replay(replay, options.Frames);
         }
         else if (!window.Run(world, options.Frames, options.Screenshot, options.RecordDraws))
         {

@@ -75,6 +75,37 @@ public sealed class ProgramRunTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_data.FullName, "boltfront.previous.log")));
     }
 
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("garbage")]
+    [InlineData("cut short")]
+    [InlineData("empty")]
+    public void AReplayOfAFileThatIsNoRecordingExitsTwoWithOneLineBeforeAnythingIsMade(string recording)
+    {
+        var path = Path.Combine(_data.FullName, "frame.draws");
+        switch (recording)
+        {
+            case "garbage":
+                File.WriteAllText(path, "this is not a recording\n\u0001\u0002\n");
+                break;
+            case "cut short":
+                File.WriteAllText(path, "4 10 20 30 40 0 0 4278190335 0 0 0\n9 1.5 2 48 1 0 0 4294967295 0 0 1 VklD\n0 1 2 3 4 5 6 7 8 0 3 1.5 2\n");
+                break;
+            case "empty":
+                File.WriteAllText(path, "");
+                break;
+        }
+
+        var fresh = Path.Combine(_data.FullName, "fresh");
+
+        var (exitCode, _, errors) = RunProgram("--replay-draws", path, "--frames", "2", "--data-dir", fresh);
+
+        Assert.Equal(2, exitCode);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"boltfront: cannot replay {path}: ", line, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(fresh), "the data folder was made for a replay that could not start");
+    }
+
     [Fact]
     public void WithoutADisplayNoDataFolderIsMade()
     {
