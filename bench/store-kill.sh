@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Kills a process that is busy writing the settings store, many times at random moments, and checks after each
-# kill that the store left behind loads whole. Usage: bench/store-kill.sh [ROUNDS]
+# kill that the store left behind and its backup load whole. Usage: bench/store-kill.sh [ROUNDS]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${1:-100}
@@ -19,4 +19,4 @@ for ((i = 1; i <= rounds; i++)); do
         exit 1
     fi
 done
-echo "store-kill: $rounds kills, the store loaded whole every time ($out)"
+echo "store-kill: $rounds kills, the store and its backup loaded whole every time ($(echo "$out" | tr "\n" " "))"

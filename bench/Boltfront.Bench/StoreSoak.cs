@@ -29,21 +29,49 @@ internal static class StoreSoak
         }
     }
 
-    /// <summary>Opens the store left behind: exit 0 when it loaded whole and consistent, 1 otherwise.</summary>
+    /// <summary>Opens the store left behind, and the backup beside it: exit 0 when both loaded whole and consistent, 1 otherwise.</summary>
     public static int Check(string folder)
+    {
+        var backup = Path.Combine(folder, SettingsStore.BackupFileName);
+        if (File.Exists(backup))
+        {
+            // The backup is written with the same care as the settings, so a kill must never leave it torn either.
+            var copy = Directory.CreateTempSubdirectory("boltfront-store-check-").FullName;
+            try
+            {
+                File.Copy(backup, Path.Combine(copy, SettingsStore.FileName));
+                if (CheckWhole(copy, "backup") != 0)
+                {
+                    return 1;
+                }
+            }
+            finally
+            {
+                Directory.Delete(copy, recursive: true);
+            }
+        }
+
+        return CheckWhole(folder, "settings");
+    }
+
+    private static int CheckWhole(string folder, string what)
     {
         using var log = DebugLog.InMemory();
         using var store = SettingsStore.Open(folder, log);
         var generation = store.GetInt("Generation");
+        // A warning means something was lost or refused; a plain line (a whole save taken from its temp file) does not.
         foreach (var line in log.Lines)
         {
-            Console.WriteLine($"store-check: {line}");
-            return 1;
+            if (line.StartsWith("warning: ", StringComparison.Ordinal))
+            {
+                Console.WriteLine($"store-check: {what}: {line}");
+                return 1;
+            }
         }
 
         if (generation == 0)
         {
-            Console.WriteLine("store-check: no generation stored yet");
+            Console.WriteLine($"store-check: no generation stored yet in the {what}");
             return 0;
         }
 
@@ -53,12 +81,12 @@ internal static class StoreSoak
             var actual = store.GetText("Key" + key.ToString(CultureInfo.InvariantCulture));
             if (actual != expected)
             {
-                Console.WriteLine($"store-check: key {key} reads '{actual}', expected '{expected}'");
+                Console.WriteLine($"store-check: {what}: key {key} reads '{actual}', expected '{expected}'");
                 return 1;
             }
         }
 
-        Console.WriteLine($"store-check: generation {generation} whole");
+        Console.WriteLine($"store-check: {what} generation {generation} whole");
         return 0;
     }
 }

@@ -62,6 +62,19 @@ internal static class Program
             return ExitUsage;
         }
 
+        DrawRecording? replay = null;
+        if (options.ReplayDraws is { } replayPath)
+        {
+            var (recording, problem) = DrawRecording.Read(replayPath);
+            if (recording is null)
+            {
+                Console.Error.WriteLine($"boltfront: cannot replay {replayPath}: {problem}");
+                return ExitUsage;
+            }
+
+            replay = recording;
+        }
+
         if (!options.Headless && !DisplayProbe.CanOpenWindow())
         {
             Console.Error.WriteLine(NoDisplay);
@@ -89,7 +102,7 @@ internal static class Program
 
         using (folderLock)
         {
-            return Run(options, scene, dataFolder);
+            return Run(options, scene, dataFolder, folderLock, replay);
         }
     }
 
@@ -100,9 +113,15 @@ internal static class Program
         return probe.Scenes.List.IndexOf(name) >= 0;
     }
 
-    private static int Run(LaunchOptions options, string scene, string dataFolder)
+    private static int Run(LaunchOptions options, string scene, string dataFolder, DataFolderLock folderLock, DrawRecording? replay)
     {
         using var log = DebugLog.ToFolder(dataFolder);
+        if (!folderLock.IsHeld)
+        {
+            // Only a copy that holds the lock turns others away; the game still plays, so say why this one does not.
+            log.Warn($"the data folder {dataFolder} could not be locked ({folderLock.Problem}), so a second copy started on it would not be turned away");
+        }
+
         using var store = SettingsStore.Open(dataFolder, log);
         using var window = options.Headless ? null : GameWindow.Open(dataFolder, options.Uncapped, store.GetText(Game.Menus.SmoothEdges.Key), store.GetText(RendererKey));
         if (window is not null)
@@ -145,8 +164,8 @@ internal static class Program
 
         world.Scenes.Load(scene);
 
-        // Ctrl+C and a closing desktop session end the run like the window's close button: the frame
-        // finishes, the store is flushed and the log says so.
+        // Ctrl+C, a closing desktop session and a closed terminal (or a logout) end the run like the window's
+        // close button: the frame finishes, the store is flushed and the log says so.
         PosixSignal? stoppedBy = null;
         Action<PosixSignalContext> onSignal = context =>
         {
@@ -156,14 +175,15 @@ internal static class Program
         };
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, onSignal);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, onSignal);
+        using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, onSignal);
         var result = ExitOk;
         if (window is null)
         {
             RunHeadless(world, options.Frames);
         }
-        else if (options.ReplayDraws is not null)
+        else if (replay is not null)
         {
-            window.Replay(DrawRecording.Load(options.ReplayDraws), options.Frames);
+            window.Replay(replay, options.Frames);
         }
         else if (!window.Run(world, options.Frames, options.Screenshot, options.RecordDraws))
         {

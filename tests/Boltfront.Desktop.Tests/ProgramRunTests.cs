@@ -75,6 +75,37 @@ public sealed class ProgramRunTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_data.FullName, "boltfront.previous.log")));
     }
 
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("garbage")]
+    [InlineData("cut short")]
+    [InlineData("empty")]
+    public void AReplayOfAFileThatIsNoRecordingExitsTwoWithOneLineBeforeAnythingIsMade(string recording)
+    {
+        var path = Path.Combine(_data.FullName, "frame.draws");
+        switch (recording)
+        {
+            case "garbage":
+                File.WriteAllText(path, "this is not a recording\n\u0001\u0002\n");
+                break;
+            case "cut short":
+                File.WriteAllText(path, "4 10 20 30 40 0 0 4278190335 0 0 0\n9 1.5 2 48 1 0 0 4294967295 0 0 1 VklD\n0 1 2 3 4 5 6 7 8 0 3 1.5 2\n");
+                break;
+            case "empty":
+                File.WriteAllText(path, "");
+                break;
+        }
+
+        var fresh = Path.Combine(_data.FullName, "fresh");
+
+        var (exitCode, _, errors) = RunProgram("--replay-draws", path, "--frames", "2", "--data-dir", fresh);
+
+        Assert.Equal(2, exitCode);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"boltfront: cannot replay {path}: ", line, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(fresh), "the data folder was made for a replay that could not start");
+    }
+
     [Fact]
     public void WithoutADisplayNoDataFolderIsMade()
     {
@@ -89,6 +120,7 @@ public sealed class ProgramRunTests : IDisposable
     [Theory]
     [InlineData("TERM", "SIGTERM")]
     [InlineData("INT", "SIGINT")]
+    [InlineData("HUP", "SIGHUP")]
     public void ASecondCopyOnTheSameFolderIsTurnedAwayAndASignalEndsTheFirstCleanly(string signal, string logged)
     {
         using var first = StartEndlessRun();
@@ -107,6 +139,35 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains($"stopped after", log, StringComparison.Ordinal);
         Assert.Contains($"({logged} received)", log, StringComparison.Ordinal);
         Assert.Contains("\"Money\"", File.ReadAllText(Path.Combine(_data.FullName, "settings.json")), StringComparison.Ordinal);
+    }
+
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnAReadOnlyDataFolderTheGamePlaysAndSaysOnceThatProgressCannotBeSaved(bool lockFileLeft)
+    {
+        var settings = Path.Combine(_data.FullName, "settings.json");
+        File.WriteAllText(settings, """{"Money": {"float": 123.0}, "CurrentLevel": {"text": "3"}}""");
+        File.WriteAllText(Path.Combine(_data.FullName, "boltfront.log"), "the last run\n");
+        if (lockFileLeft)
+        {
+            File.WriteAllText(Path.Combine(_data.FullName, "boltfront.lock"), "");
+        }
+
+        Skip.IfNot(ProgramRunner.CanMountReadOnly(_data.FullName), "mounting the data folder read-only needs root and unshare(1)");
+
+        var (exitCode, output, errors) = ProgramRunner.RunOnReadOnlyFolder(_data.FullName, "--headless", "--scene", "Battle", "--frames", "120", "--data-dir", _data.FullName);
+
+        Assert.True(exitCode == 0, errors + output);
+        Assert.DoesNotContain("in use by another copy", output + errors, StringComparison.Ordinal);
+        var lines = output.Split('\n');
+        var cannotSave = Assert.Single(lines, line => line.Contains("could not save settings", StringComparison.Ordinal));
+        Assert.Contains("Read-only file system", cannotSave, StringComparison.Ordinal);
+        var unlocked = lines.Where(line => line.Contains("could not be locked", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(lockFileLeft ? 0 : 1, unlocked.Length);
+        Assert.Contains("stopped after 120 frames", output, StringComparison.Ordinal);
+        Assert.Equal("""{"Money": {"float": 123.0}, "CurrentLevel": {"text": "3"}}""", File.ReadAllText(settings));
+        Assert.Equal("the last run\n", File.ReadAllText(Path.Combine(_data.FullName, "boltfront.log")));
     }
 
     [Fact]

@@ -105,41 +105,103 @@ internal sealed unsafe class DrawRecording
         File.WriteAllText(path, text.ToString());
     }
 
-    /// <summary>Reads calls written by <see cref="Save"/>.</summary>
+    /// <summary>Reads calls written by <see cref="Save"/>; throws <see cref="InvalidDataException"/> when the file is not such a recording.</summary>
     public static DrawRecording Load(string path)
     {
-        var inv = CultureInfo.InvariantCulture;
-        var recording = new DrawRecording();
-        foreach (var line in File.ReadAllLines(path))
+        var (recording, problem) = Read(path);
+        return recording ?? throw new InvalidDataException(problem);
+    }
+
+    /// <summary>Reads calls written by <see cref="Save"/>, or says in a few words why the file is not such a recording.</summary>
+    public static (DrawRecording? Recording, string? Problem) Read(string path)
+    {
+        string[] lines;
+        try
         {
-            var f = line.Split(' ');
-            if (f.Length < 11)
-            {
-                continue;
-            }
-
-            var kind = (Kind)int.Parse(f[0], inv);
-            float F(int i) => float.Parse(f[i], inv);
-            var i0 = int.Parse(f[9], inv);
-            var j0 = int.Parse(f[10], inv);
-            if (kind == Kind.Fan)
-            {
-                i0 = recording._points.Count;
-                for (var p = 0; p < j0; p++)
-                {
-                    recording._points.Add(new Vector2(F(11 + (2 * p)), F(12 + (2 * p))));
-                }
-            }
-            else if (kind == Kind.Text)
-            {
-                i0 = recording._texts.Count;
-                recording._texts.Add(Encoding.UTF8.GetString(Convert.FromBase64String(f[11])));
-            }
-
-            recording._commands.Add(new Command(kind, F(1), F(2), F(3), F(4), F(5), F(6), Unpack(f[7]), Unpack(f[8]), i0, j0));
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return (null, e is FileNotFoundException or DirectoryNotFoundException ? "there is no such file" : e.Message);
         }
 
-        return recording;
+        var recording = new DrawRecording();
+        for (var n = 0; n < lines.Length; n++)
+        {
+            if (lines[n].Length > 0 && !recording.TryAdd(lines[n]))
+            {
+                return (null, $"line {n + 1} is not a draw call written by --record-draws");
+            }
+        }
+
+        return recording.Count == 0 ? (null, "it holds no draw calls") : (recording, null);
+    }
+
+    // One line of Save: the kind, six numbers, two colours, two counts, then a fan's points or a text's base64.
+    private bool TryAdd(string line)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var f = line.Split(' ');
+        if (f.Length < 11 || !int.TryParse(f[0], NumberStyles.None, inv, out var kindNumber) || !Enum.IsDefined((Kind)kindNumber))
+        {
+            return false;
+        }
+
+        var kind = (Kind)kindNumber;
+        var numbers = new float[6];
+        for (var i = 0; i < numbers.Length; i++)
+        {
+            if (!float.TryParse(f[1 + i], NumberStyles.Float, inv, out numbers[i]))
+            {
+                return false;
+            }
+        }
+
+        if (!TryUnpack(f[7], out var first) || !TryUnpack(f[8], out var second)
+            || !int.TryParse(f[9], NumberStyles.AllowLeadingSign, inv, out var i0) || !int.TryParse(f[10], NumberStyles.AllowLeadingSign, inv, out var j0))
+        {
+            return false;
+        }
+
+        if (kind == Kind.Fan)
+        {
+            if (j0 < 0 || f.Length != 11 + (2 * j0))
+            {
+                return false;
+            }
+
+            var start = _points.Count;
+            for (var p = 0; p < j0; p++)
+            {
+                if (!float.TryParse(f[11 + (2 * p)], NumberStyles.Float, inv, out var x) || !float.TryParse(f[12 + (2 * p)], NumberStyles.Float, inv, out var y))
+                {
+                    _points.RemoveRange(start, _points.Count - start);
+                    return false;
+                }
+
+                _points.Add(new Vector2(x, y));
+            }
+
+            i0 = start;
+        }
+        else if (kind == Kind.Text)
+        {
+            var bytes = new byte[f.Length == 12 ? f[11].Length : 0];
+            if (f.Length != 12 || !Convert.TryFromBase64String(f[11], bytes, out var written))
+            {
+                return false;
+            }
+
+            i0 = _texts.Count;
+            _texts.Add(Encoding.UTF8.GetString(bytes, 0, written));
+        }
+        else if (f.Length != 11)
+        {
+            return false;
+        }
+
+        _commands.Add(new Command(kind, numbers[0], numbers[1], numbers[2], numbers[3], numbers[4], numbers[5], first, second, i0, j0));
+        return true;
     }
 
     /// <summary>Readies the texts for playing: their bytes and atlases are looked up once, not on every call.</summary>
@@ -209,10 +271,11 @@ internal sealed unsafe class DrawRecording
 
     private static string Pack(Color color) => ((uint)color.R << 24 | (uint)color.G << 16 | (uint)color.B << 8 | color.A).ToString(CultureInfo.InvariantCulture);
 
-    private static Color Unpack(string text)
+    private static bool TryUnpack(string text, out Color color)
     {
-        var value = uint.Parse(text, CultureInfo.InvariantCulture);
-        return new Color((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
+        var ok = uint.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value);
+        color = new Color((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
+        return ok;
     }
 
     private readonly record struct Command(Kind Kind, float A, float B, float C, float D, float E, float F, Color First, Color Second, int I, int J);

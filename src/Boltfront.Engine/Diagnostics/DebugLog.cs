@@ -21,6 +21,9 @@ public sealed class DebugLog : IDisposable
 
     private const string WarningPrefix = "warning: ";
 
+    /// <summary>How long the log waits after a failed write (a full disk) before it tries its file again.</summary>
+    internal static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
+
     /// <summary>How many characters of a kept line fit its slot's share of the block; nearly every line does.</summary>
     private const int SlotChars = 96;
 
@@ -41,15 +44,25 @@ public sealed class DebugLog : IDisposable
     private readonly Func<TimeSpan> _elapsed;
     private readonly long _maxFileBytes;
     private readonly UTF8Encoding _encoding = new(encoderShouldEmitUTF8Identifier: false);
+    private readonly Func<string, FileMode, Stream> _openFile;
     private StreamWriter? _file;
     private long _fileBytes;
     private long _linesWritten;
 
-    private DebugLog(bool echoToConsole, Func<TimeSpan> elapsed, long maxFileBytes)
+    // After a failed write the file is closed and tried again now and then; the lines written meanwhile are
+    // counted from _firstMissedLine so that memory can hand them to the file once it takes lines again.
+    private bool _fileFailing;
+    private TimeSpan _lastFileAttempt;
+    private long _firstMissedLine;
+    private string _fileProblem = "";
+    private bool _disposed;
+
+    private DebugLog(bool echoToConsole, Func<TimeSpan> elapsed, long maxFileBytes, Func<string, FileMode, Stream>? openFile = null)
     {
         _echoToConsole = echoToConsole;
         _elapsed = elapsed;
         _maxFileBytes = maxFileBytes;
+        _openFile = openFile ?? OpenLogFile;
     }
 
     /// <summary>Lines written this run, oldest first; a snapshot, so it is safe to read while other threads write.</summary>
@@ -93,10 +106,11 @@ public sealed class DebugLog : IDisposable
         return ToFolder(dataFolder, echoToConsole, () => Stopwatch.GetElapsedTime(start), MaxFileBytes);
     }
 
-    internal static DebugLog ToFolder(string dataFolder, bool echoToConsole, Func<TimeSpan> elapsed, long maxFileBytes)
+    // The file opener is a parameter so a test can hand the log a disk that is full (/dev/full), then one that is not.
+    internal static DebugLog ToFolder(string dataFolder, bool echoToConsole, Func<TimeSpan> elapsed, long maxFileBytes, Func<string, FileMode, Stream>? openFile = null)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
-        var log = new DebugLog(echoToConsole, elapsed, maxFileBytes);
+        var log = new DebugLog(echoToConsole, elapsed, maxFileBytes, openFile);
         string? path = null;
         try
         {
@@ -142,36 +156,18 @@ public sealed class DebugLog : IDisposable
 
             if (_file is null)
             {
+                // The line is in memory already, so a file that takes lines again gets it with the missed ones.
+                TryFileAgain(force: false);
                 return;
             }
 
             try
             {
-                // The file's lines carry the time since start, so a slow load or a stall shows in it. The stamp is
-                // put together on the stack: lines that some behaviours write every frame then cost no garbage.
-                Span<char> stamp = stackalloc char[StampLength];
-                var length = Stamp(stamp, _elapsed());
-                var bytes = _encoding.GetByteCount(stamp[..length]) + _encoding.GetByteCount(line) + 1;
-                if (_fileBytes + bytes > _maxFileBytes && _fileBytes > 0)
-                {
-                    RollOver();
-                }
-
-                _file.Write(stamp[..length]);
-                _file.WriteLine(line);
-                _fileBytes += bytes;
-                // Flushed per line so the file still holds the last words if the game dies right after.
-                _file.Flush();
+                WriteToFile(line);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
-                CloseFile();
-                var warning = $"{WarningPrefix}log file {FilePath} could not be written, lines now go only to the console and memory: {e.Message}";
-                Append(warning);
-                if (_echoToConsole)
-                {
-                    TryConsole(warning);
-                }
+                FileFailed(e);
             }
         }
     }
@@ -183,10 +179,94 @@ public sealed class DebugLog : IDisposable
         Write(WarningPrefix + line);
     }
 
-    /// <summary>Closes the log file; later lines still reach the console and <see cref="Lines"/>.</summary>
+    /// <summary>Closes the log file, after a last try to write what a failing file missed; later lines still reach the console and <see cref="Lines"/>.</summary>
     public void Dispose()
     {
         lock (_gate)
+        {
+            TryFileAgain(force: true);
+            _fileFailing = false;
+            _disposed = true;
+            CloseFile();
+        }
+    }
+
+    private static FileStream OpenLogFile(string path, FileMode mode) =>
+        new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+
+    private void WriteToFile(ReadOnlySpan<char> line)
+    {
+        // The file's lines carry the time since start, so a slow load or a stall shows in it. The stamp is
+        // put together on the stack: lines that some behaviours write every frame then cost no garbage.
+        Span<char> stamp = stackalloc char[StampLength];
+        var length = Stamp(stamp, _elapsed());
+        var bytes = _encoding.GetByteCount(stamp[..length]) + _encoding.GetByteCount(line) + 1;
+        if (_fileBytes + bytes > _maxFileBytes && _fileBytes > 0)
+        {
+            RollOver();
+        }
+
+        _file!.Write(stamp[..length]);
+        _file.WriteLine(line);
+        _fileBytes += bytes;
+        // Flushed per line so the file still holds the last words if the game dies right after.
+        _file.Flush();
+    }
+
+    // A full disk is rarely full for good: the file is closed and tried again a second later, and at the end.
+    private void FileFailed(Exception error)
+    {
+        CloseFile();
+        _lastFileAttempt = _elapsed();
+        if (_fileFailing)
+        {
+            return;
+        }
+
+        _fileFailing = true;
+        _fileProblem = error.Message;
+        // The line that failed is the newest one in memory.
+        _firstMissedLine = _linesWritten - 1;
+        var warning = $"{WarningPrefix}log file {FilePath} could not be written, lines go only to the console and memory until it can be again: {error.Message}";
+        Append(warning);
+        if (_echoToConsole)
+        {
+            TryConsole(warning);
+        }
+    }
+
+    private void TryFileAgain(bool force)
+    {
+        if (!_fileFailing || _disposed || FilePath is null)
+        {
+            return;
+        }
+
+        var now = _elapsed();
+        if (!force && now - _lastFileAttempt < RetryInterval)
+        {
+            return;
+        }
+
+        _lastFileAttempt = now;
+        try
+        {
+            var stream = _openFile(FilePath, FileMode.Append);
+            _file = new StreamWriter(stream, _encoding);
+            _fileBytes = stream.CanSeek ? stream.Length : 0;
+            var missed = _linesWritten - _firstMissedLine;
+            var held = Math.Min(missed, _keptCount);
+            WriteToFile(string.Create(CultureInfo.InvariantCulture, $"the log file took no lines for a while ({_fileProblem}); the {held} of the {missed} lines written meanwhile that memory still holds follow, stamped with the time they reach the file"));
+            var firstHeld = _linesWritten - _keptCount;
+            for (var n = _linesWritten - held; n < _linesWritten; n++)
+            {
+                var slot = (int)((_oldest + (n - firstHeld)) % MaxKeptLines);
+                WriteToFile(Kept(slot)[.._keptLengths[slot]]);
+            }
+
+            _fileFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             CloseFile();
         }
@@ -241,8 +321,7 @@ public sealed class DebugLog : IDisposable
             File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, PreviousFileName), overwrite: true);
         }
 
-        var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        _file = new StreamWriter(stream, _encoding);
+        _file = new StreamWriter(_openFile(path, FileMode.Create), _encoding);
         _fileBytes = 0;
     }
 

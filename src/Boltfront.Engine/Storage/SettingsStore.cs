@@ -17,9 +17,18 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Largest settings file the store will read or write.</summary>
     public const long MaxFileBytes = 16 * 1024 * 1024;
 
+    /// <summary>Name of the last good save kept beside settings.json, which the store goes on from when settings.json is torn or gone.</summary>
+    public const string BackupFileName = FileName + ".bak";
+
     internal const string TempSuffix = ".tmp";
     internal const string UnreadableMarker = ".unreadable-";
     internal static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// Longest time between two refreshes of the backup while playing. Each refresh is a second full write, so
+    /// it is not made on every save; a torn settings.json then costs at most this much play.
+    /// </summary>
+    internal static readonly TimeSpan BackupInterval = TimeSpan.FromSeconds(30);
 
     private const string IntMember = "int";
     private const string FloatMember = "float";
@@ -50,10 +59,16 @@ public sealed class SettingsStore : IDisposable
     private long _version;
     private long _savedVersion;
     private long _tempFileVersion = -1;
+    private ReadOnlyMemory<byte> _tempFileBytes;
+
+    // The settings file as read back whole at open, for the backup when it holds something else.
+    private ReadOnlyMemory<byte>? _pendingBackup;
+    private TimeSpan _lastBackupAt;
 
     private readonly HashSet<string> _refusedFloatKeys = new(StringComparer.Ordinal);
 
     private bool _failing;
+    private bool _backupFailing;
     private TimeSpan _lastFailedAttempt;
 
     private SettingsStore(string? dataFolder, DebugLog? log, Func<TimeSpan> elapsed)
@@ -65,6 +80,8 @@ public sealed class SettingsStore : IDisposable
             DataFolderPath = Path.GetFullPath(dataFolder);
             FilePath = Path.Combine(DataFolderPath, FileName);
             TempFilePath = FilePath + TempSuffix;
+            BackupFilePath = Path.Combine(DataFolderPath, BackupFileName);
+            BackupTempFilePath = BackupFilePath + TempSuffix;
         }
     }
 
@@ -82,9 +99,17 @@ public sealed class SettingsStore : IDisposable
 
     internal string? TempFilePath { get; }
 
+    internal string? BackupFilePath { get; }
+
+    private string? BackupTempFilePath { get; }
+
     private string? DataFolderPath { get; }
 
-    /// <summary>Opens the store in the data folder, loading settings.json when it exists; an unreadable file is kept aside and play starts empty.</summary>
+    /// <summary>
+    /// Opens the store in the data folder, loading settings.json when it exists. When it is torn or gone the store
+    /// goes on from the newest whole save instead (a save cut off before its rename, else the backup), saying so in
+    /// the log; an unreadable file is kept aside, and with nothing whole to go on from play starts empty.
+    /// </summary>
     public static SettingsStore Open(string dataFolder, DebugLog log)
     {
         var start = Stopwatch.GetTimestamp();
@@ -201,13 +226,9 @@ public sealed class SettingsStore : IDisposable
         }
 
         Directory.CreateDirectory(DataFolderPath);
-        using (var stream = new FileStream(TempFilePath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes.Span);
-            stream.Flush(flushToDisk: true);
-        }
-
+        WriteNewFile(TempFilePath, bytes);
         _tempFileVersion = version;
+        _tempFileBytes = bytes;
     }
 
     internal void CommitTempFile()
@@ -221,6 +242,17 @@ public sealed class SettingsStore : IDisposable
         File.Move(TempFilePath, FilePath, overwrite: true);
         _savedVersion = _tempFileVersion;
         _tempFileVersion = -1;
+    }
+
+    // A new file flushed to disk before anything is renamed onto it. Whatever stands at the path is removed
+    // first and the file is then made afresh, so a pipe or a link left there is neither waited on nor written
+    // through; a folder there makes the write fail until it is gone.
+    private static void WriteNewFile(string path, ReadOnlyMemory<byte> bytes)
+    {
+        File.Delete(path);
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        stream.Write(bytes.Span);
+        stream.Flush(flushToDisk: true);
     }
 
     private void Set(string key, StoredValue value)
@@ -256,15 +288,17 @@ public sealed class SettingsStore : IDisposable
             return;
         }
 
+        ReadOnlyMemory<byte> saved;
         try
         {
             WriteTempFile();
+            saved = _tempFileBytes;
             CommitTempFile();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _tempFileVersion = -1;
-            DeleteTempFileQuietly();
+            DeleteQuietly(TempFilePath);
             _lastFailedAttempt = now;
             if (!_failing)
             {
@@ -281,6 +315,45 @@ public sealed class SettingsStore : IDisposable
             _failing = false;
             SaveProblem = null;
             _log?.Write($"settings saved to {FilePath} again");
+        }
+
+        RefreshBackup(saved, now);
+    }
+
+    // Only after a save went through: a folder that takes no writes then says so once, through the save.
+    private void RefreshBackup(ReadOnlyMemory<byte> saved, TimeSpan now)
+    {
+        ReadOnlyMemory<byte> backup;
+        if (_pendingBackup is { } pending)
+        {
+            backup = pending;
+        }
+        else if (now - _lastBackupAt >= BackupInterval)
+        {
+            backup = saved;
+        }
+        else
+        {
+            return;
+        }
+
+        // Whether it works or not, the next refresh is an interval away and takes the newest save.
+        _pendingBackup = null;
+        _lastBackupAt = now;
+        try
+        {
+            WriteNewFile(BackupTempFilePath!, backup);
+            File.Move(BackupTempFilePath!, BackupFilePath!, overwrite: true);
+            _backupFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DeleteQuietly(BackupTempFilePath);
+            if (!_backupFailing)
+            {
+                _backupFailing = true;
+                _log?.Warn($"could not refresh the backup {BackupFilePath}, will try again: {e.Message}");
+            }
         }
     }
 
@@ -310,13 +383,13 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    private void DeleteTempFileQuietly()
+    private static void DeleteQuietly(string? path)
     {
         try
         {
-            if (TempFilePath is not null)
+            if (path is not null)
             {
-                File.Delete(TempFilePath);
+                File.Delete(path);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -325,44 +398,143 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
+    // Goes on from the newest whole save: settings.json, else a temp file whose rename a stop cut off (with no
+    // settings.json beside it, it is newer than anything else), else the backup. What cannot be read is kept
+    // aside; a temp file that is not whole is a cut-off write of our own and only removed.
     private void Load(Func<DateTime> wallClock)
     {
-        RemoveLeftoverTempFile();
-        var problem = TryReadFile(out var bytes);
+        _lastBackupAt = _elapsed();
+        ClearFolderInTheWay(TempFilePath!, wallClock);
+        ClearFolderInTheWay(BackupTempFilePath!, wallClock);
+        ClearFolderInTheWay(BackupFilePath!, wallClock);
+        DeleteQuietly(BackupTempFilePath);
+
+        var problem = TryLoad(FilePath!, out var bytes);
+        if (bytes is not null)
+        {
+            // settings.json holds the last complete save; a temp file beside it is the one after, cut off before its rename.
+            DeleteQuietly(TempFilePath);
+            KeepForBackup(bytes);
+            return;
+        }
+
+        var keptAside = problem is null ? null : KeepAside(FilePath!, wallClock());
+        var tempProblem = TryLoad(TempFilePath!, out var tempBytes);
+        if (tempBytes is not null)
+        {
+            var outcome = $"went on from {TempFilePath}, the newest save, whole but cut off before it was renamed into place";
+            if (problem is null)
+            {
+                _log?.Write($"settings file {FilePath} was missing; {outcome}");
+            }
+            else
+            {
+                _log?.Warn($"settings file {FilePath} could not be read ({problem}); {keptAside} and {outcome}");
+            }
+
+            AdoptTempFile(tempBytes);
+            return;
+        }
+
+        if (tempProblem is not null)
+        {
+            DeleteQuietly(TempFilePath);
+        }
+
+        var backupProblem = TryLoad(BackupFilePath!, out var backupBytes);
+        if (backupBytes is not null)
+        {
+            var outcome = $"went on from the last good save, {BackupFilePath} of {File.GetLastWriteTime(BackupFilePath!).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)}";
+            _log?.Warn(problem is null
+                ? $"settings file {FilePath} was missing; {outcome}"
+                : $"settings file {FilePath} could not be read ({problem}); {keptAside} and {outcome}");
+
+            // Put settings.json back at once, so the next start does not depend on the backup.
+            _version++;
+            Flush(retryNow: true);
+            return;
+        }
+
+        if (problem is not null)
+        {
+            _log?.Warn($"settings file {FilePath} could not be read ({problem}); {keptAside} and started with empty settings");
+        }
+
+        if (backupProblem is not null)
+        {
+            _log?.Warn($"the backup {BackupFilePath} could not be read either ({backupProblem}); {KeepAside(BackupFilePath!, wallClock())}");
+        }
+    }
+
+    private void AdoptTempFile(byte[] bytes)
+    {
+        try
+        {
+            File.Move(TempFilePath!, FilePath!, overwrite: true);
+            KeepForBackup(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The values are held; they reach settings.json with the next save that works.
+            _version++;
+        }
+    }
+
+    private void KeepForBackup(byte[] wholeFile)
+    {
+        // Read back from disk and whole: worth keeping, unless the backup holds it already.
+        TryReadFile(BackupFilePath!, out var backup);
+        if (backup is null || !backup.AsSpan().SequenceEqual(wholeFile))
+        {
+            _pendingBackup = wholeFile;
+        }
+    }
+
+    // A folder standing where the store writes one of its files would make every save fail, for good.
+    private void ClearFolderInTheWay(string path, Func<DateTime> wallClock)
+    {
+        if (!Directory.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.Delete(path);
+            _log?.Write($"removed the empty folder {path}, which stood where the settings are written");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Warn($"a folder {path} stands where the settings are written; {KeepAside(path, wallClock())}");
+        }
+    }
+
+    /// <summary>Loads the file into the store; the problem when it cannot be read, with <paramref name="bytes"/> set only when it loaded.</summary>
+    private string? TryLoad(string path, out byte[]? bytes)
+    {
+        _values.Clear();
+        var problem = TryReadFile(path, out bytes);
         if (problem is null && bytes is not null)
         {
-            problem = TryParse(bytes);
+            problem = TryParse(bytes, path);
         }
 
         if (problem is not null)
         {
             _values.Clear();
-            KeepUnreadableFileAside(problem, wallClock());
+            bytes = null;
         }
+
+        return problem;
     }
 
-    private void RemoveLeftoverTempFile()
-    {
-        // A temp file means a crash before the rename; settings.json still holds the last complete save.
-        try
-        {
-            if (File.Exists(TempFilePath))
-            {
-                File.Delete(TempFilePath);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log?.Warn($"could not remove the leftover {TempFilePath}: {e.Message}");
-        }
-    }
-
-    private string? TryReadFile(out byte[]? bytes)
+    /// <summary>The file's bytes, or the problem reading it; neither when nothing is there.</summary>
+    private static string? TryReadFile(string path, out byte[]? bytes)
     {
         bytes = null;
         try
         {
-            using var stream = new FileStream(FilePath!, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var stream = RegularFile.OpenRead(path);
             if (stream.Length > MaxFileBytes)
             {
                 return $"it is {stream.Length} bytes, more than the {MaxFileBytes} a settings file may hold";
@@ -383,7 +555,7 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    private string? TryParse(byte[] bytes)
+    private string? TryParse(byte[] bytes, string path)
     {
         ReadOnlyMemory<byte> json = bytes;
         // Editors on some systems add a byte order mark; the JSON reader does not skip it by itself.
@@ -412,14 +584,14 @@ public sealed class SettingsStore : IDisposable
 
             foreach (var property in root.EnumerateObject())
             {
-                LoadProperty(property);
+                LoadProperty(property, path);
             }
         }
 
         return null;
     }
 
-    private void LoadProperty(JsonProperty property)
+    private void LoadProperty(JsonProperty property, string path)
     {
         string key;
         try
@@ -428,20 +600,20 @@ public sealed class SettingsStore : IDisposable
         }
         catch (InvalidOperationException)
         {
-            _log?.Warn($"dropped a setting whose key is not valid text in {FilePath}");
+            _log?.Warn($"dropped a setting whose key is not valid text in {path}");
             return;
         }
 
         if (!TryReadValue(property.Value, out var value, out var why))
         {
-            _log?.Warn($"dropped setting \"{key}\" from {FilePath}: {why}");
+            _log?.Warn($"dropped setting \"{key}\" from {path}: {why}");
             return;
         }
 
         if (!_values.TryAdd(key, value))
         {
             _values[key] = value;
-            _log?.Warn($"setting \"{key}\" appears more than once in {FilePath}; the last one is kept");
+            _log?.Warn($"setting \"{key}\" appears more than once in {path}; the last one is kept");
         }
     }
 
@@ -525,23 +697,32 @@ public sealed class SettingsStore : IDisposable
             && float.IsFinite(value);
     }
 
-    private void KeepUnreadableFileAside(string problem, DateTime now)
+    /// <summary>Renames what stands at <paramref name="path"/> (a file, a pipe, a folder) out of the way with a time stamp; says what became of it.</summary>
+    private static string KeepAside(string path, DateTime now)
     {
         var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = FilePath + UnreadableMarker + stamp;
+        var target = path + UnreadableMarker + stamp;
         for (var counter = 2; File.Exists(target) || Directory.Exists(target); counter++)
         {
-            target = FilePath + UnreadableMarker + stamp + "-" + counter.ToString(CultureInfo.InvariantCulture);
+            target = path + UnreadableMarker + stamp + "-" + counter.ToString(CultureInfo.InvariantCulture);
         }
 
         try
         {
-            File.Move(FilePath!, target);
-            _log?.Warn($"settings file could not be read ({problem}); kept it as {target} and started with empty settings");
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, target);
+            }
+            else
+            {
+                File.Move(path, target);
+            }
+
+            return $"kept it as {target}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Warn($"settings file {FilePath} could not be read ({problem}) nor kept aside ({e.Message}); started with empty settings");
+            return $"could not keep it aside ({e.Message})";
         }
     }
 

@@ -124,6 +124,54 @@ public sealed class DebugLogTests : IDisposable
         Assert.Equal("still playing", log.Lines[1]);
     }
 
+    [SkippableFact]
+    public void AfterAFullDiskTheLogTakesLinesAgainWithTheOnesItMissed()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "needs /dev/full, a device that is always out of space");
+        var elapsed = TimeSpan.Zero;
+        var disk = new FillableDisk();
+        using var log = DebugLog.ToFolder(_folder, echoToConsole: false, () => elapsed, DebugLog.MaxFileBytes, disk.Open);
+
+        log.Write("first");
+        for (var i = 0; i < 50; i++)
+        {
+            log.Write($"while full {i}");
+        }
+
+        // A line every frame on a full disk must not become an open every frame: once a second at most.
+        Assert.Equal(1, disk.Opens);
+        elapsed += TimeSpan.FromSeconds(1.5);
+        log.Write("still full");
+        Assert.Equal(2, disk.Opens);
+
+        disk.Full = false;
+        elapsed += TimeSpan.FromSeconds(1.5);
+        log.Write("room again");
+        log.Write("after");
+
+        var warning = Assert.Single(log.Lines, line => line.StartsWith("warning: ", StringComparison.Ordinal));
+        Assert.Contains(LogPath, warning, StringComparison.Ordinal);
+        var file = ReadWithoutTime(LogPath);
+        Assert.Contains("took no lines for a while", file[0], StringComparison.Ordinal);
+        string[] expected = ["first", warning, .. Enumerable.Range(0, 50).Select(i => $"while full {i}"), "still full", "room again", "after"];
+        Assert.Equal(expected, file[1..]);
+    }
+
+    [SkippableFact]
+    public void TheLastLinesOfARunReachTheFileWhenTheDiskHasRoomAgainAtTheEnd()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "needs /dev/full, a device that is always out of space");
+        var disk = new FillableDisk();
+        var log = DebugLog.ToFolder(_folder, echoToConsole: false, () => TimeSpan.Zero, DebugLog.MaxFileBytes, disk.Open);
+        log.Write("starting");
+        disk.Full = false;
+        log.Write("stopped after 60 frames");
+
+        log.Dispose();
+
+        Assert.Equal(["starting", "stopped after 60 frames"], WithoutTime(File.ReadAllLines(LogPath)).Where(line => !line.Contains("warning", StringComparison.Ordinal) && !line.Contains("took no lines", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void LinesKeepsTheMostRecentTenThousandWhileTheFileKeepsAll()
     {

@@ -320,7 +320,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ACrashBetweenWritingAndRenamingKeepsTheOldSettingsWhole(bool hadAnEarlierSave)
+    public void ACrashBetweenWritingAndRenamingLeavesTheLastCompleteSave(bool hadAnEarlierSave)
     {
         var store = OpenStore();
         if (hadAnEarlierSave)
@@ -352,16 +352,21 @@ public sealed class SettingsStoreTests : IDisposable
 
         Assert.False(File.Exists(TempPath));
         Assert.Empty(Warnings);
-        Assert.False(reopened.HasKey("Extra"));
         if (hadAnEarlierSave)
         {
+            // settings.json is the last complete save; the temp file was the one after it.
             Assert.Equal(2, reopened.Count);
             Assert.Equal(5, reopened.GetInt("Mission1"));
             Assert.Equal("1", reopened.GetText("CurrentLevel"));
+            Assert.False(reopened.HasKey("Extra"));
         }
         else
         {
-            Assert.Equal(0, reopened.Count);
+            // With no settings.json beside it, the whole temp file is the newest save there is, and takes its place.
+            Assert.Equal(2, reopened.Count);
+            Assert.Equal(6, reopened.GetInt("Mission1"));
+            Assert.Equal("unsaved", reopened.GetText("Extra"));
+            Assert.True(File.Exists(SettingsPath));
         }
     }
 
