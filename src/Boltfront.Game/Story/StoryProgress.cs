@@ -64,12 +64,20 @@ public static class StoryProgress
         return 0;
     }
 
-    /// <summary>The hub's first start: opens mission 1 when no mission is open yet; true when it did (the player's first visit).</summary>
+    /// <summary>
+    /// The hub's start: opens mission 1 when no mission is open yet, true when it did (the player's first visit);
+    /// a count past the last mission (an old or hand-edited store) is written back as the last mission.
+    /// </summary>
     public static bool OpenFirstMission(SettingsStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
         if (OpenMissions(store) > 0)
         {
+            if (store.GetInt(ProgressKeys.Mission1) > LastMission)
+            {
+                store.SetInt(ProgressKeys.Mission1, LastMission);
+            }
+
             return false;
         }
 

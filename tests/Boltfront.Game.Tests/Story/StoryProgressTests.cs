@@ -22,6 +22,11 @@ public sealed class StoryProgressTests
         _store.SetInt(ProgressKeys.Mission1, -7);
         Assert.True(StoryProgress.OpenFirstMission(_store));
         Assert.Equal(1, _store.GetInt(ProgressKeys.Mission1));
+
+        // A count past the last mission opens them all and is written back as the last one.
+        _store.SetInt(ProgressKeys.Mission1, int.MaxValue);
+        Assert.False(StoryProgress.OpenFirstMission(_store));
+        Assert.Equal(StoryProgress.LastMission, _store.GetInt(ProgressKeys.Mission1));
     }
 
     [Theory]
