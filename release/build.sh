@@ -16,7 +16,12 @@ version=$(dotnet msbuild "$project" -getProperty:Version)
 [[ $version =~ ^[0-9A-Za-z.+-]+$ ]] || { echo "release: odd version '$version'" >&2; exit 1; }
 name=boltfront-$version
 stage=$(mktemp -d "${TMPDIR:-/tmp}/boltfront-release.XXXXXX")
-trap 'rm -rf "$stage"' EXIT
+# Every build of a release compiles afresh, in a folder of its own: an incremental build keeps assemblies that an
+# earlier plain build made with other settings (no embedded symbols, the checkout's paths in them). The folder lies
+# inside the checkout, so its generated sources are named by their place in the repository like the others.
+artifacts=$root/release/.build
+rm -rf "$artifacts"
+trap 'rm -rf "$stage" "$artifacts"' EXIT
 
 # Aether.Physics2D keeps every type it has, its XML world serializer among them; the game never saves or loads a
 # physics world, so the serializer's reflection is never reached. Any other trimming warning stops the release.
@@ -28,7 +33,7 @@ publish() {
     echo "release: publishing $rid"
     # Publishes the Desktop project alone: the others come in through its references; a stale build can't leak in.
     # Trimming, one file and ReadyToRun come from the project's publish-only settings.
-    dotnet publish "$project" -c Release -r "$rid" --self-contained -p:DebugType=embedded -o "$folder" "$@" \
+    dotnet publish "$project" -c Release -r "$rid" --self-contained -p:DebugType=embedded --artifacts-path "$artifacts" -o "$folder" "$@" \
         >"$stage/publish-$rid.log" 2>&1 || { cat "$stage/publish-$rid.log" >&2; echo "release: publish for $rid failed" >&2; exit 1; }
     local unknown
     unknown=$(grep -E 'warning IL[0-9]+' "$stage/publish-$rid.log" | grep -Ev "$known_trim_warnings" | sort -u || true)
