@@ -1,6 +1,6 @@
 #!/bin/sh
 # Puts Boltfront into this user's application menu: the desktop entry, pointing at the program beside this
-# script, and the icons. Run it again after moving the folder. Nothing outside the user's data folder is touched.
+# script, the icons and the game's description. Run it again after moving the folder. Nothing outside the user's data folder is touched.
 set -eu
 
 here=$(cd "$(dirname "$0")" && pwd)
@@ -25,6 +25,12 @@ for icon in "$here"/icons/hicolor/*/apps/boltfront.png; do
     mkdir -p "$data/icons/hicolor/$size/apps"
     cp "$icon" "$data/icons/hicolor/$size/apps/boltfront.png"
 done
+
+# Software centres that read the user's own folder find the game's description there.
+if [ -f "$here/boltfront.metainfo.xml" ]; then
+    mkdir -p "$data/metainfo"
+    cp "$here/boltfront.metainfo.xml" "$data/metainfo/boltfront.metainfo.xml"
+fi
 
 # Menus pick the entry up by themselves; this only makes it quicker where the tool is installed.
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true

@@ -747,9 +747,21 @@ public sealed class World : IDisposable
 
         if (runPreparation)
         {
+            var leftToFollow = false;
             foreach (var step in scene.Preparation)
             {
+                if (step.MayFollow && Scenes.Mode == PreparationMode.Background)
+                {
+                    leftToFollow = true;
+                    continue;
+                }
+
                 step.Work();
+            }
+
+            if (leftToFollow)
+            {
+                Scenes.PrepareAfterOpening(scene);
             }
         }
 

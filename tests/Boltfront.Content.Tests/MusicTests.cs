@@ -55,4 +55,30 @@ public sealed class MusicTests
         driver.Step();
         Assert.Equal(0.1f, music.Volume, 5);
     }
+
+    [Fact]
+    public void AWindowedSceneOpensBeforeItsMusicIsMadeAndStartsTheMusicOnceItIs()
+    {
+        // A fresh track: the game's own themes are made once per run, so another test may have made them already.
+        var track = new MusicTrack(SmallTune());
+        var gate = new ManualResetEventSlim();
+        using var world = new World(new WorldOptions { Preparation = Engine.Scenes.PreparationMode.Background });
+        world.Scenes.List.Add("Tuned", scene => SceneMusic.Add(scene, track), [new Engine.Scenes.PreparationStep("hold", () => gate.Wait(TimeSpan.FromSeconds(10)), mayFollow: true), .. track.Preparation]);
+        var driver = new HeadlessDriver(world);
+
+        world.Scenes.Load("Tuned");
+        driver.StepFrames(2);
+
+        var music = world.Find(SceneMusic.Name)!.Get<AudioPlayer>()!;
+        Assert.Null(music.Clip);
+        Assert.DoesNotContain(world.Audio.Silent!.Played, played => played.ObjectName == SceneMusic.Name);
+
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => track.ReadyClip is not null, TimeSpan.FromSeconds(10)), "the music was never made");
+        driver.Step();
+        Assert.True(music.IsPlaying);
+        Assert.Same(track.Clip, music.Clip);
+        Assert.True(music.Loop);
+        Assert.Single(world.Audio.Silent.Played, played => played.Clip == "test-tune" && played.ObjectName == SceneMusic.Name);
+    }
 }

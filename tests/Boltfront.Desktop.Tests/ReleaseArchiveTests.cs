@@ -18,6 +18,17 @@ public sealed class ReleaseArchiveTests : IDisposable
 
     private const string DesktopFileValidate = "/usr/bin/desktop-file-validate";
 
+    private const string AppStreamCli = "/usr/bin/appstreamcli";
+
+    private const string Copyright = "Copyright (c) 2026 the Boltfront developers";
+
+    /// <summary>What both archives carry beside the program: the fonts, the licences and notices, the player's papers.</summary>
+    private static readonly string[] Papers =
+    [
+        "CHANGELOG.md", "LICENSE", "README.txt", "THIRD-PARTY-NOTICES", "ads.json", "dotnet-THIRD-PARTY-NOTICES.txt",
+        "fonts/DejaVuSans-Bold.ttf", "fonts/DejaVuSans.ttf", "fonts/LICENSE-DejaVu.txt",
+    ];
+
     // A space in the folder the player unpacks into, so paths that need quoting are tried too.
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("boltfront release-");
 
@@ -136,16 +147,23 @@ public sealed class ReleaseArchiveTests : IDisposable
         var game = UnpackLinux();
         using var display = VirtualDisplay.Start();
         Skip.If(display is null, VirtualDisplay.Unavailable);
-        var environment = new Dictionary<string, string> { ["DISPLAY"] = display.Name };
+        // A fontconfig that knows no font folder: the system has no fonts to offer, so text can only come from the
+        // fonts that travel with the game.
+        var noFonts = Path.Combine(_root.FullName, "no-fonts.conf");
+        File.WriteAllText(noFonts, """<?xml version="1.0"?><!DOCTYPE fontconfig SYSTEM "fonts.dtd"><fontconfig><cachedir>/nonexistent</cachedir></fontconfig>""");
+        var environment = new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["FONTCONFIG_FILE"] = noFonts, ["PATH"] = "/usr/bin:/bin" };
         if (Environment.GetEnvironmentVariable("XAUTHORITY") is { Length: > 0 } authority)
         {
             environment["XAUTHORITY"] = authority;
         }
 
         var shot = Path.Combine(_root.FullName, "shot.png");
-        var (code, output, errors) = RunBare(Path.Combine(game, "Boltfront"), environment, "--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(_root.FullName, "data"));
+        var data = Path.Combine(_root.FullName, "data");
+        var (code, output, errors) = RunBare(Path.Combine(game, "Boltfront"), environment, "--frames", "90", "--screenshot", shot, "--data-dir", data);
 
         Assert.True(code == 0, $"exit {code}: {errors}\n{output}");
+        var log = File.ReadAllText(Path.Combine(data, "boltfront.log"));
+        Assert.Contains($"fonts the shipped DejaVu Sans ({Path.Combine(game, "fonts", "DejaVuSans.ttf")} and {Path.Combine(game, "fonts", "DejaVuSans-Bold.ttf")})", log, StringComparison.Ordinal);
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         var distinct = new HashSet<int>();
@@ -194,6 +212,8 @@ public sealed class ReleaseArchiveTests : IDisposable
         {
             Assert.True(File.Exists(Path.Combine(data, "icons", "hicolor", $"{size}x{size}", "apps", "boltfront.png")), $"the {size} px icon was not installed");
         }
+
+        Assert.True(File.Exists(Path.Combine(data, "metainfo", "boltfront.metainfo.xml")), "the game's description was not installed");
     }
 
     [SkippableFact]
@@ -201,7 +221,7 @@ public sealed class ReleaseArchiveTests : IDisposable
     {
         using var zip = ZipFile.OpenRead(Archive("win-x64.zip"));
         var files = zip.Entries.Where(e => !e.FullName.EndsWith('/')).Select(e => e.FullName).Order(StringComparer.Ordinal).ToList();
-        Assert.Equal([$"{Name}/Boltfront.exe", $"{Name}/ads.json", $"{Name}/raylib.dll"], files);
+        Assert.Equal([.. new[] { "Boltfront.exe", "raylib.dll" }.Concat(Papers).Select(f => $"{Name}/{f}").Order(StringComparer.Ordinal)], files);
 
         var program = ReadEntry(zip, $"{Name}/Boltfront.exe");
         using (var pe = new PEReader(new MemoryStream(program)))
@@ -209,7 +229,34 @@ public sealed class ReleaseArchiveTests : IDisposable
             Assert.Equal(Machine.Amd64, pe.PEHeaders.CoffHeader.Machine);
             // Started from Explorer, a console program would open a console window beside the game.
             Assert.Equal(Subsystem.WindowsGui, pe.PEHeaders.PEHeader!.Subsystem);
+
+            // Explorer and the task bar show the game's own icon: every picture of it is one the game drew.
+            var resources = PeResources.Read(pe);
+            var pictures = resources.Where(r => r.Type == PeResources.Icon).Select(r => r.Data).ToList();
+            Assert.True(pictures.Count >= 4, $"the program has {pictures.Count} icon pictures");
+            Assert.Contains(resources, r => r.Type == PeResources.IconGroup);
+            var sizes = new List<int>();
+            foreach (var picture in pictures)
+            {
+                var image = ImageResult.FromMemory(picture, ColorComponents.RedGreenBlueAlpha);
+                Assert.Equal(image.Width, image.Height);
+                sizes.Add(image.Width);
+            }
+
+            Assert.Contains(256, sizes);
+            Assert.Contains(16, sizes);
+
+            // Windows draws a DPI-unaware window as a blurred bitmap on a scaled screen.
+            var manifest = System.Text.Encoding.UTF8.GetString(Assert.Single(resources, r => r.Type == PeResources.Manifest).Data);
+            Assert.Contains("PerMonitorV2", manifest, StringComparison.Ordinal);
+            Assert.Contains("<dpiAware", manifest, StringComparison.Ordinal);
+
+            var version = System.Text.Encoding.Unicode.GetString(Assert.Single(resources, r => r.Type == PeResources.Version).Data);
+            Assert.Contains(Copyright, version, StringComparison.Ordinal);
+            Assert.Contains(GameVersion.Text, version, StringComparison.Ordinal);
         }
+
+        AssertPapers(name => ReadEntry(zip, $"{Name}/{name}"));
 
         // One file: the game's assemblies and the physics library travel inside the program.
         foreach (var assembly in new[] { "Boltfront.dll", "Boltfront.Engine.dll", "Boltfront.Content.dll", "Aether.Physics2D.dll", "Raylib-cs.dll", "System.Private.CoreLib.dll" })
@@ -221,6 +268,67 @@ public sealed class ReleaseArchiveTests : IDisposable
         {
             Assert.Equal(Machine.Amd64, raylib.PEHeaders.CoffHeader.Machine);
             Assert.True(raylib.PEHeaders.IsDll, "raylib.dll is not a library");
+        }
+    }
+
+    [SkippableFact]
+    public void TheLinuxArchiveCarriesTheFontsTheLicencesAndAValidDescription()
+    {
+        var game = UnpackLinux();
+        foreach (var paper in Papers)
+        {
+            Assert.True(File.Exists(Path.Combine(game, paper)), $"no {paper} in the Linux archive");
+        }
+
+        AssertPapers(name => File.ReadAllBytes(Path.Combine(game, name)));
+
+        var metainfo = Path.Combine(game, "boltfront.metainfo.xml");
+        var description = System.Xml.Linq.XDocument.Load(metainfo).Root!;
+        Assert.Equal("boltfront.desktop", description.Element("launchable")?.Value);
+        Assert.Contains(description.Descendants("release"), r => (string?)r.Attribute("version") == GameVersion.Text);
+        // CI installs the AppStream validator; elsewhere the checks above stand alone.
+        if (File.Exists(AppStreamCli))
+        {
+            var (valid, said, complaints) = RunBare(AppStreamCli, new Dictionary<string, string>(), "validate", "--no-net", metainfo);
+            Assert.True(valid == 0, $"{said}{complaints}");
+        }
+    }
+
+    [SkippableFact]
+    public void TheChecksumsBesideTheArchivesMatchThem()
+    {
+        var linux = Archive("linux-x64.tar.gz");
+        var windows = Archive("win-x64.zip");
+        var sums = File.ReadAllLines(Path.Combine(Path.GetDirectoryName(linux)!, "SHA256SUMS"));
+        string Line(string path) => $"{Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path)))}  {Path.GetFileName(path)}";
+        Assert.Equal([Line(linux), Line(windows)], sums);
+    }
+
+    /// <summary>The papers both archives share, read through <paramref name="read"/>: the same as the repository's, and saying what they must.</summary>
+    private static void AssertPapers(Func<string, byte[]> read)
+    {
+        string Text(string name) => System.Text.Encoding.UTF8.GetString(read(name));
+        Assert.StartsWith("MIT License", Text("LICENSE"), StringComparison.Ordinal);
+        Assert.Contains(Copyright, Text("LICENSE"), StringComparison.Ordinal);
+        var notices = Text("THIRD-PARTY-NOTICES");
+        foreach (var part in new[] { ".NET Foundation", "raylib", "GLFW", "Raylib-cs", "Aether.Physics2D", "Microsoft Public License", "Bitstream Vera" })
+        {
+            Assert.Contains(part, notices, StringComparison.Ordinal);
+        }
+
+        Assert.Contains(".NET", Text("dotnet-THIRD-PARTY-NOTICES.txt"), StringComparison.Ordinal);
+        Assert.Contains($"## {GameVersion.Text}", Text("CHANGELOG.md"), StringComparison.Ordinal);
+        var readme = Text("README.txt");
+        foreach (var part in new[] { "glibc 2.35", "Windows 10", "Controls", "~/.local/share/boltfront", "%APPDATA%\\Boltfront", "boltfront.desktop" })
+        {
+            Assert.Contains(part, readme, StringComparison.Ordinal);
+        }
+
+        Assert.Contains("Bitstream", Text("fonts/LICENSE-DejaVu.txt"), StringComparison.Ordinal);
+        foreach (var font in new[] { "fonts/DejaVuSans.ttf", "fonts/DejaVuSans-Bold.ttf" })
+        {
+            // A TrueType file begins with its version 1.0.
+            Assert.Equal([0, 1, 0, 0], read(font).AsSpan(0, 4).ToArray());
         }
     }
 

@@ -18,9 +18,10 @@ public static class SceneMusic
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(track);
         var music = scene.Add(Name);
-        music.Add(new AudioPlayer { Clip = track.Clip, Loop = true, Resume = true });
+        // A scene opened straight away in the window leaves its music to be made behind its first frames.
+        music.Add(new AudioPlayer { Clip = track.ReadyClip, Loop = true, Resume = true });
         music.Add(new SoundManagement());
-        music.Add(new BackgroundMusic());
+        music.Add(new BackgroundMusic { clipWhenMade = track.ReadyClip is null ? () => track.ReadyClip : null });
         return music;
     }
 }

@@ -6,7 +6,8 @@ namespace Boltfront.Content.Sounds;
 /// <summary>
 /// A tune rendered into one seamless looping clip, two bars at a time so a scene can list the work as
 /// preparation steps and its loading bar moves while the music is made. Sounds that ring past the loop's end
-/// carry over into its start. Rendered once per run; safe to drive from two loads at once.
+/// carry over into its start. Rendered once per run; safe to drive from two loads at once. The steps may follow a
+/// scene's opening: a scene that opens before its music is made starts the music once it is.
 /// </summary>
 public sealed class MusicTrack
 {
@@ -26,7 +27,7 @@ public sealed class MusicTrack
     {
         _tune = tune ?? throw new ArgumentNullException(nameof(tune));
         _stepCount = (tune.Bars + BarsPerStep - 1) / BarsPerStep;
-        Preparation = [.. Enumerable.Range(0, _stepCount + 1).Select(i => new PreparationStep($"{tune.Name} music", RenderNext))];
+        Preparation = [.. Enumerable.Range(0, _stepCount + 1).Select(i => new PreparationStep($"{tune.Name} music", RenderNext, mayFollow: true))];
     }
 
     /// <summary>The work of rendering, a step every two bars and one to finish the mix.</summary>
@@ -34,6 +35,9 @@ public sealed class MusicTrack
 
     /// <summary>Samples in one loop: exactly the tune's bars, so the loop keeps time.</summary>
     public int LoopLength => SampleAt(_tune.Bars * Tune.StepsPerBar);
+
+    /// <summary>The finished clip if it is made, else null; never waits nor renders.</summary>
+    public SoundClip? ReadyClip => Volatile.Read(ref _clip);
 
     /// <summary>The finished clip; renders whatever the preparation has not done yet.</summary>
     public SoundClip Clip
@@ -210,7 +214,7 @@ public sealed class MusicTrack
             mix[i] *= gain;
         }
 
-        _clip = new SoundClip(_tune.Name, Rate, mix);
+        Volatile.Write(ref _clip, new SoundClip(_tune.Name, Rate, mix));
         _mix = null;
         _lead = null;
     }

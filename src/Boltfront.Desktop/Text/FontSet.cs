@@ -7,30 +7,39 @@ using Raylib_cs;
 namespace Boltfront.Desktop.Text;
 
 /// <summary>
-/// The game's fonts: a sans and a bold, each as a large atlas (crisp from 16 px up) and a small one for small
-/// text, loaded with every character the game shows. Texts are kept as UTF-8 once, so drawing allocates nothing.
+/// The game's fonts: a sans and a bold, each as three atlases (small, medium and large text), loaded with every
+/// character the game shows. Texts are kept as UTF-8 once, so drawing allocates nothing.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
     /// <summary>Beyond ASCII: every character the game's texts use.</summary>
     public const string ExtraCharacters = "·×—–…←→↑↓★☆♪°•✓✗€£¥éèêëàâäöüßçñ¡¿«»“”‘’±≥≤∞";
 
+    // Each text is drawn from the atlas nearest above its size, at most about twice its size, where plain
+    // bilinear filtering stays smooth: three atlases cost a few milliseconds at start where mipmaps on one large
+    // atlas cost a tenth of a second on a software renderer.
     private const int LargeAtlas = 96;
+    private const int MediumAtlas = 56;
     private const int SmallAtlas = 28;
     private const float SmallTextLimit = 26f;
+    private const float MediumTextLimit = 52f;
     private const float Spacing = 0.5f;
 
     private readonly Font _regular;
     private readonly Font _bold;
+    private readonly Font _regularMedium;
+    private readonly Font _boldMedium;
     private readonly Font _regularSmall;
     private readonly Font _boldSmall;
     private readonly bool _ownsFonts;
     private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
 
-    private FontSet(Font regular, Font bold, Font regularSmall, Font boldSmall, bool ownsFonts, string description)
+    private FontSet(Font regular, Font bold, Font regularMedium, Font boldMedium, Font regularSmall, Font boldSmall, bool ownsFonts, string description)
     {
         _regular = regular;
         _bold = bold;
+        _regularMedium = regularMedium;
+        _boldMedium = boldMedium;
         _regularSmall = regularSmall;
         _boldSmall = boldSmall;
         _ownsFonts = ownsFonts;
@@ -40,23 +49,27 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>Which fonts were loaded, for the log.</summary>
     public string Description { get; }
 
-    /// <summary>Loads the system's sans and bold, or falls back to raylib's built-in font.</summary>
+    /// <summary>Loads the fonts shipped beside the program (or, without them, the system's sans and bold), else falls back to raylib's built-in font.</summary>
     public static FontSet Load()
     {
-        var sans = FontLocator.Sans();
-        var bold = FontLocator.Bold() ?? sans;
-        if (sans is null || bold is null)
+        var choice = FontLocator.Find(AppContext.BaseDirectory);
+        if (choice is null)
         {
             var builtIn = Raylib.GetFontDefault();
-            return new FontSet(builtIn, builtIn, builtIn, builtIn, ownsFonts: false, "raylib's built-in font (no TrueType font found)");
+            return new FontSet(builtIn, builtIn, builtIn, builtIn, builtIn, builtIn, ownsFonts: false, "raylib's built-in font (no TrueType font found)");
         }
 
         var codepoints = Codepoints();
-        var regular = LoadAtlas(sans, LargeAtlas, codepoints, mipmaps: true);
-        var boldLarge = LoadAtlas(bold, LargeAtlas, codepoints, mipmaps: true);
-        var regularSmall = LoadAtlas(sans, SmallAtlas, codepoints, mipmaps: false);
-        var boldSmall = LoadAtlas(bold, SmallAtlas, codepoints, mipmaps: false);
-        return new FontSet(regular, boldLarge, regularSmall, boldSmall, ownsFonts: true, $"{sans} and {bold}");
+        var regular = LoadAtlas(choice.Sans, LargeAtlas, codepoints);
+        var boldLarge = LoadAtlas(choice.Bold, LargeAtlas, codepoints);
+        var regularMedium = LoadAtlas(choice.Sans, MediumAtlas, codepoints);
+        var boldMedium = LoadAtlas(choice.Bold, MediumAtlas, codepoints);
+        var regularSmall = LoadAtlas(choice.Sans, SmallAtlas, codepoints);
+        var boldSmall = LoadAtlas(choice.Bold, SmallAtlas, codepoints);
+        var description = choice.Shipped
+            ? $"the shipped DejaVu Sans ({choice.Sans} and {choice.Bold})"
+            : $"the system's {choice.Sans} and {choice.Bold} (no shipped fonts in {Path.Combine(AppContext.BaseDirectory, FontLocator.Folder)})";
+        return new FontSet(regular, boldLarge, regularMedium, boldMedium, regularSmall, boldSmall, ownsFonts: true, description);
     }
 
     /// <summary>The size of a text in canvas pixels.</summary>
@@ -95,6 +108,8 @@ internal sealed unsafe class FontSet : IDisposable
 
         Raylib.UnloadFont(_regular);
         Raylib.UnloadFont(_bold);
+        Raylib.UnloadFont(_regularMedium);
+        Raylib.UnloadFont(_boldMedium);
         Raylib.UnloadFont(_regularSmall);
         Raylib.UnloadFont(_boldSmall);
     }
@@ -102,7 +117,12 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>The atlas a text of that size and weight is drawn from.</summary>
     public Font FontFor(float size, bool bold) => Pick(size, bold);
 
-    private Font Pick(float size, bool bold) => size <= SmallTextLimit ? (bold ? _boldSmall : _regularSmall) : (bold ? _bold : _regular);
+    private Font Pick(float size, bool bold) => size switch
+    {
+        <= SmallTextLimit => bold ? _boldSmall : _regularSmall,
+        <= MediumTextLimit => bold ? _boldMedium : _regularMedium,
+        _ => bold ? _bold : _regular,
+    };
 
     private byte[] Utf8(string text)
     {
@@ -138,19 +158,10 @@ internal sealed unsafe class FontSet : IDisposable
         return [.. points];
     }
 
-    private static Font LoadAtlas(string path, int size, int[] codepoints, bool mipmaps)
+    private static Font LoadAtlas(string path, int size, int[] codepoints)
     {
         var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (mipmaps)
-        {
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        }
-
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 }

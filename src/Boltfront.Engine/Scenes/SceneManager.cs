@@ -9,6 +9,7 @@ public sealed class SceneManager
 {
     private readonly World _world;
     private readonly List<SceneLoad> _backgroundLoads = [];
+    private readonly List<Task> _followingWork = [];
     private int _pendingDirect = -1;
     private bool _quitRequested;
 
@@ -96,6 +97,36 @@ public sealed class SceneManager
         {
             load.Worker?.Wait();
         }
+
+        foreach (var work in _followingWork)
+        {
+            work.Wait();
+        }
+    }
+
+    /// <summary>Runs the steps of <paramref name="scene"/> that may follow its opening on a worker thread, in their order.</summary>
+    internal void PrepareAfterOpening(SceneDefinition scene)
+    {
+        _followingWork.RemoveAll(static work => work.IsCompleted);
+        _followingWork.Add(Task.Run(() =>
+        {
+            foreach (var step in scene.Preparation)
+            {
+                if (!step.MayFollow)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    step.Work();
+                }
+                catch (Exception error)
+                {
+                    _world.Log.Warn($"preparing '{step.Name}' for scene '{scene.Name}' failed: {error.Message}");
+                }
+            }
+        }));
     }
 
     /// <summary>End of frame: a requested direct load, else the oldest background load once prepared.</summary>

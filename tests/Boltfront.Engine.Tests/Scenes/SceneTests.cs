@@ -133,4 +133,32 @@ public sealed class SceneTests
         Assert.NotNull(_world.Find("broken-root"));
         Assert.Contains(_world.Log.Lines, l => l.Contains("bad sound", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(PreparationMode.Background, false)]
+    [InlineData(PreparationMode.OneStepPerFrame, true)]
+    public void AStraightLoadInTheWindowLeavesWorkThatMayFollowToAWorker(PreparationMode mode, bool madeBeforeBuild)
+    {
+        using var world = new World(new WorldOptions { Preparation = mode });
+        using var gate = new ManualResetEventSlim(initialState: mode == PreparationMode.OneStepPerFrame);
+        var made = 0;
+        var seenAtBuild = (Sounds: false, Music: -1);
+        var sounds = false;
+        world.Scenes.List.Add("Tuned", scene =>
+        {
+            seenAtBuild = (sounds, Volatile.Read(ref made));
+            scene.Add("tuned-root");
+        }, [new PreparationStep("music", () =>
+        {
+            gate.Wait(TimeSpan.FromSeconds(10));
+            Volatile.Write(ref made, 1);
+        }, mayFollow: true), new PreparationStep("sounds", () => sounds = true)]);
+
+        world.Scenes.Load("Tuned");
+
+        Assert.Equal((true, madeBeforeBuild ? 1 : 0), seenAtBuild);
+        Assert.NotNull(world.Find("tuned-root"));
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref made) == 1, TimeSpan.FromSeconds(10)), "the music was never made");
+    }
 }
