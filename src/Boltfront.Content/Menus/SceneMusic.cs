@@ -18,7 +18,7 @@ public static class SceneMusic
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(track);
         var music = scene.Add(Name);
-        music.Add(new AudioPlayer { Clip = track.Clip, Loop = true, Resume = true });
+        music.Add(new AudioPlayer { Clip = track.Clip, Loop = true, Resume = true, Bus = SoundBus.Music });
         music.Add(new SoundManagement());
         music.Add(new BackgroundMusic());
         return music;
