@@ -22,8 +22,11 @@ public static class MenuPanels
         "Tip: from level 21 on, monsters grow tougher every level. Evolve your robot to keep up.",
         "Tip: a lost round still pays. Spend it on health and damage and try again.",
         "Tip: press Esc to pause the fight.",
-        "Tip: after a round, watch an advertisement to claim two to five times its payout.",
+        AdTip,
     ];
+
+    // Left out where the build has no advertisements; kept last so the other tips keep their places.
+    private const string AdTip = "Tip: after a round, watch an advertisement to claim two to five times its payout.";
 
     /// <summary>The generator the loading tips are drawn from, so a seeded run shows the same tips.</summary>
     public const string TipRandomClass = "LoadingTip";
@@ -49,7 +52,7 @@ public static class MenuPanels
             DrawOrder = 901,
         });
         var percent = Label(panel, "Percent", "0%", 30f, new Vector2(0f, 65f), new Vector2(300f, 50f), Palette.Text, bold: true, order: 901);
-        Label(panel, "Tip", Tips[world.Random.ForClass(TipRandomClass).Range(0, Tips.Length)], 22f, new Vector2(0f, 190f), new Vector2(1100f, 40f), Palette.TextDim, bold: false, order: 901);
+        Label(panel, "Tip", Tips[world.Random.ForClass(TipRandomClass).Range(0, world.AdSettings.Enabled ? Tips.Length : Tips.Length - 1)], 22f, new Vector2(0f, 190f), new Vector2(1100f, 40f), Palette.TextDim, bold: false, order: 901);
         panel.SetShown(false);
         return holder.Add(new SceneLoader { loadingScreen = panel, slider = bar, progressText = percent });
     }
