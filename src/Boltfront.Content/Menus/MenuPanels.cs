@@ -67,26 +67,26 @@ public static class MenuPanels
         var panel = parent.AddChild("SoundPanel");
         panel.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f, DrawOrder = 800 });
         var card = panel.AddChild("Card");
-        card.Add(new Panel { Size = new Vector2(560f, 600f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Teal, DrawOrder = 801 });
-        Label(card, "Title", "SETTINGS", 40f, new Vector2(0f, -245f), new Vector2(500f, 60f), Palette.Text, bold: true, order: 802);
-        Label(card, "VolumeText", "Volume", 22f, new Vector2(0f, -190f), new Vector2(500f, 40f), Palette.TextDim, bold: false, order: 802);
-        var slider = card.AddChild("Volume").Add(new Slider { Size = new Vector2(420f, 40f), Offset = new Vector2(0f, -150f), DrawOrder = 802 });
+        card.Add(new Panel { Size = new Vector2(560f, 540f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Teal, DrawOrder = 801 });
+        Label(card, "Title", "SETTINGS", 40f, new Vector2(0f, -215f), new Vector2(500f, 60f), Palette.Text, bold: true, order: 802);
+        Label(card, "VolumeText", "Volume", 22f, new Vector2(0f, -160f), new Vector2(500f, 40f), Palette.TextDim, bold: false, order: 802);
+        var slider = card.AddChild("Volume").Add(new Slider { Size = new Vector2(420f, 40f), Offset = new Vector2(0f, -120f), DrawOrder = 802 });
 
         // The two levels under the master volume, narrower and indented so they read as parts of it.
         var levels = card.Add(new SoundLevelSliders());
-        Label(card, "MusicText", "Music", 20f, new Vector2(-150f, -95f), new Vector2(120f, 36f), Palette.TextDim, bold: false, order: 802);
-        levels.music = card.AddChild("MusicVolume").Add(new Slider { Size = new Vector2(300f, 36f), Offset = new Vector2(60f, -95f), FillColor = Palette.Steel, DrawOrder = 802 });
+        Label(card, "MusicText", "Music", 20f, new Vector2(-150f, -65f), new Vector2(120f, 36f), Palette.TextDim, bold: false, order: 802);
+        levels.music = card.AddChild("MusicVolume").Add(new Slider { Size = new Vector2(300f, 36f), Offset = new Vector2(60f, -65f), FillColor = Palette.Steel, DrawOrder = 802 });
         levels.music.OnValueChanged.Add(levels.SetMusic);
-        Label(card, "EffectsText", "Effects", 20f, new Vector2(-150f, -45f), new Vector2(120f, 36f), Palette.TextDim, bold: false, order: 802);
-        levels.effects = card.AddChild("EffectsVolume").Add(new Slider { Size = new Vector2(300f, 36f), Offset = new Vector2(60f, -45f), FillColor = Palette.Steel, DrawOrder = 802 });
+        Label(card, "EffectsText", "Effects", 20f, new Vector2(-150f, -15f), new Vector2(120f, 36f), Palette.TextDim, bold: false, order: 802);
+        levels.effects = card.AddChild("EffectsVolume").Add(new Slider { Size = new Vector2(300f, 36f), Offset = new Vector2(60f, -15f), FillColor = Palette.Steel, DrawOrder = 802 });
         levels.effects.OnValueChanged.Add(levels.SetEffects);
-        Label(card, "MuteNote", "M mutes and unmutes the game.", 18f, new Vector2(0f, 0f), new Vector2(500f, 30f), Palette.TextDim, bold: false, order: 802);
+        Label(card, "MuteNote", "M mutes and unmutes the game.", 18f, new Vector2(0f, 30f), new Vector2(500f, 30f), Palette.TextDim, bold: false, order: 802);
 
         var edges = card.AddChild("SmoothEdges");
-        var edgesButton = edges.Add(new Button { Offset = new Vector2(0f, 70f), Size = new Vector2(420f, 54f), Fill = Palette.Steel, HoverFill = Palette.Steel.Lighter(0.15f), PressedFill = Palette.Steel.Darker(0.2f), CornerRadius = 12f, DrawOrder = 802 });
+        var edgesButton = edges.Add(new Button { Offset = new Vector2(0f, 100f), Size = new Vector2(420f, 54f), Fill = Palette.Steel, HoverFill = Palette.Steel.Lighter(0.15f), PressedFill = Palette.Steel.Darker(0.2f), CornerRadius = 12f, DrawOrder = 802 });
         var choice = edges.Add(new SmoothEdgesChoice { label = Label(edges, "Text", "SMOOTH EDGES: AUTO", 22f, Vector2.Zero, new Vector2(420f, 54f), Palette.Outline, bold: true, order: 803) });
         edgesButton.OnClick.Add(choice.Next);
-        Label(card, "EdgesNote", "Graphics changes apply at the next start.", 18f, new Vector2(0f, 117f), new Vector2(500f, 30f), Palette.TextDim, bold: false, order: 802);
+        Label(card, "EdgesNote", "Graphics changes apply at the next start.", 18f, new Vector2(0f, 147f), new Vector2(500f, 30f), Palette.TextDim, bold: false, order: 802);
         var close = card.AddChild("Close");
         var closeButton = close.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -24f), Size = new Vector2(200f, 60f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 14f, DrawOrder = 802, Shortcut = Key.Confirm });
         Label(close, "Text", "CLOSE", 28f, Vector2.Zero, new Vector2(200f, 60f), Palette.Outline, bold: true, order: 803);
