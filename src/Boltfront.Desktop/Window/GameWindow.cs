@@ -439,7 +439,9 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private bool Pressed(KeyboardKey key) => _pressed[(int)key] || Raylib.IsKeyPressed(key);
 
-    private static bool AltDown() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+    // Held now, or pressed in this frame's queue: a quick Alt+Enter may be let go before the frame looks.
+    private bool AltDown() =>
+        Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) || Pressed(KeyboardKey.LeftAlt) || Pressed(KeyboardKey.RightAlt);
 
     // Drawn by the window over whatever scene is open, so the player hears about lost progress anywhere.
     private void DrawNotice(string text, bool warning, float top)
