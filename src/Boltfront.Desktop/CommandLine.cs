@@ -5,7 +5,30 @@ namespace Boltfront.Desktop;
 /// <summary>Reads the program's options; any mistake gives one line that says what was wrong.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: boltfront [--headless] [--scene NAME] [--frames N] [--seed N] [--data-dir DIR] [--screenshot PATH] [--autoplay [--story]] [--uncapped] [--version] [--export-icons DIR] [--record-draws PATH] [--replay-draws PATH]";
+    public const string Usage = "usage: boltfront [--headless] [--scene NAME] [--frames N] [--seed N] [--data-dir DIR] [--screenshot PATH] [--autoplay [--story]] [--uncapped] [--version] [--export-icons DIR] [--record-draws PATH] [--replay-draws PATH] (--help says what each does)";
+
+    /// <summary>What --help prints: the usage line, then every option in a line of its own.</summary>
+    public static readonly string Help = string.Join(
+        Environment.NewLine,
+        "Boltfront: evolve and merge robots, fight fifty levels, and play the story's twelve missions.",
+        "usage: boltfront [OPTION]...   (with no option the game opens its window in the main menu)",
+        "",
+        "  --scene NAME         start in that scene: Battle, MainMenu, City, Mission1 to Mission12, Showcase or Empty",
+        "  --data-dir DIR       keep the progress, the log and screenshots in DIR instead of the usual place",
+        "  --seed N             make every random draw repeatable, so the same run plays out the same way",
+        "  --frames N           quit after N frames",
+        "  --screenshot PATH    with --frames, save the last frame as a PNG picture at PATH",
+        "  --headless           run without a window or sound, as fast as the machine allows (for tests and benchmarks)",
+        "  --autoplay           let the game play by itself: battle rounds, or with --story the story",
+        "  --story              with --autoplay: play the story (the city and its missions) instead of battle rounds",
+        "  --uncapped           draw as fast as possible instead of 60 frames a second, and log the frame times",
+        "  --record-draws PATH  with --frames, write the last frame's drawing calls into PATH",
+        "  --replay-draws PATH  show such a recording every frame instead of the game (to time the drawing alone)",
+        "  --export-icons DIR   write the game's icon as PNG pictures from 16 to 256 pixels into DIR, then quit",
+        "  --version            print the version and quit",
+        "  --help, -h           print this help and quit",
+        "",
+        "Keys: Esc pauses, F11 or Alt+Enter switches full screen, M mutes, F12 saves a screenshot, F3 shows the frame rate.");
 
     /// <summary>The options, or the error line for the first thing that does not parse.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)

@@ -25,7 +25,7 @@ internal static class Program
     private const string RendererKey = "GraphicsRenderer";
 
     public const string NoDisplay =
-        "boltfront: no display found (DISPLAY is unset or cannot be opened); run it under a virtual display, for example: xvfb-run -a dotnet run --project src/Boltfront.Desktop, or add --headless to run without a window";
+        "boltfront: no display found, so the game cannot open its window; start it from your desktop, or on a machine without one run it under a virtual display (for example xvfb-run -a ./Boltfront), or add --headless to run it without a window";
 
     public static int Main(string[] args)
     {
@@ -38,7 +38,7 @@ internal static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(CommandLine.Help);
             return ExitOk;
         }
 

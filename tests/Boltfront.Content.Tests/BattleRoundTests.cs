@@ -285,6 +285,25 @@ public sealed class BattleRoundTests
         Assert.Equal("BONUS CLAIMED", claimed.Get<Label>()!.PlainText);
     }
 
+    [Fact]
+    public void WithoutAdvertisementsTheEndOfARoundOffersNoClaim()
+    {
+        using var battle = new BattleFixture(Store("6", money: 10f), ads: new Engine.Ads.AdNetworkSettings { Enabled = false, NoFillRate = 0, LoadDelaySeconds = 0.2 });
+        battle.Manager.StartMission();
+        foreach (var monster in battle.Monsters())
+        {
+            battle.World.Remove(monster.Object);
+        }
+
+        battle.Driver.RunSeconds(16f);
+
+        Assert.True(battle.EndPanelShown);
+        Assert.False(battle.World.Ads.IsShowing);
+        var card = battle.Manager.endLevel!.GetChild(0).FindChild("Card")!;
+        Assert.False(card.FindChild(BattleNames.ClaimButton)!.IsShown);
+        Assert.Equal((false, false), (card.FindChild("Claim")!.IsShown, card.FindChild("ClaimTitle")!.IsShown));
+    }
+
     private static void CloseAdvertisement(BattleFixture battle)
     {
         if (battle.World.Find(Engine.Ads.SimulatedAdNetwork.CloseName) is { } close)

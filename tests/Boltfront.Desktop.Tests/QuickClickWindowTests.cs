@@ -9,7 +9,7 @@ public sealed class QuickClickWindowTests : IDisposable
     private const int SettingsX = 640;
     private const int SettingsY = 441;
     private const int SmoothEdgesX = 640;
-    private const int SmoothEdgesY = 384;
+    private const int SmoothEdgesY = 459;
 
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("boltfront-clicks-");
 

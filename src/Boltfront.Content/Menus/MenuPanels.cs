@@ -22,8 +22,11 @@ public static class MenuPanels
         "Tip: from level 21 on, monsters grow tougher every level. Evolve your robot to keep up.",
         "Tip: a lost round still pays. Spend it on health and damage and try again.",
         "Tip: press Esc to pause the fight.",
-        "Tip: after a round, watch an advertisement to claim two to five times its payout.",
+        AdTip,
     ];
+
+    // Left out where the build has no advertisements; kept last so the other tips keep their places.
+    private const string AdTip = "Tip: after a round, watch an advertisement to claim two to five times its payout.";
 
     /// <summary>The generator the loading tips are drawn from, so a seeded run shows the same tips.</summary>
     public const string TipRandomClass = "LoadingTip";
@@ -49,7 +52,7 @@ public static class MenuPanels
             DrawOrder = 901,
         });
         var percent = Label(panel, "Percent", "0%", 30f, new Vector2(0f, 65f), new Vector2(300f, 50f), Palette.Text, bold: true, order: 901);
-        Label(panel, "Tip", Tips[world.Random.ForClass(TipRandomClass).Range(0, Tips.Length)], 22f, new Vector2(0f, 190f), new Vector2(1100f, 40f), Palette.TextDim, bold: false, order: 901);
+        Label(panel, "Tip", Tips[world.Random.ForClass(TipRandomClass).Range(0, world.AdSettings.Enabled ? Tips.Length : Tips.Length - 1)], 22f, new Vector2(0f, 190f), new Vector2(1100f, 40f), Palette.TextDim, bold: false, order: 901);
         panel.SetShown(false);
         return holder.Add(new SceneLoader { loadingScreen = panel, slider = bar, progressText = percent });
     }
@@ -57,22 +60,33 @@ public static class MenuPanels
     /// <summary>The settings panel is drawn over every other panel, so Escape closes it first.</summary>
     public const int SoundPanelEscapeRank = 800;
 
-    /// <summary>The settings panel: the volume slider, the smooth-edges choice (applies at the next start) and a close button; hidden until opened.</summary>
+    /// <summary>The settings panel: the volume slider with the music and effects levels under it, the smooth-edges choice (applies at the next start) and a close button; hidden until opened.</summary>
     public static (SceneObject Panel, SoundManagement Sound) Sound(SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var panel = parent.AddChild("SoundPanel");
         panel.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f, DrawOrder = 800 });
         var card = panel.AddChild("Card");
-        card.Add(new Panel { Size = new Vector2(560f, 420f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Teal, DrawOrder = 801 });
-        Label(card, "Title", "SETTINGS", 40f, new Vector2(0f, -155f), new Vector2(500f, 60f), Palette.Text, bold: true, order: 802);
-        Label(card, "VolumeText", "Volume", 22f, new Vector2(0f, -100f), new Vector2(500f, 40f), Palette.TextDim, bold: false, order: 802);
-        var slider = card.AddChild("Volume").Add(new Slider { Size = new Vector2(420f, 40f), Offset = new Vector2(0f, -50f), DrawOrder = 802 });
+        card.Add(new Panel { Size = new Vector2(560f, 540f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Teal, DrawOrder = 801 });
+        Label(card, "Title", "SETTINGS", 40f, new Vector2(0f, -215f), new Vector2(500f, 60f), Palette.Text, bold: true, order: 802);
+        Label(card, "VolumeText", "Volume", 22f, new Vector2(0f, -160f), new Vector2(500f, 40f), Palette.TextDim, bold: false, order: 802);
+        var slider = card.AddChild("Volume").Add(new Slider { Size = new Vector2(420f, 40f), Offset = new Vector2(0f, -120f), DrawOrder = 802 });
+
+        // The two levels under the master volume, narrower and indented so they read as parts of it.
+        var levels = card.Add(new SoundLevelSliders());
+        Label(card, "MusicText", "Music", 20f, new Vector2(-150f, -65f), new Vector2(120f, 36f), Palette.TextDim, bold: false, order: 802);
+        levels.music = card.AddChild("MusicVolume").Add(new Slider { Size = new Vector2(300f, 36f), Offset = new Vector2(60f, -65f), FillColor = Palette.Steel, DrawOrder = 802 });
+        levels.music.OnValueChanged.Add(levels.SetMusic);
+        Label(card, "EffectsText", "Effects", 20f, new Vector2(-150f, -15f), new Vector2(120f, 36f), Palette.TextDim, bold: false, order: 802);
+        levels.effects = card.AddChild("EffectsVolume").Add(new Slider { Size = new Vector2(300f, 36f), Offset = new Vector2(60f, -15f), FillColor = Palette.Steel, DrawOrder = 802 });
+        levels.effects.OnValueChanged.Add(levels.SetEffects);
+        Label(card, "MuteNote", "M mutes and unmutes the game.", 18f, new Vector2(0f, 30f), new Vector2(500f, 30f), Palette.TextDim, bold: false, order: 802);
+
         var edges = card.AddChild("SmoothEdges");
-        var edgesButton = edges.Add(new Button { Offset = new Vector2(0f, 25f), Size = new Vector2(420f, 54f), Fill = Palette.Steel, HoverFill = Palette.Steel.Lighter(0.15f), PressedFill = Palette.Steel.Darker(0.2f), CornerRadius = 12f, DrawOrder = 802 });
+        var edgesButton = edges.Add(new Button { Offset = new Vector2(0f, 100f), Size = new Vector2(420f, 54f), Fill = Palette.Steel, HoverFill = Palette.Steel.Lighter(0.15f), PressedFill = Palette.Steel.Darker(0.2f), CornerRadius = 12f, DrawOrder = 802 });
         var choice = edges.Add(new SmoothEdgesChoice { label = Label(edges, "Text", "SMOOTH EDGES: AUTO", 22f, Vector2.Zero, new Vector2(420f, 54f), Palette.Outline, bold: true, order: 803) });
         edgesButton.OnClick.Add(choice.Next);
-        Label(card, "EdgesNote", "Graphics changes apply at the next start.", 18f, new Vector2(0f, 72f), new Vector2(500f, 30f), Palette.TextDim, bold: false, order: 802);
+        Label(card, "EdgesNote", "Graphics changes apply at the next start.", 18f, new Vector2(0f, 147f), new Vector2(500f, 30f), Palette.TextDim, bold: false, order: 802);
         var close = card.AddChild("Close");
         var closeButton = close.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -24f), Size = new Vector2(200f, 60f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 14f, DrawOrder = 802, Shortcut = Key.Confirm });
         Label(close, "Text", "CLOSE", 28f, Vector2.Zero, new Vector2(200f, 60f), Palette.Outline, bold: true, order: 803);

@@ -19,7 +19,7 @@ public static class SceneMusic
         ArgumentNullException.ThrowIfNull(track);
         var music = scene.Add(Name);
         // A scene opened straight away in the window leaves its music to be made behind its first frames.
-        music.Add(new AudioPlayer { Clip = track.ReadyClip, Loop = true, Resume = true });
+        music.Add(new AudioPlayer { Clip = track.ReadyClip, Loop = true, Resume = true, Bus = SoundBus.Music });
         music.Add(new SoundManagement());
         music.Add(new BackgroundMusic { clipWhenMade = track.ReadyClip is null ? () => track.ReadyClip : null });
         return music;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Boltfront.Engine.Audio;
 using Raylib_cs;
 
@@ -7,6 +9,9 @@ namespace Boltfront.Desktop.Audio;
 /// Plays sounds through raylib once its audio device is ready. Each clip is uploaded once; each audio player
 /// gets its own alias of it, so two players of one clip do not cut each other off. A looping clip (music)
 /// is streamed instead, its samples fed round and round, so the loop has no gap where it starts again.
+/// Every voice plays at its player's volume times the player's music or effects level; effects sit left or
+/// right by where their object is on the field; a few voices of one clip at most; and the mixed output passes
+/// the master limiter on raylib's audio thread before it reaches the device.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -14,11 +19,37 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     // less than that never starves the music.
     private const int StreamChunk = 4096;
 
+    // Channels of the mixed output: raylib opens the device in stereo.
+    private const int MixChannels = 2;
+
+    // The mixed output's rate is the device's; the limiter's time constants only need it roughly.
+    private const int MixRate = 48000;
+
+    // raylib's audio thread calls the limiter through a plain function pointer, which cannot carry an instance.
+    private static readonly MasterLimiter Limiter = new(MixRate);
+
     private readonly Dictionary<SoundClip, Sound> _sounds = [];
     private readonly Dictionary<AudioPlayer, Voice> _voices = [];
     private readonly Dictionary<AudioPlayer, Loop> _loops = [];
+    private readonly VoiceCap _cap = new(VoiceCap.Default);
+    private MasterBus? _bus;
+    private int _busVersion = -1;
 
-    private readonly record struct Voice(SoundClip Clip, Sound Alias);
+    public RaylibAudioBackend()
+    {
+        Raylib.AttachAudioMixedProcessor(&LimitMix);
+    }
+
+    private sealed class Voice(SoundClip clip, Sound alias)
+    {
+        public SoundClip Clip { get; } = clip;
+
+        public Sound Alias { get; } = alias;
+
+        public float Volume { get; set; }
+
+        public SoundBus Bus { get; set; }
+    }
 
     /// <summary>A looping clip on its own stream, and where in the clip the next buffer starts.</summary>
     private sealed class Loop(SoundClip clip, AudioStream stream, short* chunk)
@@ -30,6 +61,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public short* Chunk { get; } = chunk;
 
         public int Position { get; set; }
+
+        public float Volume { get; set; }
+
+        public SoundBus Bus { get; set; }
     }
 
     /// <inheritdoc/>
@@ -41,7 +76,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             var stream = LoopFor(player, clip);
             Raylib.StopAudioStream(stream.Stream);
             stream.Position = Math.Clamp((int)(startSeconds * clip.SampleRate), 0, clip.Samples.Length - 1);
-            Raylib.SetAudioStreamVolume(stream.Stream, volume);
+            stream.Volume = volume;
+            stream.Bus = player.Bus;
+            Raylib.SetAudioStreamVolume(stream.Stream, Heard(volume, player.Bus));
             Feed(stream);
             Raylib.PlayAudioStream(stream.Stream);
             return;
@@ -50,13 +87,31 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         ReleaseLoop(player);
         var voice = VoiceFor(player, clip);
         Raylib.StopSound(voice.Alias);
-        Raylib.SetSoundVolume(voice.Alias, volume);
+        if (_cap.Admit(clip, player, Raylib.GetTime()) is { } cut && _voices.TryGetValue(cut, out var oldest))
+        {
+            Raylib.StopSound(oldest.Alias);
+        }
+
+        voice.Volume = volume;
+        voice.Bus = player.Bus;
+        Raylib.SetSoundVolume(voice.Alias, Heard(volume, player.Bus));
+        Raylib.SetSoundPan(voice.Alias, player.Bus == SoundBus.Music ? RaylibCentre : RaylibPan(StereoPan.At(player.Object.Position.X)));
         Raylib.PlaySound(voice.Alias);
     }
+
+    // raylib's pan runs from 0 to 1 with the middle at 0.5, and 1 is the left side.
+    private const float RaylibCentre = 0.5f;
+
+    private static float RaylibPan(float pan) => RaylibCentre - (pan * 0.5f);
 
     /// <inheritdoc/>
     public void Stop(AudioPlayer player)
     {
+        if (_voices.TryGetValue(player, out var voice))
+        {
+            _cap.Forget(voice.Clip, player);
+        }
+
         StopVoice(player);
         if (_loops.TryGetValue(player, out var loop))
         {
@@ -69,12 +124,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_voices.TryGetValue(player, out var voice))
         {
-            Raylib.SetSoundVolume(voice.Alias, volume);
+            voice.Volume = volume;
+            Raylib.SetSoundVolume(voice.Alias, Heard(volume, voice.Bus));
         }
 
         if (_loops.TryGetValue(player, out var loop))
         {
-            Raylib.SetAudioStreamVolume(loop.Stream, volume);
+            loop.Volume = volume;
+            Raylib.SetAudioStreamVolume(loop.Stream, Heard(volume, loop.Bus));
         }
     }
 
@@ -84,23 +141,50 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         ReleaseLoop(player);
         if (_voices.Remove(player, out var voice))
         {
+            _cap.Forget(voice.Clip, player);
             Raylib.StopSound(voice.Alias);
             Raylib.UnloadSoundAlias(voice.Alias);
         }
     }
 
-    /// <summary>Once a frame: refills the buffers the looping streams have played.</summary>
-    public void Update()
+    /// <summary>
+    /// Once a frame: refills the buffers the looping streams have played, and sets every voice again when the
+    /// player's levels in <paramref name="bus"/> changed, and tells the limiter's leveller how loud to aim.
+    /// </summary>
+    public void Update(MasterBus bus)
     {
+        Limiter.Level = bus.Loudness;
+        if (!ReferenceEquals(bus, _bus) || bus.Version != _busVersion)
+        {
+            _bus = bus;
+            _busVersion = bus.Version;
+            foreach (var voice in _voices.Values)
+            {
+                Raylib.SetSoundVolume(voice.Alias, Heard(voice.Volume, voice.Bus));
+            }
+
+            foreach (var loop in _loops.Values)
+            {
+                Raylib.SetAudioStreamVolume(loop.Stream, Heard(loop.Volume, loop.Bus));
+            }
+        }
+
         foreach (var loop in _loops.Values)
         {
             Feed(loop);
         }
     }
 
+    private float Heard(float volume, SoundBus bus) => volume * (_bus?.Gain(bus) ?? 1f);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitMix(void* buffer, uint frames) =>
+        Limiter.Process(new Span<float>(buffer, (int)frames * MixChannels), MixChannels);
+
     /// <summary>Frees every sound; the audio device closes after this.</summary>
     public void Dispose()
     {
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
         foreach (var voice in _voices.Values)
         {
             Raylib.StopSound(voice.Alias);
@@ -183,6 +267,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                 return voice;
             }
 
+            _cap.Forget(voice.Clip, player);
             Raylib.StopSound(voice.Alias);
             Raylib.UnloadSoundAlias(voice.Alias);
         }

@@ -35,6 +35,9 @@ internal sealed unsafe class GameWindow : IDisposable
     private const float OverlayTop = 58f;
     private const float NoticeTop = 92f;
 
+    // Under the save notice, so both can show at once.
+    private const float MuteNoticeTop = 160f;
+
     // The runtime sizes its nursery from the cache and the core count, tens of MB on a big machine; menus,
     // merges and scene loads allocate a little each frame, so the nursery kept reaching into fresh pages for
     // minutes before its first collection, and resident memory grew by tens of KB a second. A small collection
@@ -73,6 +76,19 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly RaylibAudioBackend? _audio;
     private readonly string _dataFolder;
     private bool _overlay;
+
+    // How long the mute key's word stays on screen, in seconds.
+    private const double MuteNoticeSeconds = 1.6;
+    private const string MutedText = "SOUND OFF  (M to turn it on)";
+    private const string UnmutedText = "SOUND ON";
+
+    private double _muteNoticeUntil = double.NegativeInfinity;
+    private bool _mutedNow;
+    private bool _muteNoticeShown;
+
+    // The window's place and size the last time it was neither full screen nor minimised: what the next start restores.
+    private WindowPlacement _windowed = new(0, 0, (int)VirtualCanvas.Width, (int)VirtualCanvas.Height, false);
+    private bool _hadFocus;
 
     // F12 is read with the other keys and taken on the next drawn frame: a frame that is not drawn must not lose it.
     private bool _screenshotAsked;
@@ -165,6 +181,7 @@ internal sealed unsafe class GameWindow : IDisposable
     public bool Run(World world, long? frames, string? screenshot, string? recordDraws = null)
     {
         world.Pointer.Source = _pointer;
+        Restore(world);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var collected = last;
@@ -173,7 +190,8 @@ internal sealed unsafe class GameWindow : IDisposable
         {
             var letterbox = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _pointer.Letterbox = letterbox;
-            HandleKeys(world);
+            HandleKeys(world, clock.Elapsed.TotalSeconds);
+            WatchFocus(world);
 
             var now = clock.Elapsed.TotalSeconds;
             var frameSeconds = world.Time.FrameCount == 0 ? 1.0 / 60.0 : now - last;
@@ -190,7 +208,8 @@ internal sealed unsafe class GameWindow : IDisposable
             }
 
             world.Step((float)frameSeconds);
-            _audio?.Update();
+            SoundLevels.ApplyTo(world.Store, world.Audio.Bus);
+            _audio?.Update(world.Audio.Bus);
 
             var lastFrame = frames is { } limit && world.Time.FrameCount >= limit;
             if (!lastFrame && world.Scenes.ActivatedAtFrame == world.Time.FrameCount)
@@ -234,7 +253,60 @@ internal sealed unsafe class GameWindow : IDisposable
             }
         }
 
+        Remember(world);
         return saved;
+    }
+
+    /// <summary>Puts the window where the last run left it, fitted to the screens there are now, and full screen again if it was.</summary>
+    private void Restore(World world)
+    {
+        if (WindowPlacement.Load(world.Store) is not { } stored)
+        {
+            return;
+        }
+
+        var screens = new List<ScreenArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var corner = Raylib.GetMonitorPosition(i);
+            screens.Add(new ScreenArea((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+
+        var placement = stored.ClampTo(screens);
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        _windowed = placement with { FullScreen = false };
+        if (placement.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        world.Log.Write($"window restored at {placement.Width} x {placement.Height}, {placement.X}, {placement.Y}{(placement.FullScreen ? ", full screen" : "")}");
+    }
+
+    /// <summary>Stores where the window is, for the next start: its windowed place and size even while full screen.</summary>
+    private void Remember(World world) => (_windowed with { FullScreen = FullScreen }).Save(world.Store);
+
+    private static bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    /// <summary>Follows the window's windowed place and size, and pauses a fight when the window loses focus or is minimised.</summary>
+    private void WatchFocus(World world)
+    {
+        var minimised = Raylib.IsWindowMinimized();
+        if (!minimised && !FullScreen)
+        {
+            var corner = Raylib.GetWindowPosition();
+            _windowed = new WindowPlacement((int)corner.X, (int)corner.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        }
+
+        // Only a window that had the focus can lose it: without a window manager (a bare virtual display) it may never get it.
+        var focused = Raylib.IsWindowFocused() && !minimised;
+        if (_hadFocus && !focused && FocusPause.Pause(world))
+        {
+            world.Log.Write("the window lost the focus: the game is paused");
+        }
+
+        _hadFocus = focused;
     }
 
     /// <summary>Plays a recording of one frame's draw calls every frame, by bare raylib calls, inside the same letterbox as the game's frames.</summary>
@@ -296,7 +368,12 @@ internal sealed unsafe class GameWindow : IDisposable
         _renderer.Draw(world);
         if (world.SaveNotice.Text is { } notice)
         {
-            DrawNotice(notice, world.SaveNotice.IsWarning);
+            DrawNotice(notice, world.SaveNotice.IsWarning, NoticeTop);
+        }
+
+        if (_muteNoticeShown)
+        {
+            DrawNotice(_mutedNow ? MutedText : UnmutedText, false, MuteNoticeTop);
         }
 
         if (_overlay)
@@ -308,7 +385,7 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.EndScissorMode();
     }
 
-    private void HandleKeys(World world)
+    private void HandleKeys(World world, double now)
     {
         // raylib's queue of pressed keys keeps a press that was released again before this frame looked (a quick
         // tap), which the key's state alone would have lost.
@@ -326,20 +403,30 @@ internal sealed unsafe class GameWindow : IDisposable
             world.SendEscape();
         }
 
+        // Alt+Enter is the full-screen key many games share; that Enter is not the screen's main action.
+        var altEnter = AltDown() && (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter));
         foreach (var (raylibKey, key) in Shortcuts)
         {
-            if (Pressed(raylibKey))
+            if (Pressed(raylibKey) && !(altEnter && key == Key.Confirm && raylibKey != KeyboardKey.Space))
             {
                 world.SendKey(key);
             }
         }
+
+        if (Pressed(KeyboardKey.M))
+        {
+            _mutedNow = SoundLevels.ToggleMute(world.Store);
+            _muteNoticeUntil = now + MuteNoticeSeconds;
+        }
+
+        _muteNoticeShown = now < _muteNoticeUntil;
 
         if (Pressed(KeyboardKey.F12))
         {
             _screenshotAsked = true;
         }
 
-        if (Pressed(KeyboardKey.F11))
+        if (Pressed(KeyboardKey.F11) || altEnter)
         {
             Raylib.ToggleBorderlessWindowed();
         }
@@ -352,13 +439,17 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private bool Pressed(KeyboardKey key) => _pressed[(int)key] || Raylib.IsKeyPressed(key);
 
+    // Held now, or pressed in this frame's queue: a quick Alt+Enter may be let go before the frame looks.
+    private bool AltDown() =>
+        Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) || Pressed(KeyboardKey.LeftAlt) || Pressed(KeyboardKey.RightAlt);
+
     // Drawn by the window over whatever scene is open, so the player hears about lost progress anywhere.
-    private void DrawNotice(string text, bool warning)
+    private void DrawNotice(string text, bool warning, float top)
     {
         var size = Fonts.Measure(text, NoticeTextSize, true);
         var box = new Rectangle(
             (VirtualCanvas.Width - size.X) / 2f - NoticePadding,
-            NoticeTop,
+            top,
             size.X + (2f * NoticePadding),
             size.Y + (2f * NoticePadding));
         var edge = warning ? NoticeWarningEdge : NoticeFineEdge;

@@ -9,6 +9,8 @@ internal sealed class AdNetworkFile
 {
     private static readonly AdNetworkSettings Defaults = new();
 
+    public bool Enabled { get; set; } = Defaults.Enabled;
+
     public string BannerUnit { get; set; } = Defaults.BannerUnit;
 
     public string InterstitialUnit { get; set; } = Defaults.InterstitialUnit;
@@ -33,6 +35,7 @@ internal sealed class AdNetworkFile
 
     public AdNetworkSettings ToSettings() => new()
     {
+        Enabled = Enabled,
         BannerUnit = BannerUnit,
         InterstitialUnit = InterstitialUnit,
         RewardedUnit = RewardedUnit,

@@ -12,6 +12,9 @@ public sealed record AdNetworkSettings
     /// <summary>The file the settings ship in, next to the program.</summary>
     public const string FileName = "ads.json";
 
+    /// <summary>False for a build sold without advertisements: no placement is made and nothing offers one.</summary>
+    public bool Enabled { get; init; } = true;
+
     /// <summary>The banner placement.</summary>
     public string BannerUnit { get; init; } = "7200418851/1000000101";
 

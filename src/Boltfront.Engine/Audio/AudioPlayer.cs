@@ -14,6 +14,9 @@ public sealed class AudioPlayer : Component
     /// <summary>Whether the clip repeats until stopped.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>Which of the player's levels this sound goes through: effects unless it is music.</summary>
+    public SoundBus Bus { get; set; }
+
     /// <summary>
     /// For a looping clip (music): start where this world's last resuming player of the same clip stopped, so a
     /// piece carries on across scene loads instead of starting over.
@@ -113,6 +116,7 @@ public sealed class AudioPlayer : Component
         Clip = built.Clip;
         Loop = built.Loop;
         Resume = built.Resume;
+        Bus = built.Bus;
         _volume = built._volume;
         _playing = false;
         _startedAt = 0;

@@ -15,6 +15,9 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>Where sounds go.</summary>
     public IAudioBackend Backend { get; }
 
+    /// <summary>The player's music and effects levels and mute, over every sound of the world.</summary>
+    public MasterBus Bus { get; } = new();
+
     /// <summary>The back end when it is the silent one (tests read what was played), else null.</summary>
     public SilentAudioBackend? Silent => Backend as SilentAudioBackend;
 

@@ -9,7 +9,7 @@ namespace Boltfront.Game.Ads;
 /// <summary>
 /// Talks to the advertising service: a banner that stays on screen, an interstitial shown once 15 seconds
 /// after the scene starts from level 5 on, and a rewarded advertisement whose reward pays the claim of the last
-/// round. One per scene.
+/// round. One per scene. A build whose advertising settings switch advertisements off makes no placement at all.
 /// </summary>
 public sealed class AdManager : Behaviour
 {
@@ -129,7 +129,7 @@ public sealed class AdManager : Behaviour
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        if (Object.IsRemovalPending)
+        if (Object.IsRemovalPending || !World.AdSettings.Enabled)
         {
             return;
         }

@@ -9,7 +9,7 @@ namespace Boltfront.Game.Ads;
 /// <summary>
 /// The end-of-round panel's claim button: it says what the rewarded advertisement pays, can be pressed once
 /// the advertisement has loaded, and goes away once the reward is paid (a note that the bonus was claimed takes
-/// its place) or when there is nothing to pay.
+/// its place) or when there is nothing to pay, or no advertisements in this build.
 /// </summary>
 public sealed class ClaimButton : Behaviour
 {
@@ -48,8 +48,9 @@ public sealed class ClaimButton : Behaviour
 
         var claim = Store.GetFloat(ProgressKeys.MoneyClaim);
         // Nothing to pay (the last level's victory has just cleared the store with the claim in it): a button
-        // offering "+0" would make the player watch an advertisement for nothing.
-        if (!(claim > 0f))
+        // offering "+0" would make the player watch an advertisement for nothing. A build without
+        // advertisements has nothing to offer at all.
+        if (!(claim > 0f) || !World.AdSettings.Enabled)
         {
             Object.SetShown(false);
             foreach (var row in Rows)

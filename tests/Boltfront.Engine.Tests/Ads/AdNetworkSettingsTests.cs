@@ -25,7 +25,10 @@ public sealed class AdNetworkSettingsTests : IDisposable
         File.WriteAllText(good, """{ "rewardedUnit": "11/22", "noFillRate": 7, "rewardType": "gems" }""");
         var (settings, problem) = AdNetworkSettings.Load(good);
         Assert.Null(problem);
-        Assert.Equal(("11/22", 1.0, "gems"), (settings.RewardedUnit, settings.NoFillRate, settings.RewardType));
+        Assert.Equal(("11/22", 1.0, "gems", true), (settings.RewardedUnit, settings.NoFillRate, settings.RewardType, settings.Enabled));
+
+        File.WriteAllText(good, """{ "enabled": false }""");
+        Assert.False(AdNetworkSettings.Load(good).Settings.Enabled);
         Assert.Equal(new AdNetworkSettings().BannerUnit, settings.BannerUnit);
 
         var broken = Path.Combine(_folder.FullName, "broken.json");

@@ -59,6 +59,22 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
+    public void ABuildWithAdvertisementsSwitchedOffMakesNoPlacementAtAll()
+    {
+        var service = new RecordingAdService();
+        _world.Dispose();
+        _world = new World(new WorldOptions { Seed = 4, AdService = _ => service, Ads = new AdNetworkSettings { Enabled = false } });
+        _world.Store.SetText(ProgressKeys.CurrentLevel, "6");
+        _world.Scenes.List.Add("Battle", scene => scene.Add("Ads").Add(new AdManager()));
+        _world.Scenes.Load(0);
+        new HeadlessDriver(_world).RunSeconds(16f);
+
+        Assert.Empty(service.Calls);
+        Assert.Null(_world.FindFirst<AdManager>()!.rewardedAd);
+        Assert.DoesNotContain("Interstitial Ad is not ready yet", _world.Log.Lines);
+    }
+
+    [Fact]
     public void APauseHoldsTheInterstitialBack()
     {
         var driver = Scene("6");
