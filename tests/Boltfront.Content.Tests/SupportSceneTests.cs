@@ -31,6 +31,8 @@ public sealed class SupportSceneTests : IDisposable
 
     private void ClickAt(Vector2 screen) => _game.ClickAt(screen);
 
+    private SupportSlot Power(SupportPower power) => _world.FindFirst<SupportControl>()!.Find(power.ButtonName)!;
+
     [Fact]
     public void AClickSetsTheMarkerAndTheGunshipHitsOneEnemyThereForItsDamage()
     {
@@ -72,7 +74,7 @@ public sealed class SupportSceneTests : IDisposable
         var strike = _world.FindFirst<NuclearBase>()!;
         Assert.True(strike.Object.Position.Y > strike.DetonationPoint.Y);
         Assert.Equal(Vector3.Zero, strike.DetonationPoint);
-        Assert.False(_world.Find(SupportHud.ButtonNames[SupportControl.Nuclear])!.Get<Button>()!.Interactable);
+        Assert.False(_world.Find(SupportPowers.Nuclear.ButtonName)!.Get<Button>()!.Interactable);
 
         _driver.RunUntil("the blast goes off", () => _world.FindFirst<PSDestroyEffect>() is not null, 5f);
         _driver.Step();
@@ -91,39 +93,39 @@ public sealed class SupportSceneTests : IDisposable
         Boltfront.Game.Battle.Autoplayer.Attach(_world);
         _world.Scenes.Load(SceneTable.MissionName(1));
         _driver.Step();
-        var support = _world.FindFirst<SupportControl>()!;
-        _driver.RunUntil("a strike is called", () => _world.FindFirst<SupportControl>()!.charges[SupportControl.Strike1] < 1, 10f);
-        support = _world.FindFirst<SupportControl>()!;
-        Assert.Equal(1, support.charges[SupportControl.Nuclear]);
+        _driver.RunUntil("a strike is called", () => Power(SupportPowers.Bomber).Charges < 1, 10f);
+        var nuclear = Power(SupportPowers.Nuclear);
+        Assert.Equal(1, nuclear.Charges);
 
         foreach (var teammate in _world.FindAll<NPCBase>())
         {
             teammate.currentHealth = teammate.maxHealth * 0.3f;
         }
 
-        _driver.RunUntil("the nuclear strike is called", () => support.charges[SupportControl.Nuclear] == 0, 5f);
+        _driver.RunUntil("the nuclear strike is called", () => nuclear.Charges == 0, 5f);
     }
 
     [Fact]
     public void AStrikeWaitsOutItsCooldownAndItsButtonGreysOnceTheChargesAreSpent()
     {
         var support = _world.FindFirst<SupportControl>()!;
-        var button = _world.Find(SupportHud.ButtonNames[SupportControl.Strike0])!;
+        var gunship = Power(SupportPowers.Gunship);
+        var button = _world.Find(SupportPowers.Gunship.ButtonName)!;
         _driver.Step();
         Assert.True(button.Get<Button>()!.Interactable);
         Assert.Equal("x2", button.FindChild("Charges")!.Get<Label>()!.PlainText);
 
-        Assert.True(support.Use(SupportControl.Strike0));
-        Assert.False(support.Use(SupportControl.Strike0));
+        Assert.True(support.Use(gunship));
+        Assert.False(support.Use(gunship));
         _driver.Step();
         Assert.False(button.Get<Button>()!.Interactable);
         Assert.Equal("x1", button.FindChild("Charges")!.Get<Label>()!.PlainText);
 
-        _driver.RunUntil("the strike is ready again", () => support.IsReady(SupportControl.Strike0), support.cooldownSeconds[SupportControl.Strike0] + 10f);
-        Assert.True(support.Use(SupportControl.Strike0));
-        _driver.RunSeconds(support.cooldownSeconds[SupportControl.Strike0] + 10f);
+        _driver.RunUntil("the strike is ready again", () => support.IsReady(gunship), gunship.CooldownSeconds + 10f);
+        Assert.True(support.Use(gunship));
+        _driver.RunSeconds(gunship.CooldownSeconds + 10f);
 
-        Assert.False(support.IsReady(SupportControl.Strike0));
+        Assert.False(support.IsReady(gunship));
         Assert.False(button.Get<Button>()!.Interactable);
         Assert.Equal("x0", button.FindChild("Charges")!.Get<Label>()!.PlainText);
     }

@@ -114,8 +114,7 @@ public sealed record MissionHud(
         return card;
     }
 
-    private static string KindName(string name) =>
-        StoryNames.Has(name, StoryNames.Melee) ? "BLADE" : StoryNames.Has(name, StoryNames.Laser) ? "LASER" : "RIFLE";
+    private static string KindName(string name) => TeammateKinds.Of(name)?.Label ?? "";
 
     private static (Button Button, Label Caption) ActionButton(SceneObject bar, string name, string text, string key, Vector2 offset, Rgba fill, Key shortcut)
     {
