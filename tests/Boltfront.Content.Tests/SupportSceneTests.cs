@@ -1,9 +1,14 @@
 using System.Numerics;
+using Boltfront.Content.Art;
+using Boltfront.Content.Scenes;
 using Boltfront.Content.Story;
 using Boltfront.Engine;
 using Boltfront.Engine.Effects;
 using Boltfront.Engine.Hosting;
 using Boltfront.Engine.Input;
+using Boltfront.Engine.Rendering;
+using Boltfront.Engine.Scenes;
+using Boltfront.Engine.Templates;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
 using Boltfront.Game.Story;
@@ -128,5 +133,56 @@ public sealed class SupportSceneTests : IDisposable
         Assert.False(support.IsReady(gunship));
         Assert.False(button.Get<Button>()!.Interactable);
         Assert.Equal("x0", button.FindChild("Charges")!.Get<Label>()!.PlainText);
+    }
+
+    [Fact]
+    public void AFourthPowerIsOneRecordWithItsOwnButtonOnTheHudAndItsOwnKey()
+    {
+        // A power the game does not have, given to mission 1 in this test only: a drone that falls from above, on the
+        // key of the fourth card, which a squad of one leaves free.
+        var drone = new Template("TestDrone", static () => new SceneObject("TestDrone"));
+        var power = new SupportPower(
+            ButtonName: "BtnDrone",
+            Template: drone,
+            Arrival: SupportArrival.FromAbove,
+            Shortcut: Key.Digit4,
+            Fill: Palette.Teal,
+            Icon: SupportIcons.Nuclear(),
+            CooldownSeconds: 5f,
+            Charges: _ => 2,
+            ShopRows: [],
+            Autoplay: SupportUse.None,
+            AutoplayOrder: 9);
+        _world.Scenes.List.Add(new SceneDefinition("DroneMission", MissionScene.Builder(Missions.Get(1) with { Squad = [TeammateKinds.Rifle.Name] }, [.. SupportPowers.All, power]), MissionScene.Preparation));
+        _world.Scenes.Load("DroneMission");
+        _driver.Step();
+        _game.ReadDialog(() => _game.Manager.State != MissionState.Opening);
+
+        var button = _world.Find(power.ButtonName)!;
+        Assert.Equal("4", button.FindChild("Key")!.Get<Label>()!.PlainText);
+        Assert.Equal("x2", button.FindChild("Charges")!.Get<Label>()!.PlainText);
+        Assert.True(button.Get<Button>()!.Interactable);
+
+        // Four buttons share the room of three: side by side, none over another, none over AUTO.
+        var rects = SupportPowers.All.Select(p => p.ButtonName).Append(power.ButtonName).Select(n => _world.Find(n)!.Get<Button>()!.Rect).ToList();
+        var auto = _world.Find(StoryControls.AutoButton)!.Get<Button>()!.Rect;
+        for (var i = 1; i < rects.Count; i++)
+        {
+            Assert.True(rects[i - 1].Max.X < rects[i].X, $"button {i - 1} reaches over button {i}");
+        }
+
+        Assert.True(rects[^1].Max.X < auto.X);
+
+        _world.SendKey(Key.Digit4);
+        _driver.StepFrames(2);
+        var spawned = Assert.Single(_world.Roots, r => r.Name == "TestDrone");
+        Assert.Equal(SupportHud.DropPoint, spawned.Position);
+        Assert.Equal("x1", button.FindChild("Charges")!.Get<Label>()!.PlainText);
+        Assert.False(button.Get<Button>()!.Interactable);
+
+        // The game's own powers keep their keys beside it.
+        _world.SendKey(Key.LetterN);
+        _driver.Step();
+        Assert.NotNull(_world.FindFirst<NuclearBase>());
     }
 }
