@@ -12,6 +12,12 @@ public static class TeammateBalance
     /// <summary>Health one repair gives back.</summary>
     public const float RepairAmount = 2000f;
 
+    /// <summary>Seconds a teammate's card rests after its turn ends.</summary>
+    public const float CardRestSeconds = 3f;
+
+    /// <summary>Seconds between two turns that AUTO hands out.</summary>
+    public const float AutoGapSeconds = 0.7f;
+
     /// <summary>The rifle teammate.</summary>
     public static readonly TeammateStats Rifle = new(Health: 360f, Damage: 60f, RangeFindEnemy: SquadReach, AttackSeconds: 0.9f);
 

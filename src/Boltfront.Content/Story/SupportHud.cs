@@ -82,7 +82,7 @@ public static class SupportHud
                 icon.Add(new ReinforcementImageSwapBase { spriteArray = [followUp] });
             }
 
-            HudText.Add(holder, "Key", KeyText(power.Shortcut), 14f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(40f * scale, 18f), Palette.Text.WithAlpha(190), pivot: new Vector2(0.5f, 0f));
+            HudText.Add(holder, "Key", HudText.KeyCap(power.Shortcut), 14f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(40f * scale, 18f), Palette.Text.WithAlpha(190), pivot: new Vector2(0.5f, 0f));
             var caption = HudText.Add(holder, "Charges", "x0", 18f, bold: true, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(56f * scale, 24f), Palette.Text, pivot: new Vector2(0.5f, 1f));
             var slot = new SupportSlot
             {
@@ -104,9 +104,6 @@ public static class SupportHud
 
         return control;
     }
-
-    // What a key's cap says: "R" for the R key.
-    private static string KeyText(Key key) => key.ToString().Replace("Letter", "", StringComparison.Ordinal).Replace("Digit", "", StringComparison.Ordinal);
 
     private static SceneObject Marker()
     {
