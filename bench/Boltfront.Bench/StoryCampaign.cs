@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Boltfront.Content;
+using Boltfront.Content.Story;
 using Boltfront.Engine;
 using Boltfront.Engine.Hosting;
 using Boltfront.Game.Battle;
@@ -94,7 +95,7 @@ internal static class StoryCampaign
     private static int LevelsBought(World world)
     {
         var levels = 0;
-        foreach (var entry in UpgradeShop.Entries)
+        foreach (var entry in WorkshopRows.All)
         {
             levels += entry.IsUnlock ? (entry.LevelIn(world.Store) > 0 ? 1 : 0) : entry.LevelIn(world.Store);
         }
@@ -105,7 +106,7 @@ internal static class StoryCampaign
     private static int LevelsOnOffer()
     {
         var levels = 0;
-        foreach (var entry in UpgradeShop.Entries)
+        foreach (var entry in WorkshopRows.All)
         {
             levels += entry.IsUnlock ? 1 : entry.MaxLevel;
         }

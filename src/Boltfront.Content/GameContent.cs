@@ -4,6 +4,7 @@ using Boltfront.Content.Story;
 using Boltfront.Engine;
 using Boltfront.Engine.Scenes;
 using Boltfront.Game.Core;
+using Boltfront.Game.Story;
 
 namespace Boltfront.Content;
 
@@ -20,6 +21,7 @@ public static class GameContent
         UnitTemplates.Register(world.Templates);
         StoryTemplates.Register(world.Templates);
         WalkerTemplates.Register(world.Templates);
+        world.Shared<WorkshopOffer>().Entries = WorkshopRows.All;
         var list = world.Scenes.List;
         Add(list, SceneTable.Battle, new SceneDefinition(BattleScene.Name, BattleScene.Build, BattleScene.Preparation));
         Add(list, SceneTable.MainMenu, new SceneDefinition(MainMenuScene.Name, MainMenuScene.Build, MainMenuScene.Preparation));

@@ -36,14 +36,14 @@ public sealed class MissionTableTests
     public void TheStoryHasTwelveMissionsWhoseBossesAreSpreadAndWhoseColossusComesLast()
     {
         Assert.Equal(Enumerable.Range(1, SceneTable.Missions), Missions.All.Select(p => p.Number));
-        string[] bosses = [StoryNames.Boss0, StoryNames.Boss6, StoryNames.Boss7, StoryNames.Boss8, StoryNames.Enemy9, StoryNames.FinalBoss];
+        string[] bosses = [EnemyMarkers.Boss0, EnemyMarkers.Boss6, EnemyMarkers.Boss7, EnemyMarkers.Boss8, EnemyMarkers.Enemy9, EnemyMarkers.FinalBoss];
         foreach (var boss in bosses)
         {
             Assert.Contains(Missions.All, p => p.Waves.Any(w => w.Any(e => e.Template == boss)));
         }
 
-        Assert.All(Missions.All.Take(11), p => Assert.DoesNotContain(p.Waves.SelectMany(w => w), e => e.Template == StoryNames.FinalBoss));
-        Assert.Contains(Missions.Get(12).Waves[^1], e => e.Template == StoryNames.FinalBoss);
+        Assert.All(Missions.All.Take(11), p => Assert.DoesNotContain(p.Waves.SelectMany(w => w), e => e.Template == EnemyMarkers.FinalBoss));
+        Assert.Contains(Missions.Get(12).Waves[^1], e => e.Template == EnemyMarkers.FinalBoss);
         Assert.Contains(Missions.All, p => p.Walkers is { Count: > 0 });
         Assert.All(Missions.All, p => Assert.Distinct(p.Opening.Concat(p.Closing)));
     }

@@ -26,8 +26,8 @@ public sealed class StoryFightTests : IDisposable
         (_world, _driver, _pointer) = (_game.World, _game.Driver, _game.Pointer);
         StorySounds.Prepare();
         _world.Spawn(StoryTemplates.Post, new Vector3(-16f, -3f, 0f), Quaternion.Identity);
-        Rifle = Place<NPCBase>(StoryNames.Rifle, -10f, -3f);
-        Laser = Place<NPCBase>(StoryNames.Laser, -9f, 2f);
+        Rifle = Place<NPCBase>(TeammateKinds.Rifle.Name, -10f, -3f);
+        Laser = Place<NPCBase>(TeammateKinds.Laser.Name, -9f, 2f);
         Sniper = Place<EnemyBase>("Enemy_Sniper", 8f, -3f);
         Brute = Place<EnemyBase>("Enemy_Brute", 9f, 2f);
         _driver.Step();

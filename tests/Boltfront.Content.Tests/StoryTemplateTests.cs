@@ -11,22 +11,19 @@ namespace Boltfront.Content.Tests;
 /// <summary>Every story template carries the children, fields and clips its behaviours rely on.</summary>
 public sealed class StoryTemplateTests
 {
-    private static readonly string[] Markers =
-    [
-        StoryNames.FinalBoss, StoryNames.Enemy9, StoryNames.Boss7, StoryNames.Boss8, StoryNames.Boss0, StoryNames.Enemy5, StoryNames.Boss6,
-    ];
+    private static readonly string[] Markers = [.. EnemyMarkers.All.Select(m => m.Marker)];
 
     public static TheoryData<string> StoryUnitNames()
     {
         var names = new TheoryData<string>();
-        foreach (var stats in StoryBalance.Teammates)
+        foreach (var kind in TeammateKinds.All)
         {
-            names.Add(stats.Name);
+            names.Add(kind.Name);
         }
 
-        foreach (var stats in StoryBalance.Enemies)
+        foreach (var kind in EnemyKinds.All)
         {
-            names.Add(stats.Name);
+            names.Add(kind.Name);
         }
 
         names.Add(StoryTemplates.PostName);
@@ -66,7 +63,7 @@ public sealed class StoryTemplateTests
             flags.AddRange([StoryFlags.Move, StoryFlags.Dead]);
             AssertPlays(anim, 0, name, flags);
             AssertPlays(anim, 1, name, StoryFlags.EnemyHits);
-            if (StoryNames.Has(name, StoryNames.Boss0))
+            if (StoryNames.Has(name, EnemyMarkers.Boss0))
             {
                 Assert.NotNull(enemy.laserGun);
             }
@@ -79,15 +76,16 @@ public sealed class StoryTemplateTests
         }
         else if (unit.Get<NPCBase>() is { } teammate)
         {
-            var laser = StoryNames.Has(name, StoryNames.Laser);
+            var weapon = TeammateKinds.Of(name)!.Weapon;
+            var laser = weapon == TeammateWeapon.Laser;
             Assert.Null(ChildLayout.Check(unit, laser ? StoryLayout.LaserTeammatePlaces : StoryLayout.TeammatePlaces));
             Assert.NotEqual(StoryNames.EnemyLayer, unit.Layer);
             Assert.True(Layers.Contains(Layers.DefaultQueryMask, unit.Layer), $"'{name}': the pointer must see its collider");
             Assert.NotNull(teammate.floatingPoint);
-            Assert.True(teammate.rangeFindEnemy >= StoryBalance.SquadReach && teammate.damage > 0f);
+            Assert.True(teammate.rangeFindEnemy >= Balance.TeammateBalance.SquadReach && teammate.damage > 0f);
             Assert.Equal(2, teammate.attackSound.Count);
             var anim = unit.Get<AnimationController>()!;
-            var attacks = StoryNames.Has(name, StoryNames.Melee)
+            var attacks = weapon == TeammateWeapon.Blade
                 ? new[] { StoryFlags.MeleeAttack, StoryFlags.MeleeSkill1, StoryFlags.MeleeSkill2 }
                 : laser ? StoryFlags.Lasers : [StoryFlags.RifleShot];
             AssertPlays(anim, 0, name, [.. attacks, StoryFlags.Move, StoryFlags.Dead]);
@@ -120,7 +118,7 @@ public sealed class StoryTemplateTests
     [Fact]
     public void EachEnemyNameHoldsOnlyTheMarkerItIsMeantFor()
     {
-        foreach (var stats in StoryBalance.Enemies)
+        foreach (var stats in EnemyKinds.All)
         {
             var held = Markers.Where(m => StoryNames.Has(stats.Name, m)).ToList();
             if (Markers.Contains(stats.Name))
@@ -135,7 +133,7 @@ public sealed class StoryTemplateTests
 
         foreach (var marker in Markers)
         {
-            Assert.Contains(StoryBalance.Enemies, e => e.Name == marker);
+            Assert.Contains(EnemyKinds.All, e => e.Name == marker);
         }
     }
 

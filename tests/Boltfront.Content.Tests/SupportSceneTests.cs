@@ -1,9 +1,14 @@
 using System.Numerics;
+using Boltfront.Content.Art;
+using Boltfront.Content.Scenes;
 using Boltfront.Content.Story;
 using Boltfront.Engine;
 using Boltfront.Engine.Effects;
 using Boltfront.Engine.Hosting;
 using Boltfront.Engine.Input;
+using Boltfront.Engine.Rendering;
+using Boltfront.Engine.Scenes;
+using Boltfront.Engine.Templates;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
 using Boltfront.Game.Story;
@@ -30,6 +35,8 @@ public sealed class SupportSceneTests : IDisposable
     private List<EnemyBase> Enemies() => _game.All<EnemyBase>();
 
     private void ClickAt(Vector2 screen) => _game.ClickAt(screen);
+
+    private SupportSlot Power(SupportPower power) => _world.FindFirst<SupportControl>()!.Find(power.ButtonName)!;
 
     [Fact]
     public void AClickSetsTheMarkerAndTheGunshipHitsOneEnemyThereForItsDamage()
@@ -72,7 +79,7 @@ public sealed class SupportSceneTests : IDisposable
         var strike = _world.FindFirst<NuclearBase>()!;
         Assert.True(strike.Object.Position.Y > strike.DetonationPoint.Y);
         Assert.Equal(Vector3.Zero, strike.DetonationPoint);
-        Assert.False(_world.Find(SupportHud.ButtonNames[SupportControl.Nuclear])!.Get<Button>()!.Interactable);
+        Assert.False(_world.Find(SupportPowers.Nuclear.ButtonName)!.Get<Button>()!.Interactable);
 
         _driver.RunUntil("the blast goes off", () => _world.FindFirst<PSDestroyEffect>() is not null, 5f);
         _driver.Step();
@@ -91,40 +98,91 @@ public sealed class SupportSceneTests : IDisposable
         Boltfront.Game.Battle.Autoplayer.Attach(_world);
         _world.Scenes.Load(SceneTable.MissionName(1));
         _driver.Step();
-        var support = _world.FindFirst<SupportControl>()!;
-        _driver.RunUntil("a strike is called", () => _world.FindFirst<SupportControl>()!.charges[SupportControl.Strike1] < 1, 10f);
-        support = _world.FindFirst<SupportControl>()!;
-        Assert.Equal(1, support.charges[SupportControl.Nuclear]);
+        _driver.RunUntil("a strike is called", () => Power(SupportPowers.Bomber).Charges < 1, 10f);
+        var nuclear = Power(SupportPowers.Nuclear);
+        Assert.Equal(1, nuclear.Charges);
 
         foreach (var teammate in _world.FindAll<NPCBase>())
         {
             teammate.currentHealth = teammate.maxHealth * 0.3f;
         }
 
-        _driver.RunUntil("the nuclear strike is called", () => support.charges[SupportControl.Nuclear] == 0, 5f);
+        _driver.RunUntil("the nuclear strike is called", () => nuclear.Charges == 0, 5f);
     }
 
     [Fact]
     public void AStrikeWaitsOutItsCooldownAndItsButtonGreysOnceTheChargesAreSpent()
     {
         var support = _world.FindFirst<SupportControl>()!;
-        var button = _world.Find(SupportHud.ButtonNames[SupportControl.Strike0])!;
+        var gunship = Power(SupportPowers.Gunship);
+        var button = _world.Find(SupportPowers.Gunship.ButtonName)!;
         _driver.Step();
         Assert.True(button.Get<Button>()!.Interactable);
         Assert.Equal("x2", button.FindChild("Charges")!.Get<Label>()!.PlainText);
 
-        Assert.True(support.Use(SupportControl.Strike0));
-        Assert.False(support.Use(SupportControl.Strike0));
+        Assert.True(support.Use(gunship));
+        Assert.False(support.Use(gunship));
         _driver.Step();
         Assert.False(button.Get<Button>()!.Interactable);
         Assert.Equal("x1", button.FindChild("Charges")!.Get<Label>()!.PlainText);
 
-        _driver.RunUntil("the strike is ready again", () => support.IsReady(SupportControl.Strike0), support.cooldownSeconds[SupportControl.Strike0] + 10f);
-        Assert.True(support.Use(SupportControl.Strike0));
-        _driver.RunSeconds(support.cooldownSeconds[SupportControl.Strike0] + 10f);
+        _driver.RunUntil("the strike is ready again", () => support.IsReady(gunship), gunship.CooldownSeconds + 10f);
+        Assert.True(support.Use(gunship));
+        _driver.RunSeconds(gunship.CooldownSeconds + 10f);
 
-        Assert.False(support.IsReady(SupportControl.Strike0));
+        Assert.False(support.IsReady(gunship));
         Assert.False(button.Get<Button>()!.Interactable);
         Assert.Equal("x0", button.FindChild("Charges")!.Get<Label>()!.PlainText);
+    }
+
+    [Fact]
+    public void AFourthPowerIsOneRecordWithItsOwnButtonOnTheHudAndItsOwnKey()
+    {
+        // A power the game does not have, given to mission 1 in this test only: a drone that falls from above, on the
+        // key of the fourth card, which a squad of one leaves free.
+        var drone = new Template("TestDrone", static () => new SceneObject("TestDrone"));
+        var power = new SupportPower(
+            ButtonName: "BtnDrone",
+            Template: drone,
+            Arrival: SupportArrival.FromAbove,
+            Shortcut: Key.Digit4,
+            Fill: Palette.Teal,
+            Icon: SupportIcons.Nuclear(),
+            CooldownSeconds: 5f,
+            Charges: _ => 2,
+            ShopRows: [],
+            Autoplay: SupportUse.None,
+            AutoplayOrder: 9);
+        _world.Scenes.List.Add(new SceneDefinition("DroneMission", MissionScene.Builder(Missions.Get(1) with { Squad = [TeammateKinds.Rifle.Name] }, [.. SupportPowers.All, power]), MissionScene.Preparation));
+        _world.Scenes.Load("DroneMission");
+        _driver.Step();
+        _game.ReadDialog(() => _game.Manager.State != MissionState.Opening);
+
+        var button = _world.Find(power.ButtonName)!;
+        Assert.Equal("4", button.FindChild("Key")!.Get<Label>()!.PlainText);
+        Assert.Equal("x2", button.FindChild("Charges")!.Get<Label>()!.PlainText);
+        Assert.True(button.Get<Button>()!.Interactable);
+
+        // Four buttons share the room of three: side by side, none over another, none over AUTO.
+        var rects = SupportPowers.All.Select(p => p.ButtonName).Append(power.ButtonName).Select(n => _world.Find(n)!.Get<Button>()!.Rect).ToList();
+        var auto = _world.Find(StoryControls.AutoButton)!.Get<Button>()!.Rect;
+        for (var i = 1; i < rects.Count; i++)
+        {
+            Assert.True(rects[i - 1].Max.X < rects[i].X, $"button {i - 1} reaches over button {i}");
+        }
+
+        Assert.True(rects[^1].Max.X < auto.X);
+
+        _world.SendKey(Key.Digit4);
+        _driver.StepFrames(2);
+        var spawned = Assert.Single(_world.Roots, r => r.Name == "TestDrone");
+        Assert.Equal(SupportHud.DropPoint, spawned.Position);
+        Assert.Equal("x1", button.FindChild("Charges")!.Get<Label>()!.PlainText);
+        Assert.False(button.Get<Button>()!.Interactable);
+
+        // The game's own powers keep their keys beside it.
+        _world.SendKey(Key.LetterN);
+        _driver.Step();
+        Assert.NotNull(_world.FindFirst<NuclearBase>());
     }
 }

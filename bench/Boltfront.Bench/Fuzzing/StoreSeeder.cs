@@ -1,4 +1,5 @@
 using System.Globalization;
+using Boltfront.Content.Story;
 using Boltfront.Engine.Storage;
 using Boltfront.Game.Core;
 using Boltfront.Game.Story;
@@ -103,7 +104,7 @@ public static class StoreSeeder
         var walkers = random.Next(WalkerGoldPerMission * open);
         store.SetInt(ProgressKeys.Score, walkers);
         store.SetInt(ProgressKeys.SceneGold, store.GetInt(ProgressKeys.SceneGold) + walkers);
-        var entries = UpgradeShop.Entries;
+        var entries = WorkshopRows.All;
         for (var purchases = random.Next(3 * open); purchases > 0; purchases--)
         {
             UpgradeShop.Buy(store, entries[random.Next(entries.Count)]);

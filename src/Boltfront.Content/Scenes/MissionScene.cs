@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Boltfront.Content.Art;
+using Boltfront.Content.Balance;
 using Boltfront.Content.Battle;
 using Boltfront.Content.Menus;
 using Boltfront.Content.Sounds;
@@ -52,9 +53,12 @@ public static class MissionScene
     public static IReadOnlyList<PreparationStep> Preparation { get; } = [new PreparationStep("battle sounds", BattleSounds.Prepare), new PreparationStep("story sounds", StorySounds.Prepare), .. Themes.Battle.Preparation];
 
     /// <summary>The builder of <paramref name="plan"/>'s scene.</summary>
-    public static Action<SceneBuilder> Builder(MissionPlan plan) => scene => Build(scene, plan);
+    public static Action<SceneBuilder> Builder(MissionPlan plan) => Builder(plan, SupportPowers.All);
 
-    private static void Build(SceneBuilder scene, MissionPlan plan)
+    /// <summary>The builder of <paramref name="plan"/>'s scene with <paramref name="powers"/> as its support.</summary>
+    public static Action<SceneBuilder> Builder(MissionPlan plan, IReadOnlyList<SupportPower> powers) => scene => Build(scene, plan, powers);
+
+    private static void Build(SceneBuilder scene, MissionPlan plan, IReadOnlyList<SupportPower> powers)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var world = scene.World;
@@ -66,11 +70,13 @@ public static class MissionScene
 
         // So are a strike's craft, missiles and blasts: their copies (and the work of learning how to reset them)
         // are made while the scene is built, not at the first strike.
-        world.KeepCopies(SupportTemplates.Gunship, 1);
-        world.KeepCopies(SupportTemplates.Bomber, 1);
+        foreach (var power in powers)
+        {
+            world.KeepCopies(power.Template, 1);
+        }
+
         world.KeepCopies(SupportTemplates.Salvo, 1);
-        world.KeepCopies(SupportTemplates.Missile, SupportTemplates.SalvoSize * 2);
-        world.KeepCopies(SupportTemplates.Nuclear, 1);
+        world.KeepCopies(SupportTemplates.Missile, SupportBalance.SalvoSize * 2);
         world.KeepCopies(SupportTemplates.Blast, 1);
         var camera = scene.Add(new SceneObject("Main Camera"));
         camera.Add(new Camera { Background = plan.Hue.SkyTop });
@@ -166,13 +172,13 @@ public static class MissionScene
             txtLose = pause.pauseMenu!.FindChild("LoseText")?.Get<Label>(),
             txtWave = hud.Wave,
         });
-        var turns = managerObject.Add(new TurnController { cards = [.. hud.Cards], autoLabel = hud.AutoLabel, autoButton = hud.AutoButton, AutoOffFill = Palette.Steel, AutoOnFill = Palette.Teal });
+        var turns = managerObject.Add(new TurnController { autoGapSeconds = TeammateBalance.AutoGapSeconds, cards = [.. hud.Cards], autoLabel = hud.AutoLabel, autoButton = hud.AutoButton, AutoOffFill = Palette.Steel, AutoOnFill = Palette.Teal });
         hud.AutoButton.OnClick.Add(turns.ToggleAuto);
-        var repair = managerObject.Add(new RepairControl { charges = plan.Repairs, button = hud.RepairButton, caption = hud.RepairLabel, rest = hud.RepairRest });
+        var repair = managerObject.Add(new RepairControl { charges = plan.Repairs, cooldownSeconds = SupportBalance.RepairCooldown, button = hud.RepairButton, caption = hud.RepairLabel, rest = hud.RepairRest });
         hud.RepairButton.OnClick.Add(repair.Repair);
 
         // Support powers: their buttons on the squad bar, the strike marker and the reinforcements' home.
-        SupportHud.Add(scene, hud.Root.FindChild("SquadBar")!, plan.Support);
+        SupportHud.Add(scene, hud.Root.FindChild("SquadBar")!, plan.Support, powers);
 
         for (var i = 0; i < hud.Cards.Count; i++)
         {

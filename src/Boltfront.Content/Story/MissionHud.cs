@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Boltfront.Content.Art;
+using Boltfront.Content.Balance;
 using Boltfront.Engine;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.Looks;
@@ -26,8 +27,8 @@ public sealed record MissionHud(
     Label Reward,
     Button ContinueButton)
 {
-    /// <summary>How many teammate cards the bar has room for.</summary>
-    public const int MaxCards = 4;
+    /// <summary>How many teammate cards the bar has room for: one per card key.</summary>
+    public static int MaxCards => CardKeys.Length;
 
     /// <summary>Steps of the cooldown ring, from empty to full.</summary>
     public const int RingSteps = 24;
@@ -58,8 +59,8 @@ public sealed record MissionHud(
             cards.Add(Card(bar, i, squad[i]));
         }
 
-        var (autoButton, autoLabel) = ActionButton(bar, StoryControls.AutoButton, "AUTO: OFF", "A", new Vector2(-214f, -30f), Palette.Steel, Key.LetterA);
-        var (repairButton, repairLabel) = ActionButton(bar, StoryControls.RepairButton, "REPAIR  x" + plan.Repairs.ToString(CultureInfo.InvariantCulture), "H", new Vector2(-214f, 30f), Palette.Buy, Key.LetterH);
+        var (autoButton, autoLabel) = ActionButton(bar, StoryControls.AutoButton, "AUTO: OFF", new Vector2(-214f, -30f), Palette.Steel, Key.LetterA);
+        var (repairButton, repairLabel) = ActionButton(bar, StoryControls.RepairButton, "REPAIR  x" + plan.Repairs.ToString(CultureInfo.InvariantCulture), new Vector2(-214f, 30f), Palette.Buy, Key.LetterH);
         var rest = RestBar.Add(repairButton.Object, width: 170f, lift: 3f);
 
         var (result, reward, next) = ResultPanel(root);
@@ -91,8 +92,7 @@ public sealed record MissionHud(
         }
 
         var ring = holder.AddChild("Ring").Add(new Image { Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Offset = new Vector2(-8f, 8f), Size = new Vector2(34f, 34f), Shapes = Ring[^1], ShapeBounds = new Vector2(2.2f, 2.2f) });
-        var key = (index + 1).ToString(CultureInfo.InvariantCulture);
-        HudText.Add(holder, "Key", key, 16f, bold: true, TextAlign.Center, new Vector2(1f, 0f), new Vector2(-8f, 8f), new Vector2(34f, 34f), Palette.Text, pivot: new Vector2(1f, 0f));
+        HudText.Add(holder, "Key", HudText.KeyCap(CardKeys[index]), 16f, bold: true, TextAlign.Center, new Vector2(1f, 0f), new Vector2(-8f, 8f), new Vector2(34f, 34f), Palette.Text, pivot: new Vector2(1f, 0f));
         HudText.Add(holder, "Kind", KindName(teammate.Object.Name), 17f, bold: true, TextAlign.Left, new Vector2(0f, 0f), new Vector2(80f, 12f), new Vector2(92f, 24f), Palette.Text, pivot: Vector2.Zero);
         var status = HudText.Add(holder, "Status", "STAND BY", 14f, bold: true, TextAlign.Left, new Vector2(0f, 0f), new Vector2(80f, 40f), new Vector2(96f, 22f), Palette.Spark, pivot: Vector2.Zero);
         var health = holder.AddChild("Health").Add(new Slider
@@ -109,15 +109,14 @@ public sealed record MissionHud(
             DrawOrder = 4,
         });
         health.SetValueWithoutNotify(1f);
-        var card = holder.Add(new TurnCard { teammate = teammate, button = button, health = health, ring = ring, ringSteps = Ring, status = status });
+        var card = holder.Add(new TurnCard { cooldownSeconds = TeammateBalance.CardRestSeconds, teammate = teammate, button = button, health = health, ring = ring, ringSteps = Ring, status = status });
         button.OnClick.Add(card.Click);
         return card;
     }
 
-    private static string KindName(string name) =>
-        StoryNames.Has(name, StoryNames.Melee) ? "BLADE" : StoryNames.Has(name, StoryNames.Laser) ? "LASER" : "RIFLE";
+    private static string KindName(string name) => TeammateKinds.Of(name)?.Label ?? "";
 
-    private static (Button Button, Label Caption) ActionButton(SceneObject bar, string name, string text, string key, Vector2 offset, Rgba fill, Key shortcut)
+    private static (Button Button, Label Caption) ActionButton(SceneObject bar, string name, string text, Vector2 offset, Rgba fill, Key shortcut)
     {
         var holder = bar.AddChild(name);
         var button = holder.Add(new Button
@@ -135,7 +134,7 @@ public sealed record MissionHud(
         });
         // Texts under a button are laid out in the button's own rect.
         var caption = HudText.Add(holder, "Text", text, 20f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(-6f, -1f), new Vector2(150f, 40f), Palette.Text);
-        HudText.Add(holder, "Key", key, 13f, bold: true, TextAlign.Center, new Vector2(1f, 0f), new Vector2(-6f, 4f), new Vector2(20f, 18f), Palette.Text.WithAlpha(170));
+        HudText.Add(holder, "Key", HudText.KeyCap(shortcut), 13f, bold: true, TextAlign.Center, new Vector2(1f, 0f), new Vector2(-6f, 4f), new Vector2(20f, 18f), Palette.Text.WithAlpha(170));
         return (button, caption);
     }
 

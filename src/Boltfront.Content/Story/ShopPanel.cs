@@ -28,7 +28,7 @@ public static class ShopPanel
         ArgumentNullException.ThrowIfNull(parent);
         var panel = parent.AddChild(Name);
         panel.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f, DrawOrder = 500 });
-        var entries = UpgradeShop.Entries;
+        var entries = WorkshopRows.All;
         var height = FirstRowTop + (entries.Count * (RowHeight + RowGap)) + 20f;
         var card = panel.AddChild("Card");
         card.Add(new Panel { Size = new Vector2(Width, height), Offset = new Vector2(0f, 10f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 22f, OutlineWidth = 3f, Outline = Palette.Buy, DrawOrder = 501 });

@@ -41,10 +41,10 @@ public static class StoryClips
     private const string HitLayer = "hit";
 
     /// <summary>A fresh controller for one teammate copy: its kind's attacks on the base layer, the hit reaction on a second one.</summary>
-    public static AnimationController Teammate(TeammateStats stats)
+    public static AnimationController Teammate(TeammateDefinition kind)
     {
-        ArgumentNullException.ThrowIfNull(stats);
-        var clips = TeammateClips.Value[(int)stats.Kind];
+        ArgumentNullException.ThrowIfNull(kind);
+        var clips = TeammateClips(kind);
         var layer = new AnimationLayer("base", clips.Idle).When(StoryFlags.Dead, clips.Death);
         foreach (var (flag, clip) in clips.Attacks)
         {
@@ -62,10 +62,10 @@ public static class StoryClips
     }
 
     /// <summary>A fresh controller for one enemy copy: idle (which calls its attacks), walk, its variants and death, and the eleven hit reactions on a second layer.</summary>
-    public static AnimationController Enemy(EnemyStats stats)
+    public static AnimationController Enemy(EnemyDefinition kind)
     {
-        ArgumentNullException.ThrowIfNull(stats);
-        var clips = EnemyClips(stats);
+        ArgumentNullException.ThrowIfNull(kind);
+        var clips = EnemyClips(kind);
         var layer = new AnimationLayer("base", clips.Idle).When(StoryFlags.Dead, clips.Death);
         foreach (var (flag, clip) in clips.Attacks)
         {
@@ -91,37 +91,46 @@ public static class StoryClips
         return new AnimationController().AddLayer(new AnimationLayer("base", blink));
     }
 
-    private static readonly Lazy<ClipSet[]> TeammateClips = new(() =>
-    [
-        MakeTeammate(StoryBalance.Teammates[(int)TeammateKind.Rifle]),
-        MakeTeammate(StoryBalance.Teammates[(int)TeammateKind.Melee]),
-        MakeTeammate(StoryBalance.Teammates[(int)TeammateKind.Laser]),
-    ]);
-
+    // Each kind's clips are made once, by its template's name, and shared by all its copies.
+    private static readonly Dictionary<string, ClipSet> TeammateSets = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, ClipSet> EnemySets = new(StringComparer.Ordinal);
-    private static readonly Lock EnemyGate = new();
+    private static readonly Lock SetGate = new();
 
-    private static ClipSet EnemyClips(EnemyStats stats)
+    private static ClipSet TeammateClips(TeammateDefinition kind)
     {
-        lock (EnemyGate)
+        lock (SetGate)
         {
-            if (!EnemySets.TryGetValue(stats.Name, out var set))
+            if (!TeammateSets.TryGetValue(kind.Name, out var set))
             {
-                set = MakeEnemy(stats);
-                EnemySets.Add(stats.Name, set);
+                set = MakeTeammate(kind);
+                TeammateSets.Add(kind.Name, set);
             }
 
             return set;
         }
     }
 
-    private static ClipSet MakeTeammate(TeammateStats stats)
+    private static ClipSet EnemyClips(EnemyDefinition kind)
+    {
+        lock (SetGate)
+        {
+            if (!EnemySets.TryGetValue(kind.Name, out var set))
+            {
+                set = MakeEnemy(kind);
+                EnemySets.Add(kind.Name, set);
+            }
+
+            return set;
+        }
+    }
+
+    private static ClipSet MakeTeammate(TeammateDefinition kind)
     {
         var attacks = new List<(string, AnimationClip)>();
-        var seconds = stats.AttackSeconds;
-        switch (stats.Kind)
+        var seconds = kind.Stats.AttackSeconds;
+        switch (kind.Weapon)
         {
-            case TeammateKind.Rifle:
+            case TeammateWeapon.Rifle:
                 attacks.Add((StoryFlags.RifleShot, Shot("rifle", 1f, facing: 1f)
                     .AddScaleTrack("flash", (0f, Vector2.One), (0.1f, Vector2.Zero), (RifleBurstAt - 0.01f, Vector2.Zero), (RifleBurstAt, Vector2.One), (RifleBurstAt + 0.1f, Vector2.Zero))
                     .AddEvent<NPCBase>(RifleBurstAt, n => n.Animation_NPC0RangeDamage())
@@ -129,7 +138,7 @@ public static class StoryClips
                     .AddEvent<UnitEffects>(RifleBurstAt, e => e.MuzzleFlash())
                     .AddEvent<NPCBase>(1f, n => n.EndAttack())));
                 break;
-            case TeammateKind.Melee:
+            case TeammateWeapon.Blade:
                 attacks.Add((StoryFlags.MeleeSkill2, Swing("melee-skill2", 1.1f, 0.55f, facing: 1f, spin: true)
                     .AddEvent<NPCBase>(0.2f, n => n.SoundActive())
                     .AddEvent<NPCBase>(0.55f, n => n.DamageSkill2ToEnemy())
@@ -165,8 +174,9 @@ public static class StoryClips
         return new ClipSet(Idle("idle", 1.6f), Walk(facing: 1f), death, attacks, [(StoryFlags.Attacked, hit)]);
     }
 
-    private static ClipSet MakeEnemy(EnemyStats stats)
+    private static ClipSet MakeEnemy(EnemyDefinition kind)
     {
+        var stats = kind.Stats;
         var attacks = new List<(string, AnimationClip)>();
         for (var n = stats.FirstMelee; n < stats.MeleeEnd; n++)
         {
@@ -175,7 +185,7 @@ public static class StoryClips
 
         for (var n = stats.FirstRanged; n < stats.RangedEnd; n++)
         {
-            attacks.Add((StoryFlags.RangeVariant(n), EnemyRanged(stats, n)));
+            attacks.Add((StoryFlags.RangeVariant(n), EnemyRanged(kind, n)));
         }
 
         // The idle clip is the enemy's clock: each time round it attacks (which does nothing before the fight opens).
@@ -211,7 +221,7 @@ public static class StoryClips
         return [.. order];
     }
 
-    private static AnimationClip EnemyRanged(EnemyStats stats, int variant)
+    private static AnimationClip EnemyRanged(EnemyDefinition kind, int variant)
     {
         var length = variant == 0 ? 1f : 1.3f;
         var clip = Shot(StoryFlags.RangeVariant(variant), length, facing: -1f, at: EnemyShotAt);
@@ -225,13 +235,13 @@ public static class StoryClips
             clip.AddEvent<EnemyBase>(EnemyShotAt, e => e.RangeDamageToEnemy());
         }
 
-        // Variant 1 fires the laser gun; a "Boss0" fires it with every ranged hit.
-        if (stats.LaserGun && (strong || StoryNames.Has(stats.Name, StoryNames.Boss0)))
+        // Variant 1 fires the laser gun; a kind whose rules aim it on every ranged hit ("Boss0") fires it each time.
+        if (kind.LaserGun && (strong || EnemyRules.Of(kind.Name).AimsLaserOnHits))
         {
             clip.AddEvent<BeamFlare>(EnemyShotAt, f => f.Fire());
         }
 
-        if (strong && !stats.LaserGun)
+        if (strong && !kind.LaserGun)
         {
             // A second volley on the way out, for the kinds whose strong shot is not a beam.
             clip.AddScaleTrack("flash", (0f, Vector2.Zero), (EnemyShotAt - 0.01f, Vector2.Zero), (EnemyShotAt, Vector2.One), (EnemyShotAt + 0.1f, Vector2.Zero), (0.45f, Vector2.Zero), (0.46f, Vector2.One), (0.56f, Vector2.Zero));

@@ -34,7 +34,7 @@ public static class StoryLooks
     private const float Line = 0.07f;
 
     /// <summary>A teammate facing right, armed for its kind.</summary>
-    public static Look Teammate(TeammateKind kind, Rgba body, Rgba trim)
+    public static Look Teammate(TeammateWeapon kind, Rgba body, Rgba trim)
     {
         var look = new Look { DrawOrder = 10 };
         var rig = Rig(look, TeammateFeet);
@@ -55,13 +55,13 @@ public static class StoryLooks
         head.Add(new CircleShape(new Vector2(0f, -0.02f), 0.34f, body.Lighter(0.15f), Outline, Line))
             .Add(new RectShape(new Vector2(-0.02f, 0.14f), new Vector2(0.78f, 0.3f), 0.14f, trim.Darker(0.1f), Outline, Line))
             .Add(new RectShape(new Vector2(0.16f, -0.04f), new Vector2(0.36f, 0.14f), 0.06f, Visor, Outline, 0.04f));
-        if (kind == TeammateKind.Laser)
+        if (kind == TeammateWeapon.Laser)
         {
             head.Add(new LineShape(new Vector2(-0.25f, 0.28f), new Vector2(-0.38f, 0.62f), 0.05f, Outline))
                 .Add(new CircleShape(new Vector2(-0.38f, 0.64f), 0.07f, Palette.Core, Outline, 0.03f));
         }
 
-        if (kind == TeammateKind.Melee)
+        if (kind == TeammateWeapon.Blade)
         {
             head.Add(new PolygonShape([new Vector2(-0.35f, 0.22f), new Vector2(-0.05f, 0.26f), new Vector2(-0.3f, 0.55f)], Palette.Orange, Outline, 0.05f));
         }
@@ -70,14 +70,14 @@ public static class StoryLooks
         weapon.Offset = new Vector2(0.42f, 0.08f);
         switch (kind)
         {
-            case TeammateKind.Rifle:
+            case TeammateWeapon.Rifle:
                 weapon.Add(new RectShape(new Vector2(0.2f, -0.12f), new Vector2(0.22f, 0.3f), 0.05f, Outline.Lighter(0.2f)))
                     .Add(new RectShape(new Vector2(0.42f, 0f), new Vector2(0.95f, 0.24f), 0.07f, Rgba.Hex("#4A5470"), Outline, Line))
                     .Add(new RectShape(new Vector2(0.88f, 0.02f), new Vector2(0.3f, 0.1f), 0.03f, Rgba.Hex("#6B7796"), Outline, 0.04f))
                     .Add(new RectShape(new Vector2(0.3f, 0.17f), new Vector2(0.3f, 0.1f), 0.03f, Palette.Orange, Outline, 0.04f))
                     .Add(new CircleShape(new Vector2(-0.02f, -0.04f), 0.14f, body.Lighter(0.1f), Outline, 0.05f));
                 break;
-            case TeammateKind.Melee:
+            case TeammateWeapon.Blade:
                 weapon.Add(new CircleShape(new Vector2(0f, 0f), 0.14f, body.Lighter(0.1f), Outline, 0.05f))
                     .Add(new RectShape(new Vector2(0.12f, 0f), new Vector2(0.18f, 0.34f), 0.05f, Palette.Orange, Outline, 0.05f))
                     .Add(new PolygonShape([new Vector2(0.2f, -0.1f), new Vector2(1.15f, -0.05f), new Vector2(1.38f, 0.06f), new Vector2(0.2f, 0.12f)], Palette.Core.Lighter(0.35f), Outline, Line))
@@ -96,7 +96,7 @@ public static class StoryLooks
         var flash = look.AddPart("flash", weapon);
         flash.Offset = new Vector2(TeammateMuzzleX - 0.42f, TeammateMuzzleY - 0.08f);
         flash.Scale = Vector2.Zero;
-        var flashColor = kind == TeammateKind.Rifle ? Palette.Spark : Palette.Core;
+        var flashColor = kind == TeammateWeapon.Rifle ? Palette.Spark : Palette.Core;
         flash.Add(new CircleShape(Vector2.Zero, 0.3f, flashColor.WithAlpha(210)))
             .Add(new CircleShape(Vector2.Zero, 0.14f, Rgba.White));
         return look;
@@ -124,7 +124,7 @@ public static class StoryLooks
     public static float EnemyMuzzleY(EnemyWeapon weapon) => weapon == EnemyWeapon.Launcher ? 0.62f : 0.05f;
 
     /// <summary>An enemy facing left.</summary>
-    public static Look Enemy(EnemyStats stats)
+    public static Look Enemy(EnemyDefinition stats)
     {
         ArgumentNullException.ThrowIfNull(stats);
         var look = new Look { DrawOrder = 10 };
@@ -195,7 +195,7 @@ public static class StoryLooks
                 .Add(new PolygonShape([new Vector2(-0.3f * s, 0.22f * s), new Vector2(-0.05f * s, 0.25f * s), new Vector2(-0.38f * s, 0.58f * s)], stats.Glow.Darker(0.1f), Outline, 0.05f));
         }
 
-        if (StoryNames.Has(stats.Name, StoryNames.FinalBoss))
+        if (stats.Crown)
         {
             var crown = look.AddPart("crown", head);
             crown.Offset = new Vector2(0f, 0.4f * s);
@@ -250,7 +250,7 @@ public static class StoryLooks
         return rig;
     }
 
-    private static void AddEnemyWeapon(LookPart weapon, EnemyStats stats, float s)
+    private static void AddEnemyWeapon(LookPart weapon, EnemyDefinition stats, float s)
     {
         var metal = Rgba.Hex("#3E3A4F");
         var reach = EnemyMuzzleX(stats.Weapon) - 0.45f;

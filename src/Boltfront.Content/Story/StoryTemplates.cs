@@ -1,5 +1,6 @@
 using System.Numerics;
 using Boltfront.Content.Art;
+using Boltfront.Content.Balance;
 using Boltfront.Engine;
 using Boltfront.Engine.Audio;
 using Boltfront.Engine.Effects;
@@ -17,8 +18,8 @@ using Boltfront.Game.Units;
 namespace Boltfront.Content.Story;
 
 /// <summary>
-/// The story units' templates: the three teammates, the enemies of <see cref="StoryBalance.Enemies"/>, the
-/// player-side post and the floating number. Each unit has the child layout of <see cref="StoryLayout"/>,
+/// The story units' templates: a teammate of each kind of <see cref="TeammateKinds.All"/>, an enemy of each kind
+/// of <see cref="EnemyKinds.All"/>, the player-side post and the floating number. Each unit has the child layout of <see cref="StoryLayout"/>,
 /// then its own parts (muzzle, laser gun, effects). Units stand on their feet: a unit's position is on the ground.
 /// </summary>
 public static class StoryTemplates
@@ -68,11 +69,11 @@ public static class StoryTemplates
         return root;
     });
 
-    /// <summary>The teammate templates, in the order of <see cref="StoryBalance.Teammates"/>.</summary>
-    public static IReadOnlyList<Template> Teammates { get; } = [.. StoryBalance.Teammates.Select(TeammateTemplate)];
+    /// <summary>The teammate templates, in the order of <see cref="TeammateKinds.All"/>.</summary>
+    public static IReadOnlyList<Template> Teammates { get; } = [.. TeammateKinds.All.Select(TeammateTemplate)];
 
-    /// <summary>The enemy templates, in the order of <see cref="StoryBalance.Enemies"/>.</summary>
-    public static IReadOnlyList<Template> Enemies { get; } = [.. StoryBalance.Enemies.Select(EnemyTemplate)];
+    /// <summary>The enemy templates, in the order of <see cref="EnemyKinds.All"/>.</summary>
+    public static IReadOnlyList<Template> Enemies { get; } = [.. EnemyKinds.All.Select(EnemyTemplate)];
 
     /// <summary>Registers every story template under its name.</summary>
     public static void Register(TemplateRegistry registry)
@@ -93,70 +94,73 @@ public static class StoryTemplates
         SupportTemplates.Register(registry);
     }
 
-    private static Template TeammateTemplate(TeammateStats stats) => new(stats.Name, () =>
+    private static Template TeammateTemplate(TeammateDefinition kind) => new(kind.Name, () =>
     {
-        var root = new SceneObject(stats.Name) { Layer = StoryLayers.Teammate };
-        var look = root.Add(StoryLooks.Teammate(stats.Kind, stats.Body, stats.Trim));
+        var root = new SceneObject(kind.Name) { Layer = StoryLayers.Teammate };
+        var look = root.Add(StoryLooks.Teammate(kind.Weapon, kind.Body, kind.Trim));
         look.DrawLayer = "Units";
         var status = AddStatus(root, TeammateBarHeight);
         ChildLayout.AddAt(root, StoryLayout.Approach, StoryLayout.Names.Approach).LocalPosition = new Vector3(TeammateApproachX, 0f, 0f);
         var muzzleAt = new Vector3(StoryLooks.TeammateMuzzleX, StoryLooks.TeammateFeet + StoryLooks.TeammateMuzzleY, 0f);
-        if (stats.Kind == TeammateKind.Laser)
+        if (kind.Weapon == TeammateWeapon.Laser)
         {
             AddLasers(status, muzzleAt - status.LocalPosition);
         }
 
         // Box kept clear of the muzzle: a beam starting inside its shooter would end where it starts.
         root.Add(new BoxCollider { Size = TeammateBox, Offset = new Vector2(0f, TeammateBox.Y / 2f) });
-        root.Add(StoryClips.Teammate(stats));
+        root.Add(StoryClips.Teammate(kind));
         root.Add(new AudioPlayer());
         var muzzle = root.AddChild("Muzzle");
         muzzle.LocalPosition = muzzleAt;
-        var flash = muzzle.Add(MuzzleSparks(stats.Kind == TeammateKind.Rifle ? Palette.Spark : Palette.Core));
+        var flash = muzzle.Add(MuzzleSparks(kind.Weapon == TeammateWeapon.Rifle ? Palette.Spark : Palette.Core));
         muzzle.SetShown(false);
-        var sounds = stats.Kind switch
+        var sounds = kind.Weapon switch
         {
-            TeammateKind.Rifle => new List<SoundClip> { StorySounds.RifleShot, StorySounds.RifleBurst },
-            TeammateKind.Melee => [StorySounds.Charge, StorySounds.BladeSwipe],
+            TeammateWeapon.Rifle => new List<SoundClip> { StorySounds.RifleShot, StorySounds.RifleBurst },
+            TeammateWeapon.Blade => [StorySounds.Charge, StorySounds.BladeSwipe],
             _ => [StorySounds.LaserZap, StorySounds.LaserHum],
         };
         root.Add(new NPCBase
         {
-            damage = stats.Damage,
-            rangeFindEnemy = stats.RangeFindEnemy,
+            damage = kind.Stats.Damage,
+            rangeFindEnemy = kind.Stats.RangeFindEnemy,
             floatingPoint = Number,
-            muzzleAssaultRifle = stats.Kind == TeammateKind.Melee ? null : flash,
+            muzzleAssaultRifle = kind.Weapon == TeammateWeapon.Blade ? null : flash,
             attackSound = sounds,
+            kinds = TeammateKinds.Rules,
+            repairAmount = TeammateBalance.RepairAmount,
         });
         var strike = AddStrikePoint(root, new Vector3(1.5f, StoryLooks.TeammateFeet, 0f), Palette.Core);
         AddEffects(root, flash, strike, StoryLooks.TeammateFeet, 0.9f, Palette.Core, StorySounds.Fall, deathShake: 0f);
         return root;
     });
 
-    private static Template EnemyTemplate(EnemyStats stats) => new(stats.Name, () =>
+    private static Template EnemyTemplate(EnemyDefinition kind) => new(kind.Name, () =>
     {
-        var s = stats.Size;
-        var root = new SceneObject(stats.Name) { Layer = StoryNames.EnemyLayer, Tag = StoryNames.EnemyTag };
-        var look = root.Add(StoryLooks.Enemy(stats));
+        var stats = kind.Stats;
+        var s = kind.Size;
+        var root = new SceneObject(kind.Name) { Layer = StoryNames.EnemyLayer, Tag = StoryNames.EnemyTag };
+        var look = root.Add(StoryLooks.Enemy(kind));
         look.DrawLayer = "Units";
-        AddStatus(root, (StoryLooks.EnemyFeet + StoryLooks.EnemyTop(stats.Frame, stats.Boss) + 0.25f) * s);
+        AddStatus(root, (StoryLooks.EnemyFeet + StoryLooks.EnemyTop(kind.Frame, kind.Boss) + 0.25f) * s);
         var approach = ChildLayout.AddAt(root, StoryLayout.Approach, StoryLayout.Names.Approach);
         ChildLayout.AddAt(approach, StoryLayout.EnemyApproach, StoryLayout.Names.ApproachPoint).LocalPosition = new Vector3(-EnemyApproachX * s, 0f, 0f);
         root.Add(new CircleCollider { Radius = 0.9f * s, Offset = new Vector2(0f, StoryLooks.EnemyFeet * s) });
-        root.Add(StoryClips.Enemy(stats));
+        root.Add(StoryClips.Enemy(kind));
         root.Add(new AudioPlayer());
-        var muzzleAt = new Vector3(-StoryLooks.EnemyMuzzleX(stats.Weapon) * s, (StoryLooks.EnemyFeet + StoryLooks.EnemyMuzzleY(stats.Weapon)) * s, 0f);
+        var muzzleAt = new Vector3(-StoryLooks.EnemyMuzzleX(kind.Weapon) * s, (StoryLooks.EnemyFeet + StoryLooks.EnemyMuzzleY(kind.Weapon)) * s, 0f);
         SceneObject? gun = null;
-        if (stats.LaserGun)
+        if (kind.LaserGun)
         {
-            gun = AddLaserGun(root, muzzleAt, stats.Glow);
+            gun = AddLaserGun(root, muzzleAt, kind.Glow);
         }
 
         var muzzle = root.AddChild("Muzzle");
         muzzle.LocalPosition = muzzleAt;
-        var flash = muzzle.Add(MuzzleSparks(stats.Glow));
-        var ranged = stats.LaserGun ? StorySounds.LaserZap : stats.Weapon == EnemyWeapon.Launcher ? StorySounds.Rocket : StorySounds.RifleShot;
-        var heavy = stats.Weapon is EnemyWeapon.Club or EnemyWeapon.Hammer or EnemyWeapon.Spear;
+        var flash = muzzle.Add(MuzzleSparks(kind.Glow));
+        var ranged = kind.LaserGun ? StorySounds.LaserZap : kind.Weapon == EnemyWeapon.Launcher ? StorySounds.Rocket : StorySounds.RifleShot;
+        var heavy = kind.Weapon is EnemyWeapon.Club or EnemyWeapon.Hammer or EnemyWeapon.Spear;
         root.Add(new EnemyBase
         {
             maxHealth = stats.Health,
@@ -174,8 +178,8 @@ public static class StoryTemplates
             attackSound = [StorySounds.RifleShot, ranged],
             meleeAttackSound = [StorySounds.Charge, heavy ? StorySounds.HeavySwing : StorySounds.BladeSwipe],
         });
-        var strike = AddStrikePoint(root, new Vector3(-1.2f * s, StoryLooks.EnemyFeet * s, 0f), stats.Glow);
-        AddEffects(root, flash, strike, StoryLooks.EnemyFeet * s, s, stats.Boss ? stats.Glow : stats.Body.Lighter(0.3f), StorySounds.Explosion, stats.Boss ? 0.3f : 0f);
+        var strike = AddStrikePoint(root, new Vector3(-1.2f * s, StoryLooks.EnemyFeet * s, 0f), kind.Glow);
+        AddEffects(root, flash, strike, StoryLooks.EnemyFeet * s, s, kind.Boss ? kind.Glow : kind.Body.Lighter(0.3f), StorySounds.Explosion, kind.Boss ? 0.3f : 0f);
         return root;
     });
 
@@ -215,7 +219,7 @@ public static class StoryTemplates
             AddBeam(laser, beams[i].Width, beams[i].Color, beams[i].Glow);
             if (i == 2)
             {
-                laser.Add(new BeamSweep { FromDegrees = -70f, ToDegrees = -110f, Seconds = StoryClips.SweepSeconds, TargetMask = StoryNames.EnemyMask, Reach = StoryBalance.SquadReach });
+                laser.Add(new BeamSweep { FromDegrees = -70f, ToDegrees = -110f, Seconds = StoryClips.SweepSeconds, TargetMask = StoryNames.EnemyMask, Reach = TeammateBalance.SquadReach });
             }
         }
     }

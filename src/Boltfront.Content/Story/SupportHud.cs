@@ -1,5 +1,6 @@
 using System.Numerics;
 using Boltfront.Content.Art;
+using Boltfront.Content.Balance;
 using Boltfront.Engine;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.Looks;
@@ -11,9 +12,9 @@ using Boltfront.Game.Story;
 namespace Boltfront.Content.Story;
 
 /// <summary>
-/// The mission's support powers on screen: three buttons at the right end of the squad bar, left of AUTO and
-/// repair (gunship R, bomber T, nuclear strike N; charges, cooldown bar, greyed while not ready), the strike
-/// marker on the field with its crosshair, and the reinforcements' home off-screen left.
+/// The mission's support powers on screen: a button for each power of <see cref="SupportPowers.All"/> at the right
+/// end of the squad bar, left of AUTO and repair (its key, picture, charges and cooldown bar, greyed while not
+/// ready), the strike marker on the field with its crosshair, and the reinforcements' home off-screen left.
 /// </summary>
 public static class SupportHud
 {
@@ -26,62 +27,79 @@ public static class SupportHud
     /// <summary>Where the strike marker stands until the player moves it: in the middle of the enemy line.</summary>
     public static readonly Vector2 MarkerSpot = new(11.5f, 0f);
 
-    /// <summary>The buttons' names, by power.</summary>
-    public static readonly string[] ButtonNames = [StoryControls.SupportButton(0), StoryControls.SupportButton(1), StoryControls.SupportButton(2)];
+    /// <summary>Where a power that falls from above is spawned: over the screen centre, out of sight.</summary>
+    public static readonly Vector3 DropPoint = new(0f, 14f, 0f);
 
-    private static readonly Key[] Keys = [Key.LetterR, Key.LetterT, Key.LetterN];
-    private static readonly string[] KeyTexts = ["R", "T", "N"];
-    private static readonly Rgba[] Fills = [Rgba.Hex("#3C6FB8"), Rgba.Hex("#8A5A3C"), Rgba.Hex("#9C2E45")];
-    private static readonly Vector2 ButtonSize = new(58f, 108f);
-
-    // Right of the last card a full squad can have, left of the AUTO and repair column.
-    private static readonly float[] ButtonX = [-465f, -403f, -341f];
+    // The buttons share the room right of the last card a full squad can have and left of the AUTO and repair
+    // column (offsets from the bar's right edge); three fit at their full width, more are made narrower.
+    private const float RoomLeft = -494f;
+    private const float RoomRight = -308f;
+    private const float Gap = 4f;
+    private const float FullWidth = 58f;
+    private const float Height = 108f;
 
     /// <summary>Adds the support powers of <paramref name="plan"/> to a mission scene, their buttons to <paramref name="bar"/>.</summary>
-    public static SupportControl Add(SceneBuilder scene, SceneObject bar, SupportPlan plan)
+    public static SupportControl Add(SceneBuilder scene, SceneObject bar, SupportPlan plan) => Add(scene, bar, plan, SupportPowers.All);
+
+    /// <summary>Adds <paramref name="powers"/> to a mission scene with the charges <paramref name="plan"/> gives them, their buttons to <paramref name="bar"/>.</summary>
+    public static SupportControl Add(SceneBuilder scene, SceneObject bar, SupportPlan plan, IReadOnlyList<SupportPower> powers)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(bar);
+        ArgumentNullException.ThrowIfNull(powers);
         var home = scene.Add(new SceneObject("ReinforcementHome") { LocalPosition = new Vector3(HomeSpot, 0f) });
         scene.Add(Marker());
         var control = scene.Add(ControlName).Add(new SupportControl
         {
             home = home,
-            templates = [SupportTemplates.Gunship, SupportTemplates.Bomber, SupportTemplates.Nuclear],
-            charges = [plan.Gunships, plan.Bombers, plan.Nuclear],
-            strikeRange = SupportTemplates.StrikeRange,
+            dropPoint = DropPoint,
+            strikeRange = SupportBalance.StrikeRange,
         });
-        Action[] actions = [control.CallStrike0, control.CallStrike1, control.CallNuclear];
-        IReadOnlyList<Shape>[] icons = [GunshipIcon(missiles: false), BomberIcon(), NuclearIcon()];
-        for (var power = 0; power < SupportControl.Count; power++)
+        var width = MathF.Min(FullWidth, (RoomRight - RoomLeft - (Gap * (powers.Count - 1))) / Math.Max(1, powers.Count));
+        var scale = width / FullWidth;
+        for (var i = 0; i < powers.Count; i++)
         {
-            var holder = bar.AddChild(ButtonNames[power]);
-            var fill = Fills[power];
+            var power = powers[i];
+            var holder = bar.AddChild(power.ButtonName);
+            var fill = power.Fill;
             var button = holder.Add(new Button
             {
                 Anchor = new Vector2(1f, 0.5f),
                 Pivot = new Vector2(0.5f, 0.5f),
-                Offset = new Vector2(ButtonX[power], 0f),
-                Size = ButtonSize,
+                Offset = new Vector2(RoomLeft + (width / 2f) + (i * (width + Gap)), 0f),
+                Size = new Vector2(width, Height),
                 Fill = fill,
                 HoverFill = fill.Lighter(0.15f),
                 PressedFill = fill.Darker(0.2f),
                 DisabledFill = new Rgba(70, 76, 100, 230),
                 CornerRadius = 12f,
-                Shortcut = Keys[power],
+                Shortcut = power.Shortcut,
             });
-            button.OnClick.Add(actions[power]);
             var icon = holder.AddChild("Icon");
-            control.icons[power] = icon.Add(new Image { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0f, 22f), Size = new Vector2(50f, 44f), Shapes = icons[power], ShapeBounds = new Vector2(2.4f, 2.1f) });
-            if (power == SupportControl.Strike0)
+            var picture = icon.Add(new Image { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0f, 22f), Size = new Vector2(50f, 44f) * scale, Shapes = power.Icon, ShapeBounds = new Vector2(2.4f, 2.1f) });
+            if (power.FollowUpIcon is { } followUp)
             {
-                icon.Add(new ReinforcementImageSwapBase { spriteArray = [GunshipIcon(missiles: true)] });
+                icon.Add(new ReinforcementImageSwapBase { spriteArray = [followUp] });
             }
 
-            HudText.Add(holder, "Key", KeyTexts[power], 14f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(40f, 18f), Palette.Text.WithAlpha(190), pivot: new Vector2(0.5f, 0f));
-            control.captions[power] = HudText.Add(holder, "Charges", "x0", 18f, bold: true, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(56f, 24f), Palette.Text, pivot: new Vector2(0.5f, 1f));
-            control.rests[power] = RestBar.Add(holder, width: 46f, lift: 4f);
-            control.buttons[power] = button;
+            HudText.Add(holder, "Key", HudText.KeyCap(power.Shortcut), 14f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(40f * scale, 18f), Palette.Text.WithAlpha(190), pivot: new Vector2(0.5f, 0f));
+            var caption = HudText.Add(holder, "Charges", "x0", 18f, bold: true, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(56f * scale, 24f), Palette.Text, pivot: new Vector2(0.5f, 1f));
+            var slot = new SupportSlot
+            {
+                Name = power.ButtonName,
+                Template = power.Template,
+                Arrival = power.Arrival,
+                Charges = power.Charges(plan),
+                CooldownSeconds = power.CooldownSeconds,
+                Autoplay = power.Autoplay,
+                AutoplayOrder = power.AutoplayOrder,
+                Button = button,
+                Caption = caption,
+                Icon = picture,
+                Rest = RestBar.Add(holder, width: 46f * scale, lift: 4f),
+            };
+            control.powers.Add(slot);
+            button.OnClick.Add(() => control.Use(slot));
         }
 
         return control;
@@ -106,46 +124,4 @@ public static class SupportHud
         marker.Add(new StrikeMarker { pulse = pulse });
         return marker;
     }
-
-    private static List<Shape> GunshipIcon(bool missiles)
-    {
-        List<Shape> shapes =
-        [
-            new PolygonShape([new(-1.05f, 0.05f), new(-0.85f, 0.55f), new(-0.55f, 0.12f)], Palette.Steel.Darker(0.15f), Palette.Outline, 0.08f),
-            new RectShape(new Vector2(0f, 0f), new Vector2(2f, 0.38f), 0.18f, Palette.Steel.Lighter(0.15f), Palette.Outline, 0.08f),
-            new PolygonShape([new(0.95f, 0.19f), new(1.3f, 0f), new(0.95f, -0.19f)], Palette.Steel.Lighter(0.25f), Palette.Outline, 0.08f),
-            new RectShape(new Vector2(0.55f, 0.1f), new Vector2(0.42f, 0.14f), 0.06f, Palette.Core),
-            new PolygonShape([new(-0.3f, -0.02f), new(0.3f, -0.02f), new(-0.2f, -0.5f), new(-0.6f, -0.5f)], Palette.Steel.Darker(0.25f), Palette.Outline, 0.08f),
-        ];
-        if (missiles)
-        {
-            for (var i = 0; i < 3; i++)
-            {
-                var x = -0.6f + (i * 0.6f);
-                shapes.Add(new RectShape(new Vector2(x, -0.8f), new Vector2(0.14f, 0.42f), 0.06f, Rgba.Hex("#D9DEEA"), Palette.Outline, 0.06f));
-                shapes.Add(new PolygonShape([new(x - 0.07f, -1.01f), new(x + 0.07f, -1.01f), new(x, -1.15f)], Palette.Laser));
-            }
-        }
-
-        return shapes;
-    }
-
-    private static IReadOnlyList<Shape> BomberIcon() =>
-    [
-        new PolygonShape([new(-1.1f, 0.05f), new(-0.9f, 0.6f), new(-0.5f, 0.15f)], Rgba.Hex("#5A6B8C").Darker(0.1f), Palette.Outline, 0.08f),
-        new RectShape(new Vector2(0f, 0.05f), new Vector2(2.1f, 0.5f), 0.24f, Rgba.Hex("#7D8DAE"), Palette.Outline, 0.08f),
-        new RectShape(new Vector2(0.6f, 0.15f), new Vector2(0.42f, 0.16f), 0.06f, Palette.Core),
-        new RectShape(new Vector2(-0.1f, 0.02f), new Vector2(1.2f, 0.09f), 0.04f, Palette.Orange),
-        new CircleShape(new Vector2(0.1f, -0.6f), 0.22f, Palette.Outline.Lighter(0.2f), Palette.Outline, 0.06f),
-        new CircleShape(new Vector2(-0.45f, -0.85f), 0.16f, Palette.Outline.Lighter(0.2f), Palette.Outline, 0.06f),
-    ];
-
-    private static IReadOnlyList<Shape> NuclearIcon() =>
-    [
-        new CircleShape(Vector2.Zero, 0.95f, Palette.Spark, Palette.Outline, 0.08f),
-        new CircleShape(Vector2.Zero, 0.18f, Palette.Outline),
-        new RingShape(Vector2.Zero, 0.28f, 0.85f, Palette.Outline, 60f, 120f),
-        new RingShape(Vector2.Zero, 0.28f, 0.85f, Palette.Outline, 180f, 240f),
-        new RingShape(Vector2.Zero, 0.28f, 0.85f, Palette.Outline, 300f, 360f),
-    ];
 }

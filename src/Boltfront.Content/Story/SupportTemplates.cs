@@ -1,5 +1,6 @@
 using System.Numerics;
 using Boltfront.Content.Art;
+using Boltfront.Content.Balance;
 using Boltfront.Engine;
 using Boltfront.Engine.Audio;
 using Boltfront.Engine.Effects;
@@ -21,8 +22,8 @@ namespace Boltfront.Content.Story;
 /// </summary>
 public static class SupportTemplates
 {
-    /// <summary>The first reinforcement kind (its name carries the kind's marker).</summary>
-    public const string GunshipName = "Reinforcement0_0";
+    /// <summary>The first reinforcement kind (its name is the kind's marker).</summary>
+    public const string GunshipName = StrikeSkills.FirstKindMarker;
 
     /// <summary>The second reinforcement kind.</summary>
     public const string BomberName = "Reinforcement1_0";
@@ -42,18 +43,6 @@ public static class SupportTemplates
     /// <summary>How high over its strike point a craft flies.</summary>
     public const float FlyHeight = 6.5f;
 
-    /// <summary>Radius around the strike point in which a strike finds enemies.</summary>
-    public const float StrikeRange = 6f;
-
-    /// <summary>Missiles in one salvo.</summary>
-    public const int SalvoSize = 4;
-
-    /// <summary>A missile's speed in world units per second.</summary>
-    public const float MissileSpeed = 9f;
-
-    /// <summary>The blast's radius: the whole field from below the screen centre.</summary>
-    public const float BlastRange = 18f;
-
     private static readonly Rgba Flame = Rgba.Hex("#FFB347");
     private static readonly Rgba Smoke = new(190, 196, 214, 150);
     private static readonly Rgba Hot = Rgba.Hex("#FFF4C2");
@@ -64,8 +53,8 @@ public static class SupportTemplates
     /// <summary>The bomber: heavier, hits more enemies harder.</summary>
     public static Template Bomber { get; } = new(BomberName, () => Craft(BomberName, Rgba.Hex("#5A6B8C"), Palette.Orange, heavy: true));
 
-    /// <summary>A missile salvo of <see cref="SalvoSize"/> missiles fanned out over the launcher.</summary>
-    public static Template Salvo { get; } = SalvoOf(SalvoSize);
+    /// <summary>A missile salvo of <see cref="SupportBalance.SalvoSize"/> missiles fanned out over the launcher.</summary>
+    public static Template Salvo { get; } = SalvoOf(SupportBalance.SalvoSize);
 
     /// <summary>One homing missile with its picture, smoke trail and burst.</summary>
     public static Template Missile { get; } = new(MissileName, MakeMissile);
@@ -161,7 +150,7 @@ public static class SupportTemplates
         launcher.LocalPosition = new Vector3(0f, h - 0.6f, 0f);
         root.Add(new ReinforcementBase
         {
-            rangeFindEnemy = StrikeRange,
+            rangeFindEnemy = SupportBalance.StrikeRange,
             audiClip = heavy ? SupportSounds.BomberIn : SupportSounds.GunshipIn,
             audioClips = [heavy ? SupportSounds.BomberStrike : SupportSounds.GunshipStrike],
             missileObj = Salvo,
@@ -279,7 +268,7 @@ public static class SupportTemplates
             EndColor = Flame.WithAlpha(0),
         });
         burst.SetShown(false);
-        root.Add(new MissileBase { MissileSpeed = MissileSpeed });
+        root.Add(new MissileBase { MissileSpeed = SupportBalance.MissileSpeed });
         return root;
     }
 
@@ -320,7 +309,7 @@ public static class SupportTemplates
     {
         var root = new SceneObject(BlastName);
         root.Add(new AudioPlayer { Clip = SupportSounds.NuclearBlast });
-        root.Add(new PSDestroyEffect { rangeFindCharacters = BlastRange });
+        root.Add(new PSDestroyEffect { rangeFindCharacters = SupportBalance.BlastRange });
 
         // The light over the whole field, bright at once and fading, and the camera's hardest shake.
         var light = root.AddChild("Light");

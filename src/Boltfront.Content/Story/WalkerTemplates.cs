@@ -1,5 +1,6 @@
 using System.Numerics;
 using Boltfront.Content.Art;
+using Boltfront.Content.Balance;
 using Boltfront.Engine;
 using Boltfront.Engine.Animation;
 using Boltfront.Engine.Audio;
@@ -31,12 +32,15 @@ public static class WalkerTemplates
     private static readonly Rgba Rust = Rgba.Hex("#8C5A3C");
     private static readonly Rgba Moss = Rgba.Hex("#5E7A46");
 
-    /// <summary>Every walker kind, for registration and tests.</summary>
-    public static IReadOnlyList<Template> All { get; } =
+    /// <summary>Every walker kind, one definition each.</summary>
+    public static IReadOnlyList<WalkerDefinition> Kinds { get; } =
     [
-        Walker(ScrapName, size: 1f, health: 100, price: 100, speed: 1.5f, bite: 35f, Rust),
-        Walker(HulkName, size: 1.3f, health: 250, price: 250, speed: 1.0f, bite: 80f, Moss),
+        new(ScrapName, Size: 1f, Body: Rust, WalkerBalance.Scrap),
+        new(HulkName, Size: 1.3f, Body: Moss, WalkerBalance.Hulk),
     ];
+
+    /// <summary>A template of each kind, for registration and tests.</summary>
+    public static IReadOnlyList<Template> All { get; } = [.. Kinds.Select(Walker)];
 
     /// <summary>Registers every walker under its name.</summary>
     public static void Register(TemplateRegistry registry)
@@ -48,11 +52,12 @@ public static class WalkerTemplates
         }
     }
 
-    private static Template Walker(string name, float size, int health, int price, float speed, float bite, Rgba body) => new(name, () =>
+    private static Template Walker(WalkerDefinition kind) => new(kind.Name, () =>
     {
-        var s = size;
-        var root = new SceneObject(name) { Layer = StoryLayers.Walker };
-        root.Add(Look(s, body));
+        var s = kind.Size;
+        var stats = kind.Stats;
+        var root = new SceneObject(kind.Name) { Layer = StoryLayers.Walker };
+        root.Add(Look(s, kind.Body));
         root.Add(new BoxCollider { Size = new Vector2(1.1f * s, 2.1f * s), Offset = new Vector2(0f, 1.05f * s), IsTrigger = true });
         var feeler = root.AddChild(new SceneObject("AttackPoint") { LocalPosition = new Vector3(FeelerX * s, 1f * s, 0f) });
         var controller = new AnimationController();
@@ -73,11 +78,11 @@ public static class WalkerTemplates
             EndColor = Palette.Orange.WithAlpha(0),
         });
         sparks.Object.LocalPosition = new Vector3(0f, 1.2f * s, 0f);
-        root.Add(new CharacterBase { currentSpeed = speed, health = health, zombiePrice = price, attackPoint = feeler, whatToHit = 1 << StoryLayers.Teammate });
+        root.Add(new CharacterBase { currentSpeed = stats.Speed, health = stats.Health, zombiePrice = stats.Price, attackPoint = feeler, whatToHit = 1 << StoryLayers.Teammate });
         var status = root.AddChild("Status");
         status.LocalPosition = new Vector3(0f, 2.45f * s, 0f);
         var bar = HealthBars.Add(status, 0, "HealthBar", width: 1.2f);
-        root.Add(new WalkerBite { damage = bite, walkSpeed = speed, healthBar = bar });
+        root.Add(new WalkerBite { damage = stats.Bite, walkSpeed = stats.Speed, healthBar = bar });
         var click = root.Add(new WalkerClick());
         click.Hit += () =>
         {

@@ -47,26 +47,17 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>The side of the window's icon in pixels; desktops scale it for their task bars.</summary>
     private const int WindowIconSize = 64;
 
-    /// <summary>The keys that buttons take as shortcuts; the keypad's enter and digits count too.</summary>
-    private static readonly (KeyboardKey RaylibKey, Key Key)[] Shortcuts =
-    [
-        (KeyboardKey.Space, Key.Confirm),
-        (KeyboardKey.Enter, Key.Confirm),
-        (KeyboardKey.KpEnter, Key.Confirm),
-        (KeyboardKey.One, Key.Digit1),
-        (KeyboardKey.Kp1, Key.Digit1),
-        (KeyboardKey.Two, Key.Digit2),
-        (KeyboardKey.Kp2, Key.Digit2),
-        (KeyboardKey.Three, Key.Digit3),
-        (KeyboardKey.Kp3, Key.Digit3),
-        (KeyboardKey.Four, Key.Digit4),
-        (KeyboardKey.Kp4, Key.Digit4),
-        (KeyboardKey.A, Key.LetterA),
-        (KeyboardKey.H, Key.LetterH),
-        (KeyboardKey.N, Key.LetterN),
-        (KeyboardKey.R, Key.LetterR),
-        (KeyboardKey.T, Key.LetterT),
-    ];
+    // Key names: "Digit1" is the 1 key ("One", or "Kp1" on the keypad), "LetterR" the R key; declared before the
+    // table below, which is made from them.
+    private const string DigitPrefix = "Digit";
+    private const string LetterPrefix = "Letter";
+    private static readonly string[] DigitWords = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+
+    /// <summary>
+    /// The keys that buttons take as shortcuts, each bound by its name to the keyboard's key of that name (the
+    /// keypad's enter and digits count too), so a key the game's content gives a button needs nothing here.
+    /// </summary>
+    internal static readonly (KeyboardKey RaylibKey, Key Key)[] Shortcuts = [.. Enum.GetValues<Key>().SelectMany(KeysFor)];
 
     // One flag per raylib key code (the largest is under 400), reused every frame.
     private readonly bool[] _pressed = new bool[400];
@@ -442,6 +433,25 @@ internal sealed unsafe class GameWindow : IDisposable
     // Held now, or pressed in this frame's queue: a quick Alt+Enter may be let go before the frame looks.
     private bool AltDown() =>
         Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) || Pressed(KeyboardKey.LeftAlt) || Pressed(KeyboardKey.RightAlt);
+
+    private static IEnumerable<(KeyboardKey, Key)> KeysFor(Key key)
+    {
+        var name = key.ToString();
+        if (key == Key.Confirm)
+        {
+            return [(KeyboardKey.Space, key), (KeyboardKey.Enter, key), (KeyboardKey.KpEnter, key)];
+        }
+
+        if (name.StartsWith(DigitPrefix, StringComparison.Ordinal))
+        {
+            var digit = name[DigitPrefix.Length..];
+            return [(Enum.Parse<KeyboardKey>(DigitWords[int.Parse(digit, CultureInfo.InvariantCulture)]), key), (Enum.Parse<KeyboardKey>("Kp" + digit), key)];
+        }
+
+        return name.StartsWith(LetterPrefix, StringComparison.Ordinal)
+            ? [(Enum.Parse<KeyboardKey>(name[LetterPrefix.Length..]), key)]
+            : throw new InvalidOperationException($"The key '{name}' has no key of the keyboard to be bound to.");
+    }
 
     // Drawn by the window over whatever scene is open, so the player hears about lost progress anywhere.
     private void DrawNotice(string text, bool warning, float top)

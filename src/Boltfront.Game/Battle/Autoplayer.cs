@@ -169,7 +169,7 @@ public sealed class Autoplayer : Behaviour
         var support = World.FindFirst<SupportControl>();
         while (mission.State == MissionState.Fighting)
         {
-            if (support is not null && SupportToUse(support, out var strikeX) is >= 0 and var power)
+            if (support is not null && SupportToUse(support, out var strikeX) is { } power)
             {
                 yield return UseSupport(power, strikeX);
             }
@@ -199,7 +199,7 @@ public sealed class Autoplayer : Behaviour
         if (mission.State == MissionState.Lost)
         {
             // Gold that buys something is spent in the workshop before the next try, as a player would.
-            var shopping = Shop != ShopStrategy.None && UpgradeShop.Entries.Any(e => UpgradeShop.CanBuy(Store, e));
+            var shopping = Shop != ShopStrategy.None && UpgradeShop.CanBuyAny(Store, World.Shared<WorkshopOffer>().Entries);
             if (shopping && World.Find(StoryControls.LostToCityButton)?.Get<Button>() is { } city)
             {
                 yield return Click(city);
@@ -232,36 +232,42 @@ public sealed class Autoplayer : Behaviour
     }
 
     /// <summary>
-    /// Which support to call now, or -1: the nuclear strike when the squad is losing, else a strike (the heavier
-    /// kind first) when three or more enemies stand within its reach of the best place, <paramref name="x"/>.
+    /// Which support to call now, or null: of the ready powers whose moment has come (the squad losing, or
+    /// three or more enemies within a strike's reach of the best place, <paramref name="x"/>), the one its
+    /// content ranks first for the autoplayer.
     /// </summary>
-    private int SupportToUse(SupportControl support, out float x)
+    private SupportSlot? SupportToUse(SupportControl support, out float x)
     {
         x = 0f;
-        if (support.IsReady(SupportControl.Nuclear) && IsSquadLosing())
+        SupportSlot? chosen = null;
+        foreach (var power in support.powers)
         {
-            return SupportControl.Nuclear;
-        }
-
-        foreach (var power in (ReadOnlySpan<int>)[SupportControl.Strike1, SupportControl.Strike0])
-        {
-            if (support.IsReady(power) && support.BestStrikePlace(out x) >= StrikeCrowd)
+            if ((chosen is not null && power.AutoplayOrder >= chosen.AutoplayOrder) || !support.IsReady(power))
             {
-                return power;
+                continue;
+            }
+
+            if (power.Autoplay == SupportUse.WhenLosing && IsSquadLosing())
+            {
+                chosen = power;
+            }
+            else if (power.Autoplay == SupportUse.OnCrowd && support.BestStrikePlace(out var at) >= StrikeCrowd)
+            {
+                (chosen, x) = (power, at);
             }
         }
 
-        return -1;
+        return chosen;
     }
 
-    private IEnumerator UseSupport(int power, float x)
+    private IEnumerator UseSupport(SupportSlot power, float x)
     {
-        if (SupportButton(power) is not { } button)
+        if (power.Button is not { } button || !button.Object.IsShown)
         {
             yield break;
         }
 
-        if (power != SupportControl.Nuclear && World.Find(ReinforcementBase.MarkerName) is { } marker && World.MainCamera is { } camera && MathF.Abs(marker.Position.X - x) > 0.5f)
+        if (power.Arrival == SupportArrival.FromHome && World.Find(ReinforcementBase.MarkerName) is { } marker && World.MainCamera is { } camera && MathF.Abs(marker.Position.X - x) > 0.5f)
         {
             _pointer.MoveTo(camera.WorldToScreen(new System.Numerics.Vector3(x, marker.Position.Y, 0f)));
             yield return null;
@@ -273,8 +279,6 @@ public sealed class Autoplayer : Behaviour
 
         yield return Click(button);
     }
-
-    private Button? SupportButton(int power) => World.Find(StoryControls.SupportButton(power))?.Get<Button>();
 
     private bool IsSquadLosing()
     {
@@ -369,7 +373,7 @@ public sealed class Autoplayer : Behaviour
             }
 
             var price = entry.PriceAfter(entry.LevelIn(Store));
-            var squad = Shop == ShopStrategy.SquadFirst && entry.Key.StartsWith("TeamMateSkill", StringComparison.Ordinal);
+            var squad = Shop == ShopStrategy.SquadFirst && entry.Group == ShopGroup.Squad;
             if ((squad && !bestSquad) || (squad == bestSquad && price < bestPrice))
             {
                 (best, bestPrice, bestSquad) = (row, price, squad);

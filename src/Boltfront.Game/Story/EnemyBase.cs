@@ -16,12 +16,6 @@ namespace Boltfront.Game.Story;
 /// </summary>
 public sealed class EnemyBase : Behaviour
 {
-    /// <summary>How far right of its target's approach point a "FinalBoss" or "Enemy_9" stops.</summary>
-    public const float FarStopOffset = 2.5f;
-
-    /// <summary>How far right of its target's approach point an "Enemy_Boss_7" or "_8" stops.</summary>
-    public const float NearStopOffset = 1f;
-
     /// <summary>How much stronger the second ranged and melee events hit.</summary>
     public const float StrongHitFactor = 1.5f;
 
@@ -99,6 +93,7 @@ public sealed class EnemyBase : Behaviour
     private IFightStart? _fight;
     private GameRandom? _random;
     private bool _prepared;
+    private EnemyRules _rules;
 
     /// <summary>Present health, read and written.</summary>
     public float Health
@@ -124,6 +119,9 @@ public sealed class EnemyBase : Behaviour
 
     /// <summary>The ranged variant drawn last.</summary>
     public int LastRangedVariant => randomRangeValue;
+
+    /// <summary>The rules its name's markers gave it on start.</summary>
+    public EnemyRules Rules => _rules;
 
     private GameRandom Random => _random ??= World.Random.ForClass(typeof(EnemyBase));
 
@@ -184,10 +182,10 @@ public sealed class EnemyBase : Behaviour
     }
 
     /// <summary>Animation event: a ranged hit with <see cref="rangeDamage"/> on the closest teammate.</summary>
-    public void RangeDamageToEnemy() => RangedHit(rangeDamage, laserAllowed: !Is(StoryNames.Enemy5) && !Is(StoryNames.Boss6));
+    public void RangeDamageToEnemy() => RangedHit(rangeDamage, laserAllowed: !_rules.QuietPlainHit);
 
     /// <summary>Animation event: a ranged hit with 1.5 times <see cref="rangeDamage"/>, rounded.</summary>
-    public void RangeDamage2ToEnemy() => RangedHit(GameMath.Round(StrongHitFactor * rangeDamage), laserAllowed: !Is(StoryNames.Enemy5));
+    public void RangeDamage2ToEnemy() => RangedHit(GameMath.Round(StrongHitFactor * rangeDamage), laserAllowed: !_rules.QuietStrongHit);
 
     /// <summary>Animation event: a melee hit with <see cref="meleeDamage"/> on the closest teammate.</summary>
     public void DamageToEnemy() => MeleeHit(meleeDamage);
@@ -199,7 +197,7 @@ public sealed class EnemyBase : Behaviour
     public void EndAttack()
     {
         ClearAttackFlags();
-        if (Is(StoryNames.Boss0))
+        if (_rules.AimsLaserOnHits)
         {
             laserGun?.SetShown(false);
         }
@@ -237,6 +235,8 @@ public sealed class EnemyBase : Behaviour
         }
 
         _prepared = true;
+
+        _rules = EnemyRules.Of(Object.Name);
         anim = Object.Get<AnimationController>()!;
         aud = Object.Get<AudioPlayer>()!;
         var position = Object.Position;
@@ -365,7 +365,7 @@ public sealed class EnemyBase : Behaviour
             return;
         }
 
-        enemyNewPosition = new Vector3(stopBase.X + StopOffset(), stopBase.Y, 0f);
+        enemyNewPosition = new Vector3(stopBase.X + _rules.StopOffset, stopBase.Y, 0f);
     }
 
     private void LaserGunTrigger()
@@ -400,7 +400,7 @@ public sealed class EnemyBase : Behaviour
             teammate.AttackedImpact();
         }
 
-        if (!laserAllowed || !Is(StoryNames.Boss0))
+        if (!laserAllowed || !_rules.AimsLaserOnHits)
         {
             return;
         }
@@ -422,16 +422,6 @@ public sealed class EnemyBase : Behaviour
         }
     }
 
-    private float StopOffset()
-    {
-        if (Is(StoryNames.FinalBoss) || Is(StoryNames.Enemy9))
-        {
-            return FarStopOffset;
-        }
-
-        return Is(StoryNames.Boss7) || Is(StoryNames.Boss8) ? NearStopOffset : 0f;
-    }
-
     private void ClearAttackFlags()
     {
         for (var n = idxMinRangeAnim; n < idxRangeAnim; n++)
@@ -446,8 +436,6 @@ public sealed class EnemyBase : Behaviour
     }
 
     private void PlayClip(List<SoundClip> clips, int index) => StoryUnit.Play(aud, clips, index);
-
-    private bool Is(string marker) => StoryNames.Has(Object.Name, marker);
 
     // The log's lines are made once per variant number, so an attack allocates no text.
     private static string VariantLine(int variant) =>

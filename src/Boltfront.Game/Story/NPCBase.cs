@@ -13,19 +13,11 @@ namespace Boltfront.Game.Story;
 /// <summary>
 /// A teammate of the player's squad in a mission: the rifle teammate shoots the closest enemy, the laser
 /// teammate fires one of three lasers, the melee teammate walks up to the closest enemy, strikes and walks back.
+/// Which it is, and its health and skills, its name's marker decides among <see cref="kinds"/> on start.
 /// It acts only in its turn and only while no enemy near it is reeling or lying dead; it takes every hit at once.
 /// </summary>
 public sealed class NPCBase : Behaviour
 {
-    /// <summary>Health of the rifle teammate.</summary>
-    public const float RifleHealth = 360f;
-
-    /// <summary>Health of the melee teammate before its skills.</summary>
-    public const float MeleeHealth = 800f;
-
-    /// <summary>Health of the laser teammate before its skills.</summary>
-    public const float LaserHealth = 1200f;
-
     /// <summary>What a plain melee hit deals, and what the unit's damage becomes after one.</summary>
     public const float PlainMeleeDamage = 240f;
 
@@ -35,11 +27,8 @@ public sealed class NPCBase : Behaviour
     /// <summary>What laser 2 adds beyond its level bonus.</summary>
     public const float Laser2Extra = 230f;
 
-    /// <summary>Health one repair gives back.</summary>
-    public const float RepairAmount = 2000f;
-
-    /// <summary>The text of a repair's floating number.</summary>
-    public const string RepairText = "Repair 2000";
+    /// <summary>What a repair's floating number says before the amount.</summary>
+    public const string RepairPrefix = "Repair ";
 
     /// <summary>How far below the health bar the teammate's numbers appear.</summary>
     public const float NumberDrop = 1f;
@@ -92,6 +81,12 @@ public sealed class NPCBase : Behaviour
     /// <summary>Start point: x and y of the position on start, z = 0.</summary>
     public Vector3 firstPosition;
 
+    /// <summary>The kinds a teammate can be, in the order their markers are tested; its name picks its own on start.</summary>
+    public IReadOnlyList<TeammateKind> kinds = [];
+
+    /// <summary>Health one repair gives back (2000 unless the content says otherwise).</summary>
+    public float repairAmount = 2000f;
+
     private readonly HealthBar _healthBar = new();
     private readonly VolumeFollower _volume = new(StoryUnit.VolumeFactor);
     private readonly List<Collider> _inRange = [];
@@ -106,6 +101,9 @@ public sealed class NPCBase : Behaviour
     private IFightStart? _fight;
     private GameRandom? _random;
     private bool _prepared;
+    private TeammateTraits _traits;
+    private float _repairTextAmount = float.NaN;
+    private string _repairText = "";
 
     /// <summary>Present health, read and written.</summary>
     public float Health
@@ -132,23 +130,10 @@ public sealed class NPCBase : Behaviour
     /// <summary>Whether the unit is busy with a turn: attacking, walking up or walking back.</summary>
     public bool IsInTurn => isNPCTurn || isStartMove || isEndMeleeAttack;
 
+    /// <summary>The kind its name gave it on start (the one whose health it has), or null for a name without a marker.</summary>
+    public TeammateKind? Kind => _traits.Kind;
+
     private GameRandom Random => _random ??= World.Random.ForClass(typeof(NPCBase));
-
-    /// <summary>The health a teammate of that name starts with, given the four stored skill levels.</summary>
-    public static float StartHealth(string name, int skill0, int skill1, int skill2, int skill3)
-    {
-        if (StoryNames.Has(name, StoryNames.Melee))
-        {
-            return MeleeHealth + TeammateSkills.ValueAt(TeammateSkills.Health[0], skill0) + TeammateSkills.ValueAt(TeammateSkills.Health[1], skill1);
-        }
-
-        if (StoryNames.Has(name, StoryNames.Laser))
-        {
-            return LaserHealth + TeammateSkills.ValueAt(TeammateSkills.Health[2], skill2) + TeammateSkills.ValueAt(TeammateSkills.Health[3], skill3);
-        }
-
-        return StoryNames.Has(name, StoryNames.Rifle) ? RifleHealth : 0f;
-    }
 
     /// <summary>
     /// Which attack a roll of 1 to 100 picks: 2 (the strongest special), 1 (the other special) or 0 (the plain
@@ -191,12 +176,12 @@ public sealed class NPCBase : Behaviour
         anim.SetBool(StoryFlags.Attacked, false);
     }
 
-    /// <summary>Gives back 2000 health, never above the full health, and shows it.</summary>
+    /// <summary>Gives back <see cref="repairAmount"/> health, never above the full health, and shows it.</summary>
     public void AddHealthRepair()
     {
         Prepare();
-        currentHealth += RepairAmount;
-        ShowNumber(RepairText);
+        currentHealth += repairAmount;
+        ShowNumber(RepairText());
         if (currentHealth >= maxHealth)
         {
             currentHealth = maxHealth;
@@ -220,7 +205,7 @@ public sealed class NPCBase : Behaviour
     {
         if (ClosestEnemyInRange() is { } enemy)
         {
-            Hit(enemy, damage + Bonus(0), MeleeSkill1HitIndex);
+            Hit(enemy, damage + Bonus(_traits.Blade, 0), MeleeSkill1HitIndex);
         }
     }
 
@@ -229,21 +214,21 @@ public sealed class NPCBase : Behaviour
     {
         if (ClosestEnemyInRange() is { } enemy)
         {
-            Hit(enemy, damage + Bonus(1) + MeleeSkill2Extra, MeleeSkill2HitIndex);
+            Hit(enemy, damage + Bonus(_traits.Blade, 1) + MeleeSkill2Extra, MeleeSkill2HitIndex);
         }
     }
 
     /// <summary>Animation event: the ranged attack is over and the turn ends.</summary>
     public void EndAttack()
     {
-        if (Is(StoryNames.Rifle))
+        if (_traits.Rifle)
         {
             anim.SetBool(StoryFlags.RifleShot, false);
         }
 
         ShowMuzzle(muzzleAssaultRifle, false);
         ShowMuzzle(muzzleAssaultRifle1, false);
-        if (Is(StoryNames.Laser))
+        if (_traits.Laser is not null)
         {
             for (var i = 0; i < StoryLayout.LaserCount; i++)
             {
@@ -290,7 +275,8 @@ public sealed class NPCBase : Behaviour
         }
 
         _prepared = true;
-        var health = StartHealth(Object.Name, Level(0), Level(1), Level(2), Level(3));
+        _traits = TeammateTraits.Of(Object.Name, kinds);
+        var health = StartHealth();
         currentHealth = health;
         maxHealth = health;
         isEndAttacked = true;
@@ -314,7 +300,7 @@ public sealed class NPCBase : Behaviour
         }
         else if (isNPCTurn && isEndAttacked && isStartAttack && _fight is not { HasFightBegun: false } && EnemiesSteady())
         {
-            if (Is(StoryNames.Melee))
+            if (_traits.WalksUp)
             {
                 MeleeTargetStep();
             }
@@ -365,7 +351,7 @@ public sealed class NPCBase : Behaviour
         anim.SetBool(StoryFlags.Move, false);
         isStartAttack = false;
         var roll = Random.Range(ChoiceRollMin, ChoiceRollEnd);
-        switch (ChooseSpecial(roll, TeammateSkills.IsLearnt(Level(1)), TeammateSkills.IsLearnt(Level(0))))
+        switch (ChooseSpecial(roll, IsLearnt(_traits.Blade, 1), IsLearnt(_traits.Blade, 0)))
         {
             case 2:
                 anim.SetBool(StoryFlags.MeleeSkill2, true);
@@ -409,38 +395,38 @@ public sealed class NPCBase : Behaviour
         }
 
         anim.SetBool(StoryFlags.Move, false);
-        if (Is(StoryNames.Rifle))
+        if (_traits.Rifle)
         {
             anim.SetBool(StoryFlags.RifleShot1, false);
         }
 
         ShowMuzzle(muzzleAssaultRifle, true);
         ShowMuzzle(muzzleAssaultRifle1, true);
-        if (Is(StoryNames.Rifle))
+        if (_traits.Rifle)
         {
             anim.SetBool(StoryFlags.RifleShot, true);
             Hit(target, damage, RifleHitIndex);
         }
 
         isStartAttack = false;
-        if (Is(StoryNames.Laser))
+        if (_traits.Laser is { } laser)
         {
-            FireLaser(target);
+            FireLaser(target, laser);
         }
 
         PlayClip(0);
     }
 
-    private void FireLaser(EnemyBase target)
+    private void FireLaser(EnemyBase target, TeammateKind kind)
     {
         var roll = Random.Range(ChoiceRollMin, ChoiceRollEnd);
-        var laser = ChooseSpecial(roll, TeammateSkills.IsLearnt(Level(3)), TeammateSkills.IsLearnt(Level(2)));
+        var laser = ChooseSpecial(roll, IsLearnt(kind, 1), IsLearnt(kind, 0));
         anim.SetBool(StoryFlags.Lasers[laser], true);
         var beam = StoryLayout.LaserOf(Object, laser);
         if (laser == 2)
         {
             beam.SetShown(true);
-            var amount = GameMath.Round(damage + Bonus(3) + Laser2Extra);
+            var amount = GameMath.Round(damage + Bonus(kind, 1) + Laser2Extra);
             FindEnemiesInRange();
             var hits = Math.Min(_inRange.Count, Laser2MaxHits);
             for (var i = 0; i < hits; i++)
@@ -456,7 +442,7 @@ public sealed class NPCBase : Behaviour
 
         beam.Up = target.Object.Position - Object.Position;
         beam.SetShown(true);
-        Hit(target, laser == 0 ? damage : damage + Bonus(2), LaserHitIndex[laser]);
+        Hit(target, laser == 0 ? damage : damage + Bonus(kind, 0), LaserHitIndex[laser]);
     }
 
     private static void Hit(EnemyBase enemy, float amount, int index)
@@ -504,9 +490,40 @@ public sealed class NPCBase : Behaviour
         return closest?.Object.Get<EnemyBase>();
     }
 
-    private int Level(int skill) => Store.GetInt(TeammateSkills.Key(skill));
+    // The health of its kind plus what that kind's learnt skills add; 0 without a kind, so it dies at once.
+    private float StartHealth()
+    {
+        if (_traits.Kind is not { } kind)
+        {
+            return 0f;
+        }
 
-    private float Bonus(int skill) => TeammateSkills.ValueAt(TeammateSkills.Bonus[skill], Level(skill));
+        var health = kind.Health;
+        foreach (var skill in kind.Skills)
+        {
+            health += skill.HealthAt(Store.GetInt(skill.Key));
+        }
+
+        return health;
+    }
+
+    private int Level(TeammateKind? kind, int skill) => kind is not null && skill < kind.Skills.Count ? Store.GetInt(kind.Skills[skill].Key) : 0;
+
+    private bool IsLearnt(TeammateKind? kind, int skill) => TeammateSkills.IsLearnt(Level(kind, skill));
+
+    private float Bonus(TeammateKind? kind, int skill) => kind is not null && skill < kind.Skills.Count ? kind.Skills[skill].BonusAt(Level(kind, skill)) : 0f;
+
+    // Made once per amount, so a repair shows its number without building a text.
+    private string RepairText()
+    {
+        if (_repairTextAmount != repairAmount)
+        {
+            _repairTextAmount = repairAmount;
+            _repairText = RepairPrefix + NumberText.Shortest(repairAmount);
+        }
+
+        return _repairText;
+    }
 
     private void ShowNumber(string text)
     {
@@ -534,6 +551,4 @@ public sealed class NPCBase : Behaviour
     }
 
     private void PlayClip(int index) => StoryUnit.Play(aud, attackSound, index);
-
-    private bool Is(string marker) => StoryNames.Has(Object.Name, marker);
 }

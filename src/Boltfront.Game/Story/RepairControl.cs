@@ -12,10 +12,10 @@ namespace Boltfront.Game.Story;
 public sealed class RepairControl : Behaviour
 {
     /// <summary>Repairs the mission allows.</summary>
-    public int charges = 3;
+    public int charges;
 
     /// <summary>Seconds of game time between two repairs.</summary>
-    public float cooldownSeconds = 8f;
+    public float cooldownSeconds;
 
     /// <summary>The repair button.</summary>
     public Button? button;

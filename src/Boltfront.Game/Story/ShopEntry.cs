@@ -5,10 +5,11 @@ using Boltfront.Engine.Storage;
 namespace Boltfront.Game.Story;
 
 /// <summary>
-/// One upgrade the hub's shop sells: the store key it raises, its levels and their prices, and the numbers each
-/// level gives. An unlock has one level, stored as <see cref="UnlockValue"/>, and says what it does in <see cref="Note"/>.
+/// One upgrade the hub's shop sells: the store key it raises, whether it serves the squad or its support, its
+/// levels and their prices, and the numbers each level gives. An unlock has one level, stored as
+/// <see cref="UnlockValue"/>, and says what it does in <see cref="Note"/>.
 /// </summary>
-public sealed record ShopEntry(string Key, string Title, IReadOnlyList<int> Prices, IReadOnlyList<ShopStat> Stats, int UnlockValue = 0, string Note = "")
+public sealed record ShopEntry(string Key, string Title, ShopGroup Group, IReadOnlyList<int> Prices, IReadOnlyList<ShopStat> Stats, int UnlockValue = 0, string Note = "")
 {
     /// <summary>The highest level: one per price.</summary>
     public int MaxLevel => Prices.Count;

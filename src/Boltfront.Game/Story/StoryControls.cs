@@ -32,14 +32,6 @@ public static class StoryControls
     /// <summary>The pause panel's restart button, shown when a mission is lost.</summary>
     public const string RestartButton = "Restart";
 
-    /// <summary>The support buttons' names, by power (gunship, bomber, nuclear strike).</summary>
-    public static string SupportButton(int power) => power switch
-    {
-        0 => "BtnStrike0",
-        1 => "BtnStrike1",
-        _ => "BtnNuclear",
-    };
-
     /// <summary>The name of teammate card <paramref name="index"/> (0 for the first).</summary>
     public static string CardName(int index) => "Card" + index.ToString(CultureInfo.InvariantCulture);
 }

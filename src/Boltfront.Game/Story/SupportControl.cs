@@ -2,76 +2,57 @@ using System.Globalization;
 using System.Numerics;
 using Boltfront.Engine;
 using Boltfront.Engine.Rendering;
-using Boltfront.Engine.Templates;
-using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Story;
 
 /// <summary>
-/// The mission HUD's support powers: the two reinforcement strikes, which appear under their home and fly to the
-/// strike marker, and the nuclear strike, which falls from above the screen centre. Each has its charges for the
-/// mission and a cooldown; its button is greyed while it is not ready.
+/// The mission HUD's support powers, whatever the mission's content gives it: a power either appears under the
+/// reinforcements' home and flies to the strike marker, or falls from above the screen centre. Each has its
+/// charges for the mission and a cooldown; its button is greyed while it is not ready.
 /// </summary>
 public sealed class SupportControl : Behaviour
 {
-    /// <summary>The first reinforcement kind's power.</summary>
-    public const int Strike0 = 0;
-
-    /// <summary>The second reinforcement kind's power.</summary>
-    public const int Strike1 = 1;
-
-    /// <summary>The nuclear strike's power.</summary>
-    public const int Nuclear = 2;
-
-    /// <summary>How many powers there are.</summary>
-    public const int Count = 3;
-
     /// <summary>Where reinforcements appear and return to, off-screen left at the strikes' height.</summary>
     public SceneObject? home;
 
-    /// <summary>The template of each power, by power.</summary>
-    public Template?[] templates = new Template?[Count];
+    /// <summary>The mission's support powers, in the order of their buttons.</summary>
+    public List<SupportSlot> powers = [];
 
-    /// <summary>Charges left for the mission, by power.</summary>
-    public int[] charges = new int[Count];
-
-    /// <summary>Seconds of game time after a use before the power is ready again, by power.</summary>
-    public float[] cooldownSeconds = [10f, 14f, 20f];
-
-    /// <summary>Where the nuclear strike is spawned, above the screen centre.</summary>
-    public Vector3 nuclearStart = new(0f, 14f, 0f);
+    /// <summary>Where a power that comes from above is spawned, over the screen centre.</summary>
+    public Vector3 dropPoint;
 
     /// <summary>Radius around the strike point in which a strike finds enemies, for choosing where to strike.</summary>
-    public float strikeRange = 6f;
-
-    /// <summary>The buttons, by power.</summary>
-    public Button?[] buttons = new Button?[Count];
-
-    /// <summary>The charge counts' labels, by power.</summary>
-    public Label?[] captions = new Label?[Count];
-
-    /// <summary>The buttons' pictures, by power; dimmed while the power is not ready.</summary>
-    public Image?[] icons = new Image?[Count];
+    public float strikeRange;
 
     /// <summary>The pictures' colour while not ready.</summary>
     public Rgba dimmedIcon = new(150, 150, 160, 140);
 
-    /// <summary>The cooldown bars, by power (1 just used, 0 ready).</summary>
-    public Slider?[] rests = new Slider?[Count];
-
     private static readonly string[] ChargeTexts = ["x0", "x1", "x2", "x3", "x4", "x5", "x6", "x7", "x8", "x9"];
 
-    private readonly float[] _readyAt = new float[Count];
-    private readonly int[] _shownCharges = [-1, -1, -1];
-    private readonly bool[] _shownReady = new bool[Count];
-    private readonly SceneObject?[] _out = new SceneObject?[Count];
     private IFightStart? _fight;
 
+    /// <summary>The power whose button is named <paramref name="name"/>, or null.</summary>
+    public SupportSlot? Find(string name)
+    {
+        foreach (var power in powers)
+        {
+            if (power.Name == name)
+            {
+                return power;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Whether <paramref name="power"/> can be used now: a charge left, its cooldown over, the fight open and its last use gone.</summary>
-    public bool IsReady(int power) =>
-        power is >= 0 and < Count && charges[power] > 0 && Time.Now >= _readyAt[power] && _fight is not { HasFightBegun: false }
-        && _out[power] is not { IsRemoved: false } && templates[power] is not null && (power == Nuclear || home is not null);
+    public bool IsReady(SupportSlot power)
+    {
+        ArgumentNullException.ThrowIfNull(power);
+        return power.Charges > 0 && Time.Now >= power.ReadyAt && _fight is not { HasFightBegun: false }
+            && power.Out is not { IsRemoved: false } && power.Template is not null && (power.Arrival == SupportArrival.FromAbove || home is not null);
+    }
 
     /// <summary>
     /// The best x to strike at: the live enemy's x around which the most live enemies stand within the strike's
@@ -110,28 +91,19 @@ public sealed class SupportControl : Behaviour
         return best;
     }
 
-    /// <summary>Button action: calls the first reinforcement kind to the marker.</summary>
-    public void CallStrike0() => Use(Strike0);
-
-    /// <summary>Button action: calls the second reinforcement kind to the marker.</summary>
-    public void CallStrike1() => Use(Strike1);
-
-    /// <summary>Button action: drops the nuclear strike.</summary>
-    public void CallNuclear() => Use(Nuclear);
-
-    /// <summary>Uses <paramref name="power"/> when it is ready; false when it was not.</summary>
-    public bool Use(int power)
+    /// <summary>Uses <paramref name="power"/> when it is ready (a button's click); false when it was not.</summary>
+    public bool Use(SupportSlot power)
     {
         if (!IsReady(power))
         {
             return false;
         }
 
-        _out[power] = power == Nuclear
-            ? World.Spawn(templates[power]!, nuclearStart, Quaternion.Identity)
-            : World.Spawn(templates[power]!, home);
-        charges[power]--;
-        _readyAt[power] = Time.Now + cooldownSeconds[power];
+        power.Out = power.Arrival == SupportArrival.FromAbove
+            ? World.Spawn(power.Template!, dropPoint, Quaternion.Identity)
+            : World.Spawn(power.Template!, home);
+        power.Charges--;
+        power.ReadyAt = Time.Now + power.CooldownSeconds;
         return true;
     }
 
@@ -141,31 +113,23 @@ public sealed class SupportControl : Behaviour
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        for (var power = 0; power < Count; power++)
+        foreach (var power in powers)
         {
             var ready = IsReady(power);
-            var cooldown = cooldownSeconds[power];
-            rests[power]?.SetValueWithoutNotify(charges[power] > 0 && cooldown > 0f ? Math.Clamp((_readyAt[power] - Time.Now) / cooldown, 0f, 1f) : 0f);
-            if (_shownCharges[power] == charges[power] && _shownReady[power] == ready)
+            var cooldown = power.CooldownSeconds;
+            power.Rest?.SetValueWithoutNotify(power.Charges > 0 && cooldown > 0f ? Math.Clamp((power.ReadyAt - Time.Now) / cooldown, 0f, 1f) : 0f);
+            if (power.ShownCharges == power.Charges && power.ShownReady == ready)
             {
                 continue;
             }
 
-            _shownCharges[power] = charges[power];
-            _shownReady[power] = ready;
-            if (buttons[power] is { } button)
+            power.ShownCharges = power.Charges;
+            power.ShownReady = ready;
+            power.Button?.Interactable = ready;
+            power.Icon?.Color = ready ? Rgba.White : dimmedIcon;
+            if (power.Caption is { } caption)
             {
-                button.Interactable = ready;
-            }
-
-            if (icons[power] is { } icon)
-            {
-                icon.Color = ready ? Rgba.White : dimmedIcon;
-            }
-
-            if (captions[power] is { } caption)
-            {
-                var left = charges[power];
+                var left = power.Charges;
                 caption.Text = left >= 0 && left < ChargeTexts.Length ? ChargeTexts[left] : "x" + left.ToString(CultureInfo.InvariantCulture);
             }
         }

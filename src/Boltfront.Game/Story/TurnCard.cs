@@ -12,7 +12,7 @@ namespace Boltfront.Game.Story;
 public sealed class TurnCard : Behaviour
 {
     /// <summary>Seconds of game time a teammate rests after its turn ends.</summary>
-    public float cooldownSeconds = 3f;
+    public float cooldownSeconds;
 
     /// <summary>The teammate this card stands for.</summary>
     public NPCBase? teammate;

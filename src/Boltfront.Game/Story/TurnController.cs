@@ -11,7 +11,7 @@ namespace Boltfront.Game.Story;
 public sealed class TurnController : Behaviour
 {
     /// <summary>Seconds between two turns that AUTO hands out.</summary>
-    public float autoGapSeconds = 0.7f;
+    public float autoGapSeconds;
 
     /// <summary>The teammates' cards, in order.</summary>
     public List<TurnCard> cards = [];

@@ -243,4 +243,31 @@ public sealed class NPCBaseTests
         scene.Step();
         Assert.Equal(50f, enemy.PendingDamage);
     }
+
+    [Fact]
+    public void A_name_with_two_markers_has_the_parts_of_both_and_the_health_of_the_kind_tested_first()
+    {
+        using var scene = new StoryScene();
+        var enemy = scene.AddEnemy("Enemy_Gunner", new Vector3(4f, 0f, 0f));
+        var both = scene.AddTeammate("NPC0_NPCFinal1", new Vector3(-4f, 0f, 0f));
+        var melee = scene.AddTeammate("NPCFinal0_NPC0", new Vector3(-4f, 4f, 0f));
+        scene.Step();
+
+        // The laser kind is tested before the rifle, the blade before both.
+        Assert.Equal((1200f, 800f), (both.maxHealth, melee.maxHealth));
+
+        (both.isNPCTurn, both.isStartAttack) = (true, true);
+        scene.Step();
+        Assert.True(StoryScene.Flag(both, StoryFlags.RifleShot));
+        Assert.True(StoryScene.Flag(both, StoryFlags.Lasers[0]));
+        Assert.True(StoryScene.Flag(enemy, "isAttacked"));
+        Assert.True(StoryScene.Flag(enemy, "isAttacked3"));
+
+        both.EndAttack();
+        enemy.EndAttacked();
+        (melee.isNPCTurn, melee.isStartAttack) = (true, true);
+        scene.Step();
+        Assert.True(melee.IsApproaching);
+        Assert.False(StoryScene.Flag(melee, StoryFlags.RifleShot));
+    }
 }

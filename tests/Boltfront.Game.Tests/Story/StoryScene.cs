@@ -21,6 +21,14 @@ internal sealed class StoryScene : IDisposable
     public const float BarScale = 2f;
     public const int TeammateLayer = 2;
 
+    /// <summary>The three kinds of teammate with the numbers the rules give them, tested in that order.</summary>
+    public static readonly IReadOnlyList<TeammateKind> Kinds =
+    [
+        new("NPCFinal0", 800f, TeammateWeapon.Blade, [Skill(0, [200, 400, 700, 900, 1500], [60, 120, 190, 250, 330]), Skill(1, [400, 800, 1300, 1700, 3000], [120, 240, 370, 490, 640])]),
+        new("NPCFinal1", 1200f, TeammateWeapon.Laser, [Skill(2, [300, 600, 1000, 1300, 2200], [40, 80, 130, 170, 230]), Skill(3, [600, 1200, 1900, 2500, 4000], [80, 160, 250, 330, 430])]),
+        new("NPC0", 360f, TeammateWeapon.Rifle, []),
+    ];
+
     public StoryScene()
     {
         World = new World(new WorldOptions { Seed = Seed });
@@ -83,7 +91,7 @@ internal sealed class StoryScene : IDisposable
         return enemy;
     }
 
-    /// <summary>A teammate at <paramref name="position"/> named <paramref name="name"/> (its marker decides its kind), damage 50, a search radius of 30.</summary>
+    /// <summary>A teammate at <paramref name="position"/> named <paramref name="name"/> (its marker decides its kind among <see cref="Kinds"/>), damage 50, a search radius of 30.</summary>
     public NPCBase AddTeammate(string name, Vector3 position, Action<NPCBase>? configure = null)
     {
         var root = World.Spawn(new Template(name, () =>
@@ -114,6 +122,7 @@ internal sealed class StoryScene : IDisposable
         teammate.rangeFindEnemy = 30f;
         teammate.floatingPoint = Number;
         teammate.attackSound = [Clip("fire"), Clip("event")];
+        teammate.kinds = Kinds;
         configure?.Invoke(teammate);
         return teammate;
     }
@@ -186,4 +195,6 @@ internal sealed class StoryScene : IDisposable
     public void Dispose() => World.Dispose();
 
     public static SoundClip Clip(string name) => new(name, 44100, new float[100]);
+
+    private static TeammateSkill Skill(int skill, int[] health, int[] bonus) => new(TeammateSkills.Key(skill), "Skill " + skill, health, bonus, [1, 1, 1, 1, 1]);
 }

@@ -1,22 +1,26 @@
+using Boltfront.Content.Story;
 using Boltfront.Engine.Storage;
 using Boltfront.Game.Core;
 using Boltfront.Game.Story;
 
-namespace Boltfront.Game.Tests.Story;
+namespace Boltfront.Content.Tests;
 
 public sealed class UpgradeShopTests
 {
     private readonly SettingsStore _store = SettingsStore.InMemory();
 
-    private static ShopEntry Entry(string key) => UpgradeShop.Entries.Single(e => e.Key == key);
+    private static ShopEntry Entry(string key) => WorkshopRows.All.Single(e => e.Key == key);
 
     [Fact]
     public void TheShopSellsEverySkillAndStrikeKeyAndTheFollowUp()
     {
+        // The squad's skills by kind, then each power's rows, then the missiles with their unlock.
         Assert.Equal(
-            ["TeamMateSkill0", "TeamMateSkill1", "TeamMateSkill2", "TeamMateSkill3", "ReinforcementSkill0", "ReinforcementSkill1", "ReinforcementSkill2", "ReinforcementSkill3", "UnlockReinforcement0"],
-            UpgradeShop.Entries.Select(e => e.Key));
-        Assert.All(UpgradeShop.Entries.Take(8), e => Assert.Equal(5, e.MaxLevel));
+            ["TeamMateSkill0", "TeamMateSkill1", "TeamMateSkill2", "TeamMateSkill3", "ReinforcementSkill0", "ReinforcementSkill1", "ReinforcementSkill3", "ReinforcementSkill2", "UnlockReinforcement0"],
+            WorkshopRows.All.Select(e => e.Key));
+        Assert.All(WorkshopRows.All.Take(8), e => Assert.Equal(5, e.MaxLevel));
+        Assert.Equal([ShopGroup.Squad, ShopGroup.Squad, ShopGroup.Squad, ShopGroup.Squad], WorkshopRows.All.Where(e => e.Key.StartsWith("TeamMateSkill", StringComparison.Ordinal)).Select(e => e.Group));
+        Assert.All(WorkshopRows.All.Skip(4), e => Assert.Equal(ShopGroup.Support, e.Group));
     }
 
     [Fact]
@@ -54,7 +58,7 @@ public sealed class UpgradeShopTests
 
         var expectedLevel = bought ? Math.Max(0, level) + 1 : level;
         Assert.Equal(expectedLevel, _store.GetInt("TeamMateSkill3"));
-        Assert.Equal(bought ? gold - UpgradeShop.Entries[3].PriceAfter(Math.Max(0, level)) : gold, UpgradeShop.Gold(_store));
+        Assert.Equal(bought ? gold - WorkshopRows.All[3].PriceAfter(Math.Max(0, level)) : gold, UpgradeShop.Gold(_store));
     }
 
     [Fact]
