@@ -32,17 +32,16 @@ public sealed class QuickClickWindowTests : IDisposable
 
             // The settings panel opens, then smooth edges go from automatic to on to off: three clicks, each a
             // press and a release with nothing between them.
+            // The settings panel opens, then smooth edges go from automatic to on to off: three clicks, each a
+            // press and a release with nothing between them.
             Skip.IfNot(FakeX11Input.InstantClick(display.Name, SettingsX, SettingsY), "the X server has no test extension (libxtst6)");
-            Thread.Sleep(400);
+            // The panel takes a moment to open on a loaded machine; each later click is waited on through the
+            // store, with a bound, so a slow frame or a slow save is not taken for a lost click.
+            Thread.Sleep(1500);
             Assert.True(FakeX11Input.InstantClick(display.Name, SmoothEdgesX, SmoothEdgesY));
-            Thread.Sleep(400);
+            WaitForSmoothEdges("On");
             Assert.True(FakeX11Input.InstantClick(display.Name, SmoothEdgesX, SmoothEdgesY));
-            Thread.Sleep(600);
-
-            var settings = File.ReadAllText(Path.Combine(_data.FullName, "settings.json"));
-            Assert.True(
-                System.Text.RegularExpressions.Regex.IsMatch(settings, "\"SmoothEdges\":\\s*\\{\\s*\"text\": \"Off\""),
-                $"smooth edges are not off after three clicks; the store:\n{settings}\nthe log:\n{ReadShared(Path.Combine(_data.FullName, "boltfront.log"))}");
+            WaitForSmoothEdges("Off");
         }
         finally
         {
@@ -55,6 +54,26 @@ public sealed class QuickClickWindowTests : IDisposable
             _ = output.Result;
             _ = errors.Result;
         }
+    }
+
+    private void WaitForSmoothEdges(string value)
+    {
+        var path = Path.Combine(_data.FullName, "settings.json");
+        var pattern = "\"SmoothEdges\":\\s*\\{\\s*\"text\": \"" + value + "\"";
+        var clock = Stopwatch.StartNew();
+        var settings = "";
+        while (clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            settings = File.Exists(path) ? ReadShared(path) : "";
+            if (System.Text.RegularExpressions.Regex.IsMatch(settings, pattern))
+            {
+                return;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        Assert.Fail($"smooth edges are not {value} after the click; the store:\n{settings}\nthe log:\n{ReadShared(Path.Combine(_data.FullName, "boltfront.log"))}");
     }
 
     private void WaitForLog(string line)
