@@ -59,13 +59,13 @@ public sealed class CitySceneTests
         using var game = new CityFixture(world =>
         {
             world.Store.SetInt(ProgressKeys.Mission1, 1);
-            StoryProgress.MissionWon(world.Store, 1);
+            StoryProgress.MissionWon(world.Store, StoryOutline.Of(world), 1);
         });
         game.Driver.StepFrames(2);
 
         Assert.True(game.DialogOpen);
         Assert.Equal(
-            ["Mission 1 complete! The squad brings home 300 gold.", StoryTexts.Debriefs[0], "Mission 2 is open on the map. Upgrade the squad, then move out."],
+            ["Mission 1 complete! The squad brings home 300 gold.", Missions.Get(1).Debrief, "Mission 2 is open on the map. Upgrade the squad, then move out."],
             game.Dialog.sentences);
         game.ReadDialog();
 
@@ -101,7 +101,7 @@ public sealed class CitySceneTests
     {
         using var probe = new CityFixture();
         var list = probe.World.Scenes.List;
-        var unbuilt = Enumerable.Range(1, SceneTable.Missions).FirstOrDefault(m => list.IndexOf(SceneTable.MissionName(m)) < 0);
+        var unbuilt = Enumerable.Range(1, Missions.All.Count).FirstOrDefault(m => list.IndexOf(SceneTable.MissionName(m)) < 0);
         if (unbuilt > 0)
         {
             using var early = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, unbuilt));
@@ -122,12 +122,12 @@ public sealed class CitySceneTests
     public void AStoredCountPastTheLastMissionOpensEveryMarkerAndTheLastMissionStarts(int stored)
     {
         using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, stored));
-        Assert.All(Enumerable.Range(1, SceneTable.Missions), m => Assert.True(game.MarkerClickable(m)));
-        Assert.All(Enumerable.Range(1, SceneTable.Missions), m => Assert.True(game.Marker(m).GetChild(0).IsShown));
+        Assert.All(Enumerable.Range(1, Missions.All.Count), m => Assert.True(game.MarkerClickable(m)));
+        Assert.All(Enumerable.Range(1, Missions.All.Count), m => Assert.True(game.Marker(m).GetChild(0).IsShown));
         Assert.True(game.Marker(1).Get<MissionMarker>()!.IsNext);
 
-        game.ClickWorld(game.Marker(SceneTable.Missions));
-        game.Driver.RunUntil("the last mission is loaded", () => game.World.Scenes.ActiveName == SceneTable.MissionName(SceneTable.Missions), 10f);
+        game.ClickWorld(game.Marker(Missions.All.Count));
+        game.Driver.RunUntil("the last mission is loaded", () => game.World.Scenes.ActiveName == SceneTable.MissionName(Missions.All.Count), 10f);
     }
 
     [Fact]

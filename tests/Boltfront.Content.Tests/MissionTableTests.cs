@@ -35,7 +35,7 @@ public sealed class MissionTableTests
     [Fact]
     public void TheStoryHasTwelveMissionsWhoseBossesAreSpreadAndWhoseColossusComesLast()
     {
-        Assert.Equal(Enumerable.Range(1, SceneTable.Missions), Missions.All.Select(p => p.Number));
+        Assert.Equal(Enumerable.Range(1, 12), Missions.All.Select(p => p.Number));
         string[] bosses = [StoryNames.Boss0, StoryNames.Boss6, StoryNames.Boss7, StoryNames.Boss8, StoryNames.Enemy9, StoryNames.FinalBoss];
         foreach (var boss in bosses)
         {

@@ -330,10 +330,11 @@ public sealed class Autoplayer : Behaviour
             yield return null;
         }
 
-        var target = StoryProgress.LastMission;
-        for (var mission = 1; mission <= StoryProgress.LastMission; mission++)
+        var story = StoryOutline.Of(World);
+        var target = story.LastMission;
+        for (var mission = 1; mission <= story.LastMission; mission++)
         {
-            if (StoryProgress.IsOpen(Store, mission) && !StoryProgress.IsWon(Store, mission))
+            if (StoryProgress.IsOpen(Store, story, mission) && !StoryProgress.IsWon(Store, mission))
             {
                 target = mission;
                 break;

@@ -49,7 +49,7 @@ public static class ProgressKeys
     /// <summary>How many battle rounds in a row were lost (int), for the hint that points at the transform button.</summary>
     public const string DefeatsInARow = "DefeatsInARow";
 
-    /// <summary>int: how many missions the map has open, 1 to 12; 0 before the hub's first start (a larger value opens all twelve, a negative one none).</summary>
+    /// <summary>int: how many missions the map has open, 1 to the last; 0 before the hub's first start (a larger value opens them all, a negative one none).</summary>
     public const string Mission1 = "Mission1";
 
     /// <summary>int prefix: "Mission" + i is the map list's entry i, shown when it holds 1 ("Mission1" is also the count above).</summary>

@@ -17,13 +17,14 @@ public sealed class SceneMemory : Behaviour
     /// mission the map has open; a mission not open continues to the hub; anything else (an older store, a scene no
     /// longer listed) continues the battle.
     /// </summary>
-    public static int ContinueNumber(SceneList list, SettingsStore store)
+    public static int ContinueNumber(SceneList list, SettingsStore store, StoryOutline story)
     {
         ArgumentNullException.ThrowIfNull(list);
         ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(story);
         var stored = store.GetText(ProgressKeys.CurrentScene);
-        var mission = MissionOf(stored);
-        if (mission != 0 && !StoryProgress.IsOpen(store, mission))
+        var mission = MissionOf(stored, story);
+        if (mission != 0 && !StoryProgress.IsOpen(store, story, mission))
         {
             // A mission reached some other way (a hand-edited store, the command line) is not one the map lets the
             // player into, and winning it would open every mission before it.
@@ -39,10 +40,10 @@ public sealed class SceneMemory : Behaviour
     /// <inheritdoc/>
     protected override void OnStart() => Store.SetText(ProgressKeys.CurrentScene, Scenes.ActiveName);
 
-    // The mission a scene name names, 1 to 12, or 0 when it names none.
-    private static int MissionOf(string name)
+    // The mission a scene name names exactly, or 0 when it names none.
+    private static int MissionOf(string name, StoryOutline story)
     {
-        for (var mission = 1; mission <= SceneTable.Missions; mission++)
+        for (var mission = 1; mission <= story.Missions; mission++)
         {
             if (name == SceneTable.MissionName(mission))
             {

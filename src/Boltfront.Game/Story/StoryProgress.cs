@@ -10,9 +10,6 @@ namespace Boltfront.Game.Story;
 /// </summary>
 public static class StoryProgress
 {
-    /// <summary>The last mission; winning it opens nothing more.</summary>
-    public const int LastMission = SceneTable.Missions;
-
     /// <summary>Gold for any first win, before the mission's own share.</summary>
     public const int FirstWinBase = 200;
 
@@ -29,18 +26,19 @@ public static class StoryProgress
     public static int ReplayGold(int mission) => FirstWinGold(mission) * ReplayPercent / 100;
 
     /// <summary>
-    /// How many missions are open, 0 to 12 (0 before the hub's first start). A stored count above twelve, from an
+    /// How many missions are open, 0 to the last (0 before the hub's first start). A stored count above the last, from an
     /// older or hand-edited store, opens them all; a negative one opens none.
     /// </summary>
-    public static int OpenMissions(SettingsStore store)
+    public static int OpenMissions(SettingsStore store, StoryOutline story)
     {
         ArgumentNullException.ThrowIfNull(store);
-        return Math.Clamp(store.GetInt(ProgressKeys.Mission1), 0, LastMission);
+        ArgumentNullException.ThrowIfNull(story);
+        return Math.Clamp(store.GetInt(ProgressKeys.Mission1), 0, story.LastMission);
     }
 
     /// <summary>Whether mission <paramref name="mission"/> may be played.</summary>
-    public static bool IsOpen(SettingsStore store, int mission) =>
-        mission >= 1 && mission <= LastMission && mission <= OpenMissions(store);
+    public static bool IsOpen(SettingsStore store, StoryOutline story, int mission) =>
+        story.IsMission(mission) && mission <= OpenMissions(store, story);
 
     /// <summary>Whether mission <paramref name="mission"/> has been won at least once.</summary>
     public static bool IsWon(SettingsStore store, int mission)
@@ -50,9 +48,9 @@ public static class StoryProgress
     }
 
     /// <summary>The open mission not won yet that the map points the player at, or 0 when every open one is won.</summary>
-    public static int NextMission(SettingsStore store)
+    public static int NextMission(SettingsStore store, StoryOutline story)
     {
-        var open = OpenMissions(store);
+        var open = OpenMissions(store, story);
         for (var mission = 1; mission <= open; mission++)
         {
             if (!IsWon(store, mission))
@@ -68,14 +66,14 @@ public static class StoryProgress
     /// The hub's start: opens mission 1 when no mission is open yet, true when it did (the player's first visit);
     /// a count past the last mission (an old or hand-edited store) is written back as the last mission.
     /// </summary>
-    public static bool OpenFirstMission(SettingsStore store)
+    public static bool OpenFirstMission(SettingsStore store, StoryOutline story)
     {
         ArgumentNullException.ThrowIfNull(store);
-        if (OpenMissions(store) > 0)
+        if (OpenMissions(store, story) > 0)
         {
-            if (store.GetInt(ProgressKeys.Mission1) > LastMission)
+            if (store.GetInt(ProgressKeys.Mission1) > story.LastMission)
             {
-                store.SetInt(ProgressKeys.Mission1, LastMission);
+                store.SetInt(ProgressKeys.Mission1, story.LastMission);
             }
 
             return false;
@@ -86,20 +84,21 @@ public static class StoryProgress
     }
 
     /// <summary>
-    /// Mission <paramref name="mission"/> was won: opens the next one (at least mission + 1, at most 12, never
+    /// Mission <paramref name="mission"/> was won: opens the next one (at least mission + 1, at most the last, never
     /// fewer than are open), pays the first-win or replay gold into "SceneGold", leaves the hub its debriefing,
-    /// and returns the gold paid. A number outside 1 to 12 changes nothing and pays 0.
+    /// and returns the gold paid. A number outside the story changes nothing and pays 0.
     /// </summary>
-    public static int MissionWon(SettingsStore store, int mission)
+    public static int MissionWon(SettingsStore store, StoryOutline story, int mission)
     {
         ArgumentNullException.ThrowIfNull(store);
-        if (mission < 1 || mission > LastMission)
+        ArgumentNullException.ThrowIfNull(story);
+        if (!story.IsMission(mission))
         {
             return 0;
         }
 
-        var open = Math.Min(mission + 1, LastMission);
-        if (OpenMissions(store) < open)
+        var open = Math.Min(mission + 1, story.LastMission);
+        if (OpenMissions(store, story) < open)
         {
             store.SetInt(ProgressKeys.Mission1, open);
         }
@@ -117,13 +116,14 @@ public static class StoryProgress
     /// Takes the debriefing a won mission left for the hub (the mission, the gold it paid and whether that was its
     /// first win), clearing it; false when there is none.
     /// </summary>
-    public static bool TakeReport(SettingsStore store, out int mission, out int gold, out bool firstWin)
+    public static bool TakeReport(SettingsStore store, StoryOutline story, out int mission, out int gold, out bool firstWin)
     {
         ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(story);
         mission = store.GetInt(ProgressKeys.MissionReport);
         gold = store.GetInt(ProgressKeys.MissionReportGold);
         firstWin = gold == FirstWinGold(mission);
-        if (mission < 1 || mission > LastMission)
+        if (!story.IsMission(mission))
         {
             return false;
         }

@@ -43,7 +43,9 @@ public sealed class SceneMemoryTests
         var store = SettingsStore.InMemory();
         store.SetText(ProgressKeys.CurrentScene, stored);
         store.SetInt(ProgressKeys.Mission1, open);
-        Assert.Equal(number, SceneMemory.ContinueNumber(list, store));
+        var story = new StoryOutline();
+        story.Describe(12);
+        Assert.Equal(number, SceneMemory.ContinueNumber(list, store, story));
     }
 
     [Fact]
