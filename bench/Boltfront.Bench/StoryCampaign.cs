@@ -45,7 +45,7 @@ internal static class StoryCampaign
                 break;
             }
 
-            if (world.Scenes.ActiveName == SceneTable.BattleName && StoryProgress.IsWon(world.Store, StoryOutline.Of(world).LastMission))
+            if (world.Scenes.ActiveName == SceneTable.BattleName && StoryProgress.IsWon(PlayerProgress.Of(world), StoryOutline.Of(world).LastMission))
             {
                 finished = true;
                 break;

@@ -59,7 +59,7 @@ public sealed class CitySceneTests
         using var game = new CityFixture(world =>
         {
             world.Store.SetInt(ProgressKeys.Mission1, 1);
-            StoryProgress.MissionWon(world.Store, StoryOutline.Of(world), 1);
+            StoryProgress.MissionWon(PlayerProgress.Of(world), StoryOutline.Of(world), 1);
         });
         game.Driver.StepFrames(2);
 
@@ -78,6 +78,23 @@ public sealed class CitySceneTests
         game.World.Scenes.Load(CityScene.Name);
         game.Driver.StepFrames(2);
         Assert.False(game.DialogOpen);
+    }
+
+    [Fact]
+    public void TheGoldAndScoreLabelsChangeTheMomentTheirValuesDoAndAResetEmptiesThem()
+    {
+        using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 1));
+        var hud = game.World.Find("Hud")!;
+        var gold = hud.FindChild("Gold")!.FindChild("Text")!.Get<Label>();
+        var score = hud.FindChild("Score")!.FindChild("Text")!.Get<Label>();
+
+        // No frame is stepped between a write and the look at the label: it is told, not polling.
+        game.World.Store.SetInt(ProgressKeys.SceneGold, 12345);
+        game.World.Store.SetInt(ProgressKeys.Score, 80);
+        Assert.Equal(("12.3K", "80"), (CityFixture.Text(gold), CityFixture.Text(score)));
+
+        ProgressKeys.ResetAll(game.World.Store);
+        Assert.Equal(("0", "0"), (CityFixture.Text(gold), CityFixture.Text(score)));
     }
 
     [Fact]

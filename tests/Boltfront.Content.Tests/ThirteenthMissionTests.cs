@@ -52,7 +52,7 @@ public sealed class ThirteenthMissionTests : IDisposable
         var story = StoryOutline.Of(_world);
         for (var mission = 1; mission <= 12; mission++)
         {
-            StoryProgress.MissionWon(_world.Store, story, mission);
+            StoryProgress.MissionWon(PlayerProgress.Of(_world), story, mission);
         }
 
         Assert.Equal(13, _world.Store.GetInt(ProgressKeys.Mission1));
@@ -81,7 +81,7 @@ public sealed class ThirteenthMissionTests : IDisposable
         Assert.Equal(13, manager.missionNumber);
         _driver.RunUntil("mission 13 ends", () => manager.State is MissionState.Won or MissionState.Lost, 400f);
         Assert.Equal(MissionState.Won, manager.State);
-        Assert.True(StoryProgress.IsWon(_world.Store, 13));
+        Assert.True(StoryProgress.IsWon(PlayerProgress.Of(_world), 13));
 
         // Its closing dialog is the story's end: it leads on to the battle round.
         _driver.RunUntil("the closing dialog has led on to the battle round", () => _world.Scenes.ActiveName == SceneTable.BattleName, 60f);

@@ -67,7 +67,7 @@ public static class StoreSeeder
             return Fresh(store);
         }
 
-        return new StoreSeed(StoreSeedKind.Kept, StoryProgress.OpenMissions(store, StoryScenes.Outline), []);
+        return new StoreSeed(StoreSeedKind.Kept, StoryProgress.OpenMissions(new PlayerProgress(store), StoryScenes.Outline), []);
     }
 
     private static StoreSeed Fresh(SettingsStore store)
@@ -84,20 +84,20 @@ public static class StoreSeeder
         ArgumentNullException.ThrowIfNull(store);
         store.Clear();
         var open = random.Next(1, StoryScenes.LastMission + 1);
-        StoryProgress.OpenFirstMission(store, StoryScenes.Outline);
+        StoryProgress.OpenFirstMission(new PlayerProgress(store), StoryScenes.Outline);
         for (var mission = 1; mission < open; mission++)
         {
-            StoryProgress.MissionWon(store, StoryScenes.Outline, mission);
+            StoryProgress.MissionWon(new PlayerProgress(store), StoryScenes.Outline, mission);
             for (var replays = random.Next(4) == 0 ? random.Next(1, 4) : 0; replays > 0; replays--)
             {
-                StoryProgress.MissionWon(store, StoryScenes.Outline, mission);
+                StoryProgress.MissionWon(new PlayerProgress(store), StoryScenes.Outline, mission);
             }
         }
 
         // The hub tells the last win's debriefing unless the player has been back there since.
         if (random.Next(3) != 0)
         {
-            StoryProgress.TakeReport(store, StoryScenes.Outline, out _, out _, out _);
+            StoryProgress.TakeReport(new PlayerProgress(store), StoryScenes.Outline, out _, out _, out _);
         }
 
         var walkers = random.Next(WalkerGoldPerMission * open);
@@ -150,7 +150,7 @@ public static class StoreSeeder
             Edit(store, random, (first + (2 * i)) % 5, edits);
         }
 
-        return new StoreSeed(StoreSeedKind.HandEdited, StoryProgress.OpenMissions(store, StoryScenes.Outline), edits);
+        return new StoreSeed(StoreSeedKind.HandEdited, StoryProgress.OpenMissions(new PlayerProgress(store), StoryScenes.Outline), edits);
     }
 
     private static void Edit(SettingsStore store, Random random, int which, List<HandEdit> edits)

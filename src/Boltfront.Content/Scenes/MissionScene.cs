@@ -182,7 +182,7 @@ public static class MissionScene
         manager.Won += m =>
         {
             // The win is paid and the next mission opened at once, so leaving by any door keeps it.
-            var gold = StoryProgress.MissionWon(world.Store, StoryOutline.Of(world), plan.Number);
+            var gold = StoryProgress.MissionWon(PlayerProgress.Of(world), StoryOutline.Of(world), plan.Number);
             m.ShowReward("+" + gold.ToString(CultureInfo.InvariantCulture) + " gold for the workshop");
         };
         hud.ContinueButton.OnClick.Add(() => loader.LoadScene(SceneTable.City));

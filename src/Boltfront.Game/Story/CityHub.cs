@@ -35,11 +35,11 @@ public sealed class CityHub : Behaviour
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        if (StoryProgress.OpenFirstMission(Store, StoryOutline.Of(World)))
+        if (StoryProgress.OpenFirstMission(PlayerProgress.Of(World), StoryOutline.Of(World)))
         {
             pending = introSentences;
         }
-        else if (StoryProgress.TakeReport(Store, StoryOutline.Of(World), out var mission, out var gold, out var firstWin))
+        else if (StoryProgress.TakeReport(PlayerProgress.Of(World), StoryOutline.Of(World), out var mission, out var gold, out var firstWin))
         {
             pending = Debriefing(mission, gold, firstWin);
         }

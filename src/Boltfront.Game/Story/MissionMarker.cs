@@ -54,7 +54,7 @@ public sealed class MissionMarker : Behaviour
     /// <summary>The marker's click: loads the mission when it is open and built; a closed or unbuilt one does nothing.</summary>
     public void Play()
     {
-        if (loader is null || !StoryProgress.IsOpen(Store, StoryOutline.Of(World), mission))
+        if (loader is null || !StoryProgress.IsOpen(PlayerProgress.Of(World), StoryOutline.Of(World), mission))
         {
             return;
         }
@@ -74,13 +74,13 @@ public sealed class MissionMarker : Behaviour
     protected override void OnStart()
     {
         var story = StoryOutline.Of(World);
-        isOpen = StoryProgress.IsOpen(Store, story, mission);
-        isNext = isOpen && StoryProgress.NextMission(Store, story) == mission;
+        isOpen = StoryProgress.IsOpen(PlayerProgress.Of(World), story, mission);
+        isNext = isOpen && StoryProgress.NextMission(PlayerProgress.Of(World), story) == mission;
         var culture = System.Globalization.CultureInfo.InvariantCulture;
         Caption = isOpen
             ? string.Format(culture, "MISSION {0}: {1}", mission, title)
             : string.Format(culture, "MISSION {0}: locked until mission {1} is won", mission, mission - 1);
-        Object.FindChild(WonChild)?.SetShown(StoryProgress.IsWon(Store, mission));
+        Object.FindChild(WonChild)?.SetShown(StoryProgress.IsWon(PlayerProgress.Of(World), mission));
         look = Object.Get<Look>();
         openLook = Object.ChildCount > 0 ? Object.GetChild(0).Get<Look>() : null;
         if (look is not null)

@@ -15,7 +15,7 @@ public sealed class MissionsBase : Behaviour
     protected override void OnStart()
     {
         // A count above the last mission (an older or hand-edited store) opens every marker, as it opens every mission.
-        var open = StoryProgress.OpenMissions(Store, StoryOutline.Of(World));
+        var open = StoryProgress.OpenMissions(PlayerProgress.Of(World), StoryOutline.Of(World));
         for (var i = 1; i <= open; i++)
         {
             // A map short of markers stops at the first missing one; those before it stay open.

@@ -504,7 +504,7 @@ public sealed class NPCBase : Behaviour
         return closest?.Object.Get<EnemyBase>();
     }
 
-    private int Level(int skill) => Store.GetInt(TeammateSkills.Key(skill));
+    private int Level(int skill) => PlayerProgress.Of(World).SkillLevel(TeammateSkills.Key(skill));
 
     private float Bonus(int skill) => TeammateSkills.ValueAt(TeammateSkills.Bonus[skill], Level(skill));
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Boltfront.Engine.Storage;
 using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Story;
@@ -29,31 +28,31 @@ public static class StoryProgress
     /// How many missions are open, 0 to the last (0 before the hub's first start). A stored count above the last, from an
     /// older or hand-edited store, opens them all; a negative one opens none.
     /// </summary>
-    public static int OpenMissions(SettingsStore store, StoryOutline story)
+    public static int OpenMissions(PlayerProgress progress, StoryOutline story)
     {
-        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(progress);
         ArgumentNullException.ThrowIfNull(story);
-        return Math.Clamp(store.GetInt(ProgressKeys.Mission1), 0, story.LastMission);
+        return Math.Clamp(progress.OpenMissionsStored, 0, story.LastMission);
     }
 
     /// <summary>Whether mission <paramref name="mission"/> may be played.</summary>
-    public static bool IsOpen(SettingsStore store, StoryOutline story, int mission) =>
-        story.IsMission(mission) && mission <= OpenMissions(store, story);
+    public static bool IsOpen(PlayerProgress progress, StoryOutline story, int mission) =>
+        story.IsMission(mission) && mission <= OpenMissions(progress, story);
 
     /// <summary>Whether mission <paramref name="mission"/> has been won at least once.</summary>
-    public static bool IsWon(SettingsStore store, int mission)
+    public static bool IsWon(PlayerProgress progress, int mission)
     {
-        ArgumentNullException.ThrowIfNull(store);
-        return store.GetInt(WonKey(mission)) != 0;
+        ArgumentNullException.ThrowIfNull(progress);
+        return progress.MissionWon(WonKey(mission)) != 0;
     }
 
     /// <summary>The open mission not won yet that the map points the player at, or 0 when every open one is won.</summary>
-    public static int NextMission(SettingsStore store, StoryOutline story)
+    public static int NextMission(PlayerProgress progress, StoryOutline story)
     {
-        var open = OpenMissions(store, story);
+        var open = OpenMissions(progress, story);
         for (var mission = 1; mission <= open; mission++)
         {
-            if (!IsWon(store, mission))
+            if (!IsWon(progress, mission))
             {
                 return mission;
             }
@@ -66,20 +65,20 @@ public static class StoryProgress
     /// The hub's start: opens mission 1 when no mission is open yet, true when it did (the player's first visit);
     /// a count past the last mission (an old or hand-edited store) is written back as the last mission.
     /// </summary>
-    public static bool OpenFirstMission(SettingsStore store, StoryOutline story)
+    public static bool OpenFirstMission(PlayerProgress progress, StoryOutline story)
     {
-        ArgumentNullException.ThrowIfNull(store);
-        if (OpenMissions(store, story) > 0)
+        ArgumentNullException.ThrowIfNull(progress);
+        if (OpenMissions(progress, story) > 0)
         {
-            if (store.GetInt(ProgressKeys.Mission1) > story.LastMission)
+            if (progress.OpenMissionsStored > story.LastMission)
             {
-                store.SetInt(ProgressKeys.Mission1, story.LastMission);
+                progress.OpenMissionsStored = story.LastMission;
             }
 
             return false;
         }
 
-        store.SetInt(ProgressKeys.Mission1, 1);
+        progress.OpenMissionsStored = 1;
         return true;
     }
 
@@ -88,9 +87,9 @@ public static class StoryProgress
     /// fewer than are open), pays the first-win or replay gold into "SceneGold", leaves the hub its debriefing,
     /// and returns the gold paid. A number outside the story changes nothing and pays 0.
     /// </summary>
-    public static int MissionWon(SettingsStore store, StoryOutline story, int mission)
+    public static int MissionWon(PlayerProgress progress, StoryOutline story, int mission)
     {
-        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(progress);
         ArgumentNullException.ThrowIfNull(story);
         if (!story.IsMission(mission))
         {
@@ -98,17 +97,17 @@ public static class StoryProgress
         }
 
         var open = Math.Min(mission + 1, story.LastMission);
-        if (OpenMissions(store, story) < open)
+        if (OpenMissions(progress, story) < open)
         {
-            store.SetInt(ProgressKeys.Mission1, open);
+            progress.OpenMissionsStored = open;
         }
 
-        var first = !IsWon(store, mission);
+        var first = !IsWon(progress, mission);
         var gold = first ? FirstWinGold(mission) : ReplayGold(mission);
-        store.SetInt(WonKey(mission), 1);
-        store.SetInt(ProgressKeys.SceneGold, GameMath.SaturatingAdd(store.GetInt(ProgressKeys.SceneGold), gold));
-        store.SetInt(ProgressKeys.MissionReport, mission);
-        store.SetInt(ProgressKeys.MissionReportGold, gold);
+        progress.SetMissionWon(WonKey(mission), 1);
+        progress.Gold = GameMath.SaturatingAdd(progress.Gold, gold);
+        progress.MissionReport = mission;
+        progress.MissionReportGold = gold;
         return gold;
     }
 
@@ -116,20 +115,20 @@ public static class StoryProgress
     /// Takes the debriefing a won mission left for the hub (the mission, the gold it paid and whether that was its
     /// first win), clearing it; false when there is none.
     /// </summary>
-    public static bool TakeReport(SettingsStore store, StoryOutline story, out int mission, out int gold, out bool firstWin)
+    public static bool TakeReport(PlayerProgress progress, StoryOutline story, out int mission, out int gold, out bool firstWin)
     {
-        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(progress);
         ArgumentNullException.ThrowIfNull(story);
-        mission = store.GetInt(ProgressKeys.MissionReport);
-        gold = store.GetInt(ProgressKeys.MissionReportGold);
+        mission = progress.MissionReport;
+        gold = progress.MissionReportGold;
         firstWin = gold == FirstWinGold(mission);
         if (!story.IsMission(mission))
         {
             return false;
         }
 
-        store.SetInt(ProgressKeys.MissionReport, 0);
-        store.SetInt(ProgressKeys.MissionReportGold, 0);
+        progress.MissionReport = 0;
+        progress.MissionReportGold = 0;
         return true;
     }
 

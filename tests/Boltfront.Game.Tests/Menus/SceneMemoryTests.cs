@@ -45,7 +45,7 @@ public sealed class SceneMemoryTests
         store.SetInt(ProgressKeys.Mission1, open);
         var story = new StoryOutline();
         story.Describe(12);
-        Assert.Equal(number, SceneMemory.ContinueNumber(list, store, story));
+        Assert.Equal(number, SceneMemory.ContinueNumber(list, new PlayerProgress(store), story));
     }
 
     [Fact]
