@@ -1,3 +1,4 @@
+using Boltfront.Content.Balance;
 using Boltfront.Content.Battle;
 using Boltfront.Content.Scenes;
 using Boltfront.Content.Story;
@@ -30,7 +31,7 @@ public static class GameContent
             }
         }
 
-        StoryOutline.Of(world).Describe(missions.Count);
+        Describe(StoryOutline.Of(world), missions);
         UnitTemplates.Register(world.Templates);
         StoryTemplates.Register(world.Templates);
         WalkerTemplates.Register(world.Templates);
@@ -45,6 +46,14 @@ public static class GameContent
 
         list.Add(new SceneDefinition(ShowcaseScene.Name, ShowcaseScene.Build, ShowcaseScene.Preparation));
         list.Add(new SceneDefinition(EmptyScene.Name, EmptyScene.Build));
+    }
+
+    /// <summary>Tells <paramref name="story"/> what the game's behaviours need of the mission table: its missions and what each pays.</summary>
+    public static void Describe(StoryOutline story, IReadOnlyList<MissionPlan> missions)
+    {
+        ArgumentNullException.ThrowIfNull(story);
+        ArgumentNullException.ThrowIfNull(missions);
+        story.Describe([.. missions.Select(plan => MissionBalance.FirstWinGold(plan.Number))], MissionBalance.ReplayPercent);
     }
 
     private static void Add(SceneList list, int number, SceneDefinition scene)

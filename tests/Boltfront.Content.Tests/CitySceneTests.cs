@@ -288,7 +288,7 @@ public sealed class CitySceneTests
         var walkers = game.World.Store.GetInt(ProgressKeys.Score);
 
         Assert.Equal(2, game.World.Store.GetInt(ProgressKeys.Mission1));
-        Assert.Equal(StoryProgress.FirstWinGold(1) + walkers, game.World.Store.GetInt(ProgressKeys.SceneGold));
+        Assert.Equal(StoryOutline.Of(game.World).FirstWinGold(1) + walkers, game.World.Store.GetInt(ProgressKeys.SceneGold));
 
         game.Click(game.World.Find(StoryControls.ContinueButton)!.Get<Button>()!);
         game.Driver.RunUntil("the city is loaded again", () => game.World.Scenes.ActiveName == CityScene.Name, 10f);

@@ -1,3 +1,4 @@
+using Boltfront.Content;
 using Boltfront.Content.Story;
 using Boltfront.Game.Core;
 
@@ -48,7 +49,7 @@ public static class StoryScenes
     private static StoryOutline Describe()
     {
         var outline = new StoryOutline();
-        outline.Describe(Missions.All.Count);
+        GameContent.Describe(outline, Missions.All);
         return outline;
     }
 }

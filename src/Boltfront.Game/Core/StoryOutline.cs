@@ -14,8 +14,13 @@ public sealed class StoryOutline
     // The scene name test of the closing-dialog rule.
     private const string FinalSceneMark = "Mission1";
 
+    private int[] _firstWinGold = [];
+
     /// <summary>How many missions the story has; 0 until Content describes the story.</summary>
-    public int Missions { get; private set; }
+    public int Missions => _firstWinGold.Length;
+
+    /// <summary>The share of a mission's first-win gold that a replayed win pays, in percent.</summary>
+    public int ReplayPercent { get; private set; }
 
     /// <summary>The last mission: winning it opens nothing more, and its closing dialog leads to the battle round.</summary>
     public int LastMission => Missions;
@@ -27,12 +32,23 @@ public sealed class StoryOutline
         return world.Shared<StoryOutline>();
     }
 
-    /// <summary>Content's call when it lists the scenes: the story has <paramref name="missions"/> missions, numbered from 1.</summary>
-    public void Describe(int missions)
+    /// <summary>
+    /// Content's call when it lists the scenes: the story has as many missions as <paramref name="firstWinGold"/>
+    /// holds (numbered from 1), each paying that much gold for its first win and <paramref name="replayPercent"/>
+    /// percent of it for a replay.
+    /// </summary>
+    public void Describe(IReadOnlyList<int> firstWinGold, int replayPercent)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(missions);
-        Missions = missions;
+        ArgumentNullException.ThrowIfNull(firstWinGold);
+        _firstWinGold = [.. firstWinGold];
+        ReplayPercent = replayPercent;
     }
+
+    /// <summary>Gold the first win of <paramref name="mission"/> pays; 0 for a number outside the story.</summary>
+    public int FirstWinGold(int mission) => IsMission(mission) ? _firstWinGold[mission - 1] : 0;
+
+    /// <summary>Gold a replayed win of <paramref name="mission"/> pays.</summary>
+    public int ReplayGold(int mission) => FirstWinGold(mission) * ReplayPercent / 100;
 
     /// <summary>Whether <paramref name="mission"/> is one of the story's missions.</summary>
     public bool IsMission(int mission) => mission >= 1 && mission <= Missions;

@@ -5,25 +5,11 @@ namespace Boltfront.Game.Story;
 
 /// <summary>
 /// The story's progress, written in one place: the hub's first start opens mission 1, a won mission opens the
-/// next one and pays gold (a first win more than a replay), and the hub reads back which mission it should debrief.
+/// next one and pays gold (a first win more than a replay, as the story's outline says), and the hub reads back
+/// which mission it should debrief.
 /// </summary>
 public static class StoryProgress
 {
-    /// <summary>Gold for any first win, before the mission's own share.</summary>
-    public const int FirstWinBase = 200;
-
-    /// <summary>Gold a first win pays per mission number, so later missions pay more.</summary>
-    public const int FirstWinPerMission = 100;
-
-    /// <summary>A replay pays this share of the first win, enough to grind a little but not to farm.</summary>
-    public const int ReplayPercent = 25;
-
-    /// <summary>Gold the first win of mission <paramref name="mission"/> pays.</summary>
-    public static int FirstWinGold(int mission) => FirstWinBase + (FirstWinPerMission * mission);
-
-    /// <summary>Gold a replayed win of mission <paramref name="mission"/> pays.</summary>
-    public static int ReplayGold(int mission) => FirstWinGold(mission) * ReplayPercent / 100;
-
     /// <summary>
     /// How many missions are open, 0 to the last (0 before the hub's first start). A stored count above the last, from an
     /// older or hand-edited store, opens them all; a negative one opens none.
@@ -103,7 +89,7 @@ public static class StoryProgress
         }
 
         var first = !IsWon(progress, mission);
-        var gold = first ? FirstWinGold(mission) : ReplayGold(mission);
+        var gold = first ? story.FirstWinGold(mission) : story.ReplayGold(mission);
         progress.SetMissionWon(WonKey(mission), 1);
         progress.Gold = GameMath.SaturatingAdd(progress.Gold, gold);
         progress.MissionReport = mission;
@@ -121,7 +107,7 @@ public static class StoryProgress
         ArgumentNullException.ThrowIfNull(story);
         mission = progress.MissionReport;
         gold = progress.MissionReportGold;
-        firstWin = gold == FirstWinGold(mission);
+        firstWin = gold == story.FirstWinGold(mission);
         if (!story.IsMission(mission))
         {
             return false;

@@ -6,6 +6,7 @@ using Boltfront.Engine.Templates;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
+using Boltfront.Game.Tests.Story;
 
 namespace Boltfront.Game.Tests.Menus;
 
@@ -174,7 +175,7 @@ public sealed class DialogTests : IDisposable
     [InlineData("Mission1", "Holder12", 0, false)]
     public void TheClosingDialogOfTheLastMissionsHolderInAMissionOneSceneLoadsSceneZero(string scene, string parent, int missions, bool loads)
     {
-        StoryOutline.Of(_world).Describe(missions);
+        TwelveMissions.Describe(_world, missions);
         _world.Scenes.List.Add("Battle", s => s.Add("battle"));
         DialogManager dialog = null!;
         _world.Scenes.List.Add(scene, s =>

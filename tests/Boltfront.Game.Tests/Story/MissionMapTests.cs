@@ -15,7 +15,7 @@ public sealed class MissionMapTests : IDisposable
     public MissionMapTests()
     {
         _driver = new HeadlessDriver(_world);
-        StoryOutline.Of(_world).Describe(12);
+        TwelveMissions.Describe(_world);
     }
 
     public void Dispose() => _world.Dispose();

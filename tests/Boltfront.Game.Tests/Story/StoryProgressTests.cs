@@ -7,17 +7,11 @@ namespace Boltfront.Game.Tests.Story;
 public sealed class StoryProgressTests
 {
     private readonly SettingsStore _store = SettingsStore.InMemory();
-    private readonly StoryOutline _story = Twelve();
+    private readonly StoryOutline _story = TwelveMissions.Outline();
     private readonly PlayerProgress _progress;
 
     public StoryProgressTests() => _progress = new PlayerProgress(_store);
 
-    private static StoryOutline Twelve()
-    {
-        var story = new StoryOutline();
-        story.Describe(12);
-        return story;
-    }
 
     [Fact]
     public void TheFirstStartOpensMissionOneAndLaterStartsChangeNothing()
