@@ -25,6 +25,8 @@ public sealed class CitySceneTests
         Assert.True(game.DialogOpen);
         Assert.StartsWith("Welcome to Boltfront", StoryTexts.Intro[0], StringComparison.Ordinal);
         Assert.StartsWith(game.DialogText, StoryTexts.Intro[0], StringComparison.Ordinal);
+        // The story counts its own missions.
+        Assert.StartsWith("Twelve battles will drive them back", game.Dialog.sentences[3], StringComparison.Ordinal);
         Assert.Equal(1, game.World.Store.GetInt(ProgressKeys.Mission1));
         Assert.Equal("City", game.World.Store.GetText(ProgressKeys.CurrentScene));
         // While the dialog runs nothing behind it can be clicked.

@@ -89,7 +89,7 @@ public static class CityScene
         hubObject.Add(new CityHub
         {
             dialog = dialog,
-            introSentences = [.. StoryTexts.Intro],
+            introSentences = [.. StoryTexts.IntroFor(missions.Count)],
             debriefSentences = [.. missions.Select(plan => plan.Debrief)],
             reportFormat = StoryTexts.Report,
             nextFormat = StoryTexts.Next,
