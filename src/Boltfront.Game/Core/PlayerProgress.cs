@@ -196,9 +196,6 @@ public sealed class PlayerProgress
         set => _store.SetText(Menus.SmoothEdges.Key, value);
     }
 
-    /// <summary>The store this model reads and writes.</summary>
-    public SettingsStore Store => _store;
-
     /// <summary>The world's own model over its store, made on first use.</summary>
     public static PlayerProgress Of(World world)
     {

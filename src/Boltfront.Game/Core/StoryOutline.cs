@@ -4,10 +4,10 @@ using Boltfront.Engine;
 namespace Boltfront.Game.Core;
 
 /// <summary>
-/// What the game's behaviours know of the story's mission table, which Content owns: how many missions there are.
-/// Content describes it once, when it lists the scenes; the map, the progress, the dialogs, the main menu's Continue
-/// and the autoplayer read the count, the last mission and the mission scene names from here, never from a count
-/// of their own.
+/// What the game's behaviours know of the story's mission table, which Content owns (the game cannot name it): how
+/// many missions there are and what a won one pays. Content describes it once, when it lists the scenes; the map,
+/// the progress, the dialogs, the main menu's Continue and the autoplayer read the count, the last mission, the
+/// mission scene names and the pay from here, never from a count of their own.
 /// </summary>
 public sealed class StoryOutline
 {
