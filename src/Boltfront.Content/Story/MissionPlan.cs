@@ -36,5 +36,5 @@ public sealed record MissionPlan(
     float Fury = 1f)
 {
     /// <summary>The scene's name: "Mission" and the number.</summary>
-    public string SceneName => "Mission" + Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public string SceneName => Game.Core.SceneTable.MissionName(Number);
 }
