@@ -50,6 +50,9 @@ public sealed class PlayerProgress
         }
     }
 
+    /// <summary>How many listeners <see cref="Changed"/> has now: those of the scene that runs, since a leaving scene takes its own along.</summary>
+    public int ListenerCount => _changed?.GetInvocationList().Length ?? 0;
+
     /// <summary>float: the player's money.</summary>
     public float Money
     {
