@@ -58,7 +58,7 @@ internal static class Campaign
                 manager = current;
                 started = -1;
                 recorded = false;
-                if (ProgressKeys.TryReadLevel(world.Store, out var stored))
+                if (ProgressKeys.TryReadLevel(PlayerProgress.Of(world), out var stored))
                 {
                     level = stored;
                 }

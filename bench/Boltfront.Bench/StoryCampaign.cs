@@ -46,7 +46,7 @@ internal static class StoryCampaign
                 break;
             }
 
-            if (world.Scenes.ActiveName == SceneTable.BattleName && StoryProgress.IsWon(world.Store, StoryProgress.LastMission))
+            if (world.Scenes.ActiveName == SceneTable.BattleName && StoryProgress.IsWon(PlayerProgress.Of(world), StoryOutline.Of(world).LastMission))
             {
                 finished = true;
                 break;
@@ -125,7 +125,7 @@ internal static class StoryCampaign
         var worst = 0;
         var shortest = double.MaxValue;
         var longest = 0.0;
-        for (var mission = 1; mission <= StoryProgress.LastMission; mission++)
+        for (var mission = 1; mission <= StoryOutline.Of(world).LastMission; mission++)
         {
             var mine = fights.FindAll(f => f.Mission == mission);
             if (mine.Count == 0)

@@ -219,6 +219,9 @@ public sealed class BattleRoundTests
     public void TheRoundsEndPaysAndStoresTheClaim(string level, bool win, float payout, float levelAfter)
     {
         using var battle = new BattleFixture(Store(level, money: 10f));
+        // What a listener to the round's end sees when it is told: the round paid, its panel up, the level moved on.
+        var heard = new List<(bool Victory, bool PanelShown, float Money, string Level)>();
+        battle.Manager.RoundEnded += victory => heard.Add((victory, battle.EndPanelShown, battle.Money, battle.Level));
         battle.Click(battle.World.Find(BattleNames.StartButton)!);
         if (win)
         {
@@ -251,6 +254,7 @@ public sealed class BattleRoundTests
 
         battle.Driver.StepFrames(120);
         Assert.Equal(10f + payout, battle.Money);
+        Assert.Equal([(win, true, 10f + payout, battle.Level)], heard);
     }
 
     [Fact]

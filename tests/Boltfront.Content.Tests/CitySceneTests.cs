@@ -25,6 +25,8 @@ public sealed class CitySceneTests
         Assert.True(game.DialogOpen);
         Assert.StartsWith("Welcome to Boltfront", StoryTexts.Intro[0], StringComparison.Ordinal);
         Assert.StartsWith(game.DialogText, StoryTexts.Intro[0], StringComparison.Ordinal);
+        // The story counts its own missions.
+        Assert.StartsWith("Twelve battles will drive them back", game.Dialog.sentences[3], StringComparison.Ordinal);
         Assert.Equal(1, game.World.Store.GetInt(ProgressKeys.Mission1));
         Assert.Equal("City", game.World.Store.GetText(ProgressKeys.CurrentScene));
         // While the dialog runs nothing behind it can be clicked.
@@ -59,13 +61,13 @@ public sealed class CitySceneTests
         using var game = new CityFixture(world =>
         {
             world.Store.SetInt(ProgressKeys.Mission1, 1);
-            StoryProgress.MissionWon(world.Store, 1);
+            StoryProgress.MissionWon(PlayerProgress.Of(world), StoryOutline.Of(world), 1);
         });
         game.Driver.StepFrames(2);
 
         Assert.True(game.DialogOpen);
         Assert.Equal(
-            ["Mission 1 complete! The squad brings home 300 gold.", StoryTexts.Debriefs[0], "Mission 2 is open on the map. Upgrade the squad, then move out."],
+            ["Mission 1 complete! The squad brings home 300 gold.", Missions.Get(1).Debrief, "Mission 2 is open on the map. Upgrade the squad, then move out."],
             game.Dialog.sentences);
         game.ReadDialog();
 
@@ -78,6 +80,23 @@ public sealed class CitySceneTests
         game.World.Scenes.Load(CityScene.Name);
         game.Driver.StepFrames(2);
         Assert.False(game.DialogOpen);
+    }
+
+    [Fact]
+    public void TheGoldAndScoreLabelsChangeTheMomentTheirValuesDoAndAResetEmptiesThem()
+    {
+        using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 1));
+        var hud = game.World.Find("Hud")!;
+        var gold = hud.FindChild("Gold")!.FindChild("Text")!.Get<Label>();
+        var score = hud.FindChild("Score")!.FindChild("Text")!.Get<Label>();
+
+        // No frame is stepped between a write and the look at the label: it is told, not polling.
+        game.World.Store.SetInt(ProgressKeys.SceneGold, 12345);
+        game.World.Store.SetInt(ProgressKeys.Score, 80);
+        Assert.Equal(("12.3K", "80"), (CityFixture.Text(gold), CityFixture.Text(score)));
+
+        ProgressKeys.ResetAll(game.World.Store);
+        Assert.Equal(("0", "0"), (CityFixture.Text(gold), CityFixture.Text(score)));
     }
 
     [Fact]
@@ -101,7 +120,7 @@ public sealed class CitySceneTests
     {
         using var probe = new CityFixture();
         var list = probe.World.Scenes.List;
-        var unbuilt = Enumerable.Range(1, SceneTable.Missions).FirstOrDefault(m => list.IndexOf(SceneTable.MissionName(m)) < 0);
+        var unbuilt = Enumerable.Range(1, Missions.All.Count).FirstOrDefault(m => list.IndexOf(SceneTable.MissionName(m)) < 0);
         if (unbuilt > 0)
         {
             using var early = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, unbuilt));
@@ -122,12 +141,12 @@ public sealed class CitySceneTests
     public void AStoredCountPastTheLastMissionOpensEveryMarkerAndTheLastMissionStarts(int stored)
     {
         using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, stored));
-        Assert.All(Enumerable.Range(1, SceneTable.Missions), m => Assert.True(game.MarkerClickable(m)));
-        Assert.All(Enumerable.Range(1, SceneTable.Missions), m => Assert.True(game.Marker(m).GetChild(0).IsShown));
+        Assert.All(Enumerable.Range(1, Missions.All.Count), m => Assert.True(game.MarkerClickable(m)));
+        Assert.All(Enumerable.Range(1, Missions.All.Count), m => Assert.True(game.Marker(m).GetChild(0).IsShown));
         Assert.True(game.Marker(1).Get<MissionMarker>()!.IsNext);
 
-        game.ClickWorld(game.Marker(SceneTable.Missions));
-        game.Driver.RunUntil("the last mission is loaded", () => game.World.Scenes.ActiveName == SceneTable.MissionName(SceneTable.Missions), 10f);
+        game.ClickWorld(game.Marker(Missions.All.Count));
+        game.Driver.RunUntil("the last mission is loaded", () => game.World.Scenes.ActiveName == SceneTable.MissionName(Missions.All.Count), 10f);
     }
 
     [Fact]
@@ -271,7 +290,7 @@ public sealed class CitySceneTests
         var walkers = game.World.Store.GetInt(ProgressKeys.Score);
 
         Assert.Equal(2, game.World.Store.GetInt(ProgressKeys.Mission1));
-        Assert.Equal(StoryProgress.FirstWinGold(1) + walkers, game.World.Store.GetInt(ProgressKeys.SceneGold));
+        Assert.Equal(StoryOutline.Of(game.World).FirstWinGold(1) + walkers, game.World.Store.GetInt(ProgressKeys.SceneGold));
 
         game.Click(game.World.Find(StoryControls.ContinueButton)!.Get<Button>()!);
         game.Driver.RunUntil("the city is loaded again", () => game.World.Scenes.ActiveName == CityScene.Name, 10f);

@@ -35,7 +35,7 @@ public sealed class MissionTableTests
     [Fact]
     public void TheStoryHasTwelveMissionsWhoseBossesAreSpreadAndWhoseColossusComesLast()
     {
-        Assert.Equal(Enumerable.Range(1, SceneTable.Missions), Missions.All.Select(p => p.Number));
+        Assert.Equal(Enumerable.Range(1, 12), Missions.All.Select(p => p.Number));
         string[] bosses = [EnemyMarkers.Boss0, EnemyMarkers.Boss6, EnemyMarkers.Boss7, EnemyMarkers.Boss8, EnemyMarkers.Enemy9, EnemyMarkers.FinalBoss];
         foreach (var boss in bosses)
         {

@@ -40,13 +40,13 @@ public sealed class FuzzCounts
     /// <summary>The names of the scenes the run has been in.</summary>
     public IReadOnlyCollection<string> ScenesVisited => SceneVisits.Keys;
 
-    /// <summary>The missions the run has played at least once, from 1 to 12.</summary>
+    /// <summary>The missions the run has played at least once, from 1 to the last.</summary>
     public IReadOnlyList<int> MissionsReached
     {
         get
         {
             var reached = new List<int>();
-            for (var mission = 1; mission <= SceneTable.Missions; mission++)
+            for (var mission = 1; mission <= StoryScenes.LastMission; mission++)
             {
                 if (SceneVisits.ContainsKey(SceneTable.MissionName(mission)))
                 {

@@ -450,7 +450,7 @@ public sealed class Fuzzer : IDisposable
         if (over && !_roundOver)
         {
             Counts.RoundsEnded++;
-            if (ProgressKeys.TryReadLevel(_store, out var level))
+            if (ProgressKeys.TryReadLevel(new PlayerProgress(_store), out var level))
             {
                 Counts.HighestLevel = Math.Max(Counts.HighestLevel, level);
             }

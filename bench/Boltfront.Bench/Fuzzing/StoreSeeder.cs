@@ -68,7 +68,7 @@ public static class StoreSeeder
             return Fresh(store);
         }
 
-        return new StoreSeed(StoreSeedKind.Kept, StoryProgress.OpenMissions(store), []);
+        return new StoreSeed(StoreSeedKind.Kept, StoryProgress.OpenMissions(new PlayerProgress(store), StoryScenes.Outline), []);
     }
 
     private static StoreSeed Fresh(SettingsStore store)
@@ -84,21 +84,21 @@ public static class StoreSeeder
     {
         ArgumentNullException.ThrowIfNull(store);
         store.Clear();
-        var open = random.Next(1, StoryProgress.LastMission + 1);
-        StoryProgress.OpenFirstMission(store);
+        var open = random.Next(1, StoryScenes.LastMission + 1);
+        StoryProgress.OpenFirstMission(new PlayerProgress(store), StoryScenes.Outline);
         for (var mission = 1; mission < open; mission++)
         {
-            StoryProgress.MissionWon(store, mission);
+            StoryProgress.MissionWon(new PlayerProgress(store), StoryScenes.Outline, mission);
             for (var replays = random.Next(4) == 0 ? random.Next(1, 4) : 0; replays > 0; replays--)
             {
-                StoryProgress.MissionWon(store, mission);
+                StoryProgress.MissionWon(new PlayerProgress(store), StoryScenes.Outline, mission);
             }
         }
 
         // The hub tells the last win's debriefing unless the player has been back there since.
         if (random.Next(3) != 0)
         {
-            StoryProgress.TakeReport(store, out _, out _, out _);
+            StoryProgress.TakeReport(new PlayerProgress(store), StoryScenes.Outline, out _, out _, out _);
         }
 
         var walkers = random.Next(WalkerGoldPerMission * open);
@@ -151,7 +151,7 @@ public static class StoreSeeder
             Edit(store, random, (first + (2 * i)) % 5, edits);
         }
 
-        return new StoreSeed(StoreSeedKind.HandEdited, StoryProgress.OpenMissions(store), edits);
+        return new StoreSeed(StoreSeedKind.HandEdited, StoryProgress.OpenMissions(new PlayerProgress(store), StoryScenes.Outline), edits);
     }
 
     private static void Edit(SettingsStore store, Random random, int which, List<HandEdit> edits)
@@ -159,7 +159,7 @@ public static class StoreSeeder
         var culture = CultureInfo.InvariantCulture;
         var open = StoryScenes.Opened(store.GetInt(ProgressKeys.Mission1));
         // With every mission open no locked one is left to name: the count is edited instead.
-        if (which == 3 && open == StoryProgress.LastMission)
+        if (which == 3 && open == StoryScenes.LastMission)
         {
             which = 0;
         }
@@ -167,7 +167,7 @@ public static class StoreSeeder
         switch (which)
         {
             case 0:
-                var missions = random.Next(2) == 0 ? StoryProgress.LastMission + random.Next(1, EditedMissionsBeyond) : -random.Next(1, EditedMissionsBelow);
+                var missions = random.Next(2) == 0 ? StoryScenes.LastMission + random.Next(1, EditedMissionsBeyond) : -random.Next(1, EditedMissionsBelow);
                 store.SetInt(ProgressKeys.Mission1, missions);
                 edits.Add(new HandEdit(ProgressKeys.Mission1, missions.ToString(culture), StoryScenes.Hub));
                 break;
@@ -187,7 +187,7 @@ public static class StoreSeeder
 
                 break;
             case 3:
-                var locked = SceneTable.MissionName(random.Next(open + 1, StoryProgress.LastMission + 1));
+                var locked = SceneTable.MissionName(random.Next(open + 1, StoryScenes.LastMission + 1));
                 store.SetText(ProgressKeys.CurrentScene, locked);
                 edits.Add(new HandEdit(ProgressKeys.CurrentScene, locked, StoryScenes.Remembered));
                 break;

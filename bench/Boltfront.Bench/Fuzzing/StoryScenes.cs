@@ -1,3 +1,5 @@
+using Boltfront.Content;
+using Boltfront.Content.Story;
 using Boltfront.Game.Core;
 
 namespace Boltfront.Bench.Fuzzing;
@@ -7,6 +9,12 @@ public static class StoryScenes
 {
     // Asked after every frame: the names are made once.
     private static readonly string[] MissionNames = BuildMissionNames();
+
+    /// <summary>The story as the game's behaviours see it: the game's own mission table.</summary>
+    public static StoryOutline Outline { get; } = Describe();
+
+    /// <summary>The last mission of the game's own table.</summary>
+    public static int LastMission => Outline.LastMission;
 
     /// <summary>The scenes that remember themselves in "CurrentScene" on start: the battle, the hub and every mission.</summary>
     public static IReadOnlyList<string> Remembered { get; } = [SceneTable.BattleName, SceneTable.HubName, .. MissionNames];
@@ -24,17 +32,24 @@ public static class StoryScenes
         return Array.IndexOf(MissionNames, name) + 1;
     }
 
-    /// <summary>How many missions a stored "Mission1" opens: none below 1, all twelve above 12.</summary>
-    public static int Opened(int stored) => Math.Clamp(stored, 0, SceneTable.Missions);
+    /// <summary>How many missions a stored "Mission1" opens: none below 1, all of them above the last.</summary>
+    public static int Opened(int stored) => Math.Clamp(stored, 0, LastMission);
 
     private static string[] BuildMissionNames()
     {
-        var names = new string[SceneTable.Missions];
-        for (var mission = 1; mission <= SceneTable.Missions; mission++)
+        var names = new string[Missions.All.Count];
+        for (var mission = 1; mission <= names.Length; mission++)
         {
             names[mission - 1] = SceneTable.MissionName(mission);
         }
 
         return names;
+    }
+
+    private static StoryOutline Describe()
+    {
+        var outline = new StoryOutline();
+        GameContent.Describe(outline, Missions.All);
+        return outline;
     }
 }

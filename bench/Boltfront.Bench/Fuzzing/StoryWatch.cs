@@ -129,9 +129,9 @@ public sealed class StoryWatch
         }
 
         var missionsEdited = IsEdited(store, ProgressKeys.Mission1);
-        if (!missionsEdited && _hubStarted && stored is < 1 or > SceneTable.Missions)
+        if (!missionsEdited && _hubStarted && (stored < 1 || stored > StoryScenes.LastMission))
         {
-            broken(FuzzRule.OpenMissions, string.Create(culture, $"\"Mission1\" is {stored} once the hub has started (1 to {SceneTable.Missions})"));
+            broken(FuzzRule.OpenMissions, string.Create(culture, $"\"Mission1\" is {stored} once the hub has started (1 to {StoryScenes.LastMission})"));
         }
         else if (!missionsEdited && !_hubStarted && stored != 0)
         {

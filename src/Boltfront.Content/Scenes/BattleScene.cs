@@ -257,12 +257,12 @@ public static class BattleScene
     {
         ArgumentNullException.ThrowIfNull(world);
         var key = ProgressKeys.PositionPrefix + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (!world.Store.HasKey(key))
+        if (!PlayerProgress.Of(world).HasBoardPosition(key))
         {
             return BoardRobots[index];
         }
 
-        var stored = world.Store.GetText(key);
+        var stored = PlayerProgress.Of(world).BoardPosition(key);
         // A name that is no robot (a hand-edited store) gets the default rather than a hole in the board.
         return stored.Length == 0 || world.Templates.Find(stored) is not null ? stored : BoardRobots[index];
     }

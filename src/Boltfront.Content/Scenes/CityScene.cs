@@ -19,7 +19,7 @@ using Boltfront.Game.Story;
 namespace Boltfront.Content.Scenes;
 
 /// <summary>
-/// The story's hub: Boltfront on a warm evening, the mission map with its twelve markers, the back button to
+/// The story's hub: Boltfront on a warm evening, the mission map with a marker per mission, the back button to
 /// the main menu, the gold and score, the workshop, and the dialogs of the first visit and of each won mission.
 /// </summary>
 public static class CityScene
@@ -49,8 +49,10 @@ public static class CityScene
     public static IReadOnlyList<PreparationStep> Preparation { get; } =
         [new PreparationStep("city sounds", HubSounds.Prepare), new PreparationStep("menu sounds", BattleSounds.Prepare), .. Themes.City.Preparation];
 
-    /// <summary>Builds the scene.</summary>
-    public static void Build(SceneBuilder scene)
+    /// <summary>The builder of the hub for the story of <paramref name="missions"/>: a marker and a debriefing per row.</summary>
+    public static Action<SceneBuilder> Builder(IReadOnlyList<MissionPlan> missions) => scene => Build(scene, missions);
+
+    private static void Build(SceneBuilder scene, IReadOnlyList<MissionPlan> missions)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var world = scene.World;
@@ -63,8 +65,8 @@ public static class CityScene
 
         var ui = new SceneObject("CityUi");
         var loader = MenuPanels.Loading(world, ui);
-        var map = scene.Add(MissionMap.Build(loader));
-        scene.Add(MissionMap.BuildList());
+        var map = scene.Add(MissionMap.Build(loader, missions));
+        scene.Add(MissionMap.BuildList(missions));
         var back = scene.Add(BackButton(loader));
 
         var hud = ui.AddChild("Hud");
@@ -87,8 +89,8 @@ public static class CityScene
         hubObject.Add(new CityHub
         {
             dialog = dialog,
-            introSentences = [.. StoryTexts.Intro],
-            debriefSentences = [.. StoryTexts.Debriefs],
+            introSentences = [.. StoryTexts.IntroFor(missions.Count)],
+            debriefSentences = [.. missions.Select(plan => plan.Debrief)],
             reportFormat = StoryTexts.Report,
             nextFormat = StoryTexts.Next,
             finalLine = StoryTexts.Final,

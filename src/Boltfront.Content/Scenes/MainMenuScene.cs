@@ -103,7 +103,7 @@ public static class MainMenuScene
         story.OnClick.Add(() => loader.LoadScene(SceneTable.City));
         var resume = MenuPanels.MenuButton(ui, MainManagement.ContinueName, "CONTINUE", new Vector2(0f, -82f), Palette.Buy, 10);
         // Continue goes back to the scene the player was last in: the battle, the city or an open mission.
-        resume.OnClick.Add(() => loader.LoadScene(SceneMemory.ContinueNumber(world.Scenes.List, world.Store)));
+        resume.OnClick.Add(() => loader.LoadScene(SceneMemory.ContinueNumber(world.Scenes.List, PlayerProgress.Of(world), StoryOutline.Of(world))));
         var sound = MenuPanels.MenuButton(ui, "BtnSound", "SETTINGS", new Vector2(0f, 82f), Palette.Steel, 10);
         sound.OnClick.Add(menu.ShowSound);
         var quit = MenuPanels.MenuButton(ui, "BtnQuit", "QUIT", new Vector2(0f, 164f), Palette.Steel.Darker(0.2f), 10);

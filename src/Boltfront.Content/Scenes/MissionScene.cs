@@ -152,8 +152,8 @@ public static class MissionScene
         soundButton.OnClick.Add(() => soundPanel.SetShown(true));
 
         var opening = Dialog(scene.Add(OpeningDialogName), hud, world, plan.Opening);
-        // The closing dialog's holder carries the mission's number: the last mission's ("12") sends the player
-        // on to the battle round when its closing dialog ends.
+        // The closing dialog's holder carries the mission's number: the last mission's sends the player on to the
+        // battle round when its closing dialog ends.
         var debrief = scene.Add(DebriefName + plan.Number.ToString(CultureInfo.InvariantCulture));
         var closing = Dialog(debrief.AddChild(ClosingDialogName), hud, world, plan.Closing);
 
@@ -188,7 +188,7 @@ public static class MissionScene
         manager.Won += m =>
         {
             // The win is paid and the next mission opened at once, so leaving by any door keeps it.
-            var gold = StoryProgress.MissionWon(world.Store, plan.Number);
+            var gold = StoryProgress.MissionWon(PlayerProgress.Of(world), StoryOutline.Of(world), plan.Number);
             m.ShowReward("+" + gold.ToString(CultureInfo.InvariantCulture) + " gold for the workshop");
         };
         hud.ContinueButton.OnClick.Add(() => loader.LoadScene(SceneTable.City));

@@ -65,7 +65,7 @@ public static class DialogPanel
             missionObjs = missionObjs,
             backButton = backButton,
             textDisplay = text,
-            sentences = [.. StoryTexts.Intro],
+            sentences = [],
             typingSpeed = TypingSpeed,
             continueButton = next,
             typeSound = holder.Get<AudioPlayer>(),

@@ -15,8 +15,8 @@ namespace Boltfront.Content.Story;
 
 /// <summary>
 /// The mission map: a glowing tactical board of the land around Boltfront. Child 0 is the board's drawing;
-/// children 1 to 12 are the mission markers, each with its circle collider (off while closed) and its lit
-/// open-state decoration as child 0 (hidden while closed).
+/// children 1 on are the mission markers, one per row of the mission table and placed from its row, each with its
+/// circle collider (off while closed) and its lit open-state decoration as child 0 (hidden while closed).
 /// </summary>
 public static class MissionMap
 {
@@ -32,29 +32,23 @@ public static class MissionMap
     /// <summary>The board's size, in world units.</summary>
     public static readonly Vector2 BoardSize = new(31f, 14.6f);
 
-    /// <summary>Where the markers of missions 1 to 12 stand (entry 0 is mission 1): out from the city and on to the machines' factory.</summary>
-    public static readonly Vector2[] MarkerPositions =
-    [
-        new(-7.5f, -4.6f), new(-3.5f, -5.9f), new(0.5f, -4.4f), new(4.5f, -5.9f), new(8.6f, -4.8f), new(12.2f, -2.4f),
-        new(8.2f, -0.6f), new(3.6f, -1.6f), new(-0.9f, -0.2f), new(-4.6f, 2.6f), new(1.4f, 4f), new(8.4f, 3.9f),
-    ];
-
     private static readonly Vector2 CitySpot = new(-11.8f, 0.6f);
     private static readonly Vector2 FactorySpot = new(12.6f, 4.2f);
     private static readonly Rgba BoardFill = new(34, 28, 62, 185);
     private static readonly Rgba GridLine = new(120, 110, 190, 34);
 
-    /// <summary>Builds the map with its markers; each marker's click loads its mission through <paramref name="loader"/>.</summary>
-    public static SceneObject Build(SceneLoader loader)
+    /// <summary>Builds the map with a marker per mission of <paramref name="missions"/>; each marker's click loads its mission through <paramref name="loader"/>.</summary>
+    public static SceneObject Build(SceneLoader loader, IReadOnlyList<MissionPlan> missions)
     {
+        ArgumentNullException.ThrowIfNull(missions);
         var map = new SceneObject(Name);
         map.LocalPosition = new Vector3(BoardCenter, 0f);
         var board = ChildLayout.AddAt(map, 0, "Board");
-        board.Add(Board());
-        for (var mission = 1; mission <= SceneTable.Missions; mission++)
+        board.Add(Board(missions));
+        foreach (var plan in missions)
         {
-            var marker = ChildLayout.AddAt(map, mission, "Marker" + mission.ToString(CultureInfo.InvariantCulture));
-            BuildMarker(marker, mission, loader);
+            var marker = ChildLayout.AddAt(map, plan.Number, "Marker" + plan.Number.ToString(CultureInfo.InvariantCulture));
+            BuildMarker(marker, plan, loader);
         }
 
         map.Add(new MissionsBase());
@@ -65,13 +59,14 @@ public static class MissionMap
     /// The map's mission list: entry i shows when "Mission" + i holds 1. Entry 1 reads the same key as the map's
     /// count, so its "start here" sign shows exactly while mission 1 is the only one open.
     /// </summary>
-    public static SceneObject BuildList()
+    public static SceneObject BuildList(IReadOnlyList<MissionPlan> missions)
     {
+        ArgumentNullException.ThrowIfNull(missions);
         var list = new SceneObject("MissionList");
         list.LocalPosition = new Vector3(BoardCenter, 0f);
         list.AddChild("Entry0").SetShown(false);
         var hint = list.AddChild("StartHere");
-        hint.LocalPosition = new Vector3(MarkerPositions[0] + new Vector2(0f, 2f), 0f);
+        hint.LocalPosition = new Vector3(missions[0].MapSpot + new Vector2(0f, 2f), 0f);
         var look = hint.Add(new Look { DrawLayer = "Effects", DrawOrder = 5 });
         look.AddPart("sign")
             .Add(new RectShape(new Vector2(0f, 0.1f), new Vector2(3.8f, 0.9f), 0.35f, Palette.Accent, Palette.Outline, 0.07f))
@@ -82,7 +77,7 @@ public static class MissionMap
         return list;
     }
 
-    private static Look Board()
+    private static Look Board(IReadOnlyList<MissionPlan> missions)
     {
         var look = new Look { DrawLayer = "Backdrop", DrawOrder = 2 };
         var half = BoardSize / 2f;
@@ -112,10 +107,10 @@ public static class MissionMap
 
         var road = look.AddPart("road");
         var from = CitySpot;
-        foreach (var to in MarkerPositions)
+        foreach (var plan in missions)
         {
-            road.Add(new LineShape(from, to, 0.16f, Palette.EveningLow.WithAlpha(120)));
-            from = to;
+            road.Add(new LineShape(from, plan.MapSpot, 0.16f, Palette.EveningLow.WithAlpha(120)));
+            from = plan.MapSpot;
         }
 
         road.Add(new LineShape(from, FactorySpot, 0.16f, Palette.MonsterRed.WithAlpha(150)));
@@ -145,9 +140,10 @@ public static class MissionMap
         return look;
     }
 
-    private static void BuildMarker(SceneObject marker, int mission, SceneLoader loader)
+    private static void BuildMarker(SceneObject marker, MissionPlan plan, SceneLoader loader)
     {
-        marker.LocalPosition = new Vector3(MarkerPositions[mission - 1], 0f);
+        var mission = plan.Number;
+        marker.LocalPosition = new Vector3(plan.MapSpot, 0f);
         var look = marker.Add(new Look { DrawLayer = "Default", DrawOrder = 1 });
         look.AddPart("shadow").Add(new EllipseShape(new Vector2(0.08f, -0.82f), new Vector2(0.8f, 0.22f), Palette.Shadow));
         look.AddPart("base").Add(new CircleShape(Vector2.Zero, MarkerRadius, Palette.MarkerClosed, Palette.Outline, 0.08f));
@@ -160,8 +156,7 @@ public static class MissionMap
         var collider = marker.Add(new CircleCollider { Radius = MarkerRadius + 0.15f, IsTrigger = true });
         collider.Enabled = false;
         marker.Add(new AudioPlayer { Clip = HubSounds.Select });
-        var plan = mission <= Missions.All.Count ? Missions.All[mission - 1] : null;
-        var title = plan is null ? "" : plan.Title + " · " + plan.Place;
+        var title = plan.Title + " · " + plan.Place;
         var behaviour = marker.Add(new MissionMarker { mission = mission, loader = loader, title = title });
         var click = marker.Add(new ButtonClick());
         click.clickEvent.Add(behaviour.Play);

@@ -10,11 +10,13 @@ public readonly record struct EnemyPlacement(string Template, Vector2 Position);
 public sealed record MissionHue(Rgba SkyTop, Rgba SkyBottom, Rgba Far, Rgba Ground, Rgba GroundEdge);
 
 /// <summary>
-/// What makes one mission: its number and titles, the backdrop, the squad by template name (in card order), the
-/// enemy waves (the first stands on the field from the start), its repairs, its story lines, the walkers that
-/// shamble in from the right once the fight opens (placed off the field's right edge), its support powers, and how
-/// much tougher than their kind its enemies are: their health times <c>Toughness</c>, their damage times
-/// <c>Fury</c>.
+/// Everything about one mission, so that a new mission is one row: its number and title card (title and place,
+/// shown on the map and in the fight), the backdrop, the squad by template name (in card order), the enemy waves
+/// (the first stands on the field from the start), its repairs, its opening and closing dialogs, where its marker
+/// stands on the hub's map (world units from the board's centre; the road runs from marker to marker in table
+/// order), the hub's debriefing line after its first win, the walkers that shamble in from the right once the
+/// fight opens (placed off the field's right edge), its support powers, and how much tougher than their kind its
+/// enemies are: their health times <c>Toughness</c>, their damage times <c>Fury</c>.
 /// </summary>
 public sealed record MissionPlan(
     int Number,
@@ -26,11 +28,13 @@ public sealed record MissionPlan(
     int Repairs,
     IReadOnlyList<string> Opening,
     IReadOnlyList<string> Closing,
+    Vector2 MapSpot,
+    string Debrief,
     IReadOnlyList<EnemyPlacement>? Walkers = null,
     float Toughness = 1f,
     SupportPlan Support = default,
     float Fury = 1f)
 {
     /// <summary>The scene's name: "Mission" and the number.</summary>
-    public string SceneName => "Mission" + Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public string SceneName => Game.Core.SceneTable.MissionName(Number);
 }

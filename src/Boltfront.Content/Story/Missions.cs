@@ -54,6 +54,8 @@ public static class Missions
             [
                 "The outskirts hold. That was only their vanguard.",
             ],
+            MapSpot: new Vector2(-7.5f, -4.6f),
+            Debrief: "Their scouts are scrap. They were only the vanguard: the main column is close behind.",
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
             Toughness: 1.6f,
             Fury: 0.7f),
@@ -84,6 +86,8 @@ public static class Missions
             [
                 "The fields are clear. The walkers fell back towards the old rail yard.",
             ],
+            MapSpot: new Vector2(-3.5f, -5.9f),
+            Debrief: "The outer farms are ours again. Their walkers are falling back to the old rail yard.",
             Walkers:
             [
                 new("Walker_Scrap", new Vector2(23f, 3.2f)),
@@ -122,6 +126,8 @@ public static class Missions
             [
                 "The yard is ours, and a factory smokes on the horizon.",
             ],
+            MapSpot: new Vector2(0.5f, -4.4f),
+            Debrief: "The rail yard is clear. Our scouts have found a factory beyond it that turns out new machines day and night.",
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
             Toughness: 2.1f,
             Fury: 1.3f),
@@ -153,6 +159,8 @@ public static class Missions
             [
                 "The cannon is down and the road lies open.",
             ],
+            MapSpot: new Vector2(4.5f, -5.9f),
+            Debrief: "We've found the factory's supply road. If we cut it, their numbers will start to thin.",
             Walkers:
             [
                 new("Walker_Scrap", new Vector2(23f, -3.2f)),
@@ -195,6 +203,8 @@ public static class Missions
             [
                 "The supply road is cut. Their heavy units are on the way.",
             ],
+            MapSpot: new Vector2(8.6f, -4.8f),
+            Debrief: "The supply road is cut. Their heavy units are moving in to guard what's left.",
             Walkers:
             [
                 new("Walker_Scrap", new Vector2(23f, 0f)),
@@ -232,6 +242,8 @@ public static class Missions
             [
                 "The strider falls. They will send bigger ones.",
             ],
+            MapSpot: new Vector2(12.2f, -2.4f),
+            Debrief: "Their first heavy walker is down. They'll send bigger ones.",
             Walkers:
             [
                 new("Walker_Hulk", new Vector2(23f, 3.2f)),
@@ -274,6 +286,8 @@ public static class Missions
             [
                 "The bridge holds and their army is split in two.",
             ],
+            MapSpot: new Vector2(8.2f, -0.6f),
+            Debrief: "The bridge held, and their army is split in two.",
             Walkers:
             [
                 new("Walker_Scrap", new Vector2(26f, 3.2f)),
@@ -312,6 +326,8 @@ public static class Missions
             [
                 "The north is broken. The rest are digging in at the dam.",
             ],
+            MapSpot: new Vector2(3.6f, -1.6f),
+            Debrief: "The northern half is broken. The southern half is digging in at the dam.",
             Walkers:
             [
                 new("Walker_Hulk", new Vector2(23f, -3.2f)),
@@ -355,6 +371,8 @@ public static class Missions
             [
                 "The dam is safe, and Boltfront keeps its lights.",
             ],
+            MapSpot: new Vector2(-0.9f, -0.2f),
+            Debrief: "The dam is safe, and Boltfront keeps its lights.",
             Walkers:
             [
                 new("Walker_Scrap", new Vector2(23f, 3.2f)),
@@ -397,6 +415,8 @@ public static class Missions
             [
                 "The slag fields are ours. The foundry's gates are in sight.",
             ],
+            MapSpot: new Vector2(-4.6f, 2.6f),
+            Debrief: "Their commanders are pulling back to the factory itself.",
             Walkers:
             [
                 new("Walker_Hulk", new Vector2(23f, 3.2f)),
@@ -440,6 +460,8 @@ public static class Missions
             [
                 "The gates are open. Only their last and largest machine is left inside.",
             ],
+            MapSpot: new Vector2(1.4f, 4f),
+            Debrief: "The factory gates are open. Only their last and largest machine is left inside.",
             Walkers:
             [
                 new("Walker_Hulk", new Vector2(23f, 3.2f)),
@@ -484,6 +506,8 @@ public static class Missions
                 "The colossus is scrap. The machine army is finished, and Boltfront stands.",
                 "The squad is coming home. The robot arena reopens tonight: go and show the city what our robots can do.",
             ],
+            MapSpot: new Vector2(8.4f, 3.9f),
+            Debrief: "The machine army is finished. Boltfront stands, and the squad comes home.",
             Walkers:
             [
                 new("Walker_Hulk", new Vector2(23f, 3.2f)),

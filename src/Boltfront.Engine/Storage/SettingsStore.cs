@@ -85,6 +85,12 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Raised at once after a write that changed a value, with its key, and after a clear that removed keys, with the
+    /// empty key (every key may have changed); a write of the value already held raises nothing.
+    /// </summary>
+    public event Action<string>? Changed;
+
     /// <summary>Number of keys currently held.</summary>
     public int Count => _values.Count;
 
@@ -202,6 +208,7 @@ public sealed class SettingsStore : IDisposable
 
         _values.Clear();
         _version++;
+        Changed?.Invoke("");
     }
 
     /// <summary>Writes the file when something changed; run at the end of every frame and at exit, it never throws on disk trouble.</summary>
@@ -267,6 +274,7 @@ public sealed class SettingsStore : IDisposable
 
         slot = value;
         _version++;
+        Changed?.Invoke(key);
     }
 
     private void Flush(bool retryNow)

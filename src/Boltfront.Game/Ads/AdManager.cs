@@ -101,7 +101,8 @@ public sealed class AdManager : Behaviour
     public void HandleUserEarnedReward(AdReward reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
-        Store.SetFloat(ProgressKeys.Money, Store.GetFloat(ProgressKeys.Money) + Store.GetFloat(ProgressKeys.MoneyClaim));
+        var progress = PlayerProgress.Of(World);
+        progress.Money += progress.MoneyClaim;
         Log.Write("HandleRewardedAdRewarded event received for " + reward.Amount.ToString(CultureInfo.InvariantCulture) + " " + reward.Type);
     }
 
@@ -139,7 +140,7 @@ public sealed class AdManager : Behaviour
         bannerAd.Load(new AdRequest());
         RequestInterstitial();
         RequestRewardedAd();
-        if (ProgressKeys.TryReadLevel(Store, out var level) && level >= InterstitialFromLevel)
+        if (ProgressKeys.TryReadLevel(PlayerProgress.Of(World), out var level) && level >= InterstitialFromLevel)
         {
             CallLater(nameof(ShowInterstitial), ShowInterstitial, InterstitialDelay);
         }

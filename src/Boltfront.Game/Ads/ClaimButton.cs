@@ -17,6 +17,9 @@ public sealed class ClaimButton : Behaviour
     private AdManager? _subscribed;
     private bool _paid;
     private float _shownClaim = -1f;
+    private float _claim;
+    private PlayerProgress? _progress;
+    private Action<ProgressValue>? _onChanged;
 
     /// <summary>The scene's advertising manager.</summary>
     public AdManager? Ads { get; set; }
@@ -34,7 +37,23 @@ public sealed class ClaimButton : Behaviour
     public bool IsPaid => _paid;
 
     /// <inheritdoc/>
-    protected override void OnStart() => _button = Object.Get<Button>()!;
+    protected override void OnStart()
+    {
+        _button = Object.Get<Button>()!;
+        _progress = PlayerProgress.Of(World);
+        _onChanged = Changed;
+        _progress.Changed += _onChanged;
+        _claim = _progress.MoneyClaim;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnRemove()
+    {
+        if (_progress is not null && _onChanged is not null)
+        {
+            _progress.Changed -= _onChanged;
+        }
+    }
 
     /// <inheritdoc/>
     protected override void OnFrame()
@@ -46,7 +65,7 @@ public sealed class ClaimButton : Behaviour
             rewarded.OnUserEarnedReward += _ => _paid = true;
         }
 
-        var claim = Store.GetFloat(ProgressKeys.MoneyClaim);
+        var claim = _claim;
         // Nothing to pay (the last level's victory has just cleared the store with the claim in it): a button
         // offering "+0" would make the player watch an advertisement for nothing. A build without
         // advertisements has nothing to offer at all.
@@ -76,5 +95,14 @@ public sealed class ClaimButton : Behaviour
         }
 
         _button.Interactable = ready;
+    }
+
+    // The claim is written by the round's end and cleared with the store by the last level's victory.
+    private void Changed(ProgressValue value)
+    {
+        if (value is ProgressValue.MoneyClaim or ProgressValue.All)
+        {
+            _claim = _progress!.MoneyClaim;
+        }
     }
 }

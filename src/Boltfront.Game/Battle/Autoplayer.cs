@@ -41,6 +41,9 @@ public sealed class Autoplayer : Behaviour
     private static readonly System.Numerics.Vector3 WalkerAim = new(0f, 1f, 0f);
     private readonly ScriptedPointer _pointer = new();
     private bool _busy;
+    private bool _roundEnded;
+    private GameManagerBehavior? _watched;
+    private Action<bool>? _onRoundEnded;
 
     /// <summary>Whether it watches the rewarded advertisement for the bonus after a round (the campaign measure plays without).</summary>
     public bool ClaimRewards { get; set; } = true;
@@ -75,6 +78,17 @@ public sealed class Autoplayer : Behaviour
         StartRoutine(CloseAdvertisements());
     }
 
+    /// <inheritdoc/>
+    protected override void OnRemove()
+    {
+        if (_watched is not null && _onRoundEnded is not null)
+        {
+            _watched.RoundEnded -= _onRoundEnded;
+        }
+    }
+
+    private void RoundEnded(bool victory) => _roundEnded = true;
+
     private IEnumerator Play()
     {
         yield return Settle;
@@ -91,6 +105,14 @@ public sealed class Autoplayer : Behaviour
         }
 
         var manager = World.FindFirst<GameManagerBehavior>();
+        if (manager is not null)
+        {
+            // The round's end is heard, not looked for: the round manager says when it has paid and shown its panel.
+            _watched = manager;
+            _onRoundEnded = RoundEnded;
+            manager.RoundEnded += _onRoundEnded;
+        }
+
         if (manager is null)
         {
             // The main menu: play, or the story.
@@ -125,7 +147,7 @@ public sealed class Autoplayer : Behaviour
             yield return Click(start);
         }
 
-        while (manager.endLevel is null || manager.endLevel.ChildCount == 0 || !manager.endLevel.GetChild(GameManagerBehavior.EndPanelChild).IsShown)
+        while (!_roundEnded)
         {
             yield return null;
         }
@@ -334,10 +356,11 @@ public sealed class Autoplayer : Behaviour
             yield return null;
         }
 
-        var target = StoryProgress.LastMission;
-        for (var mission = 1; mission <= StoryProgress.LastMission; mission++)
+        var story = StoryOutline.Of(World);
+        var target = story.LastMission;
+        for (var mission = 1; mission <= story.LastMission; mission++)
         {
-            if (StoryProgress.IsOpen(Store, mission) && !StoryProgress.IsWon(Store, mission))
+            if (StoryProgress.IsOpen(PlayerProgress.Of(World), story, mission) && !StoryProgress.IsWon(PlayerProgress.Of(World), mission))
             {
                 target = mission;
                 break;
@@ -481,14 +504,15 @@ public sealed class Autoplayer : Behaviour
 
     private Button? NextPurchase(GameManagerBehavior manager)
     {
-        var money = Store.GetFloat(ProgressKeys.Money);
+        var progress = PlayerProgress.Of(World);
+        var money = progress.Money;
         Button? best = null;
         var bestPrice = float.MaxValue;
         var transform = Battle != BattleStrategy.UpgradesOnly;
         var upgrades = Battle != BattleStrategy.TransformOnly;
         if (transform)
         {
-            Consider(manager.btnTransform, ProgressKeys.TransformPrice);
+            Consider(manager.btnTransform, ProgressValue.TransformPrice);
             if (Battle == BattleStrategy.TransformFirst && best is not null)
             {
                 return best;
@@ -497,15 +521,15 @@ public sealed class Autoplayer : Behaviour
 
         if (upgrades)
         {
-            Consider(manager.btnAddHealth, ProgressKeys.HealthPrice);
-            Consider(manager.btnAddDamage, ProgressKeys.DamagePrice);
+            Consider(manager.btnAddHealth, ProgressValue.HealthPrice);
+            Consider(manager.btnAddDamage, ProgressValue.DamagePrice);
         }
 
         return best;
 
-        void Consider(SceneObject? button, string priceKey)
+        void Consider(SceneObject? button, ProgressValue priceOf)
         {
-            var price = Store.GetFloat(priceKey);
+            var price = progress.PriceOf(priceOf);
             if (button is { IsShown: true } && button.Get<Button>() is { } control && price <= money && price < bestPrice)
             {
                 best = control;

@@ -205,9 +205,9 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
             if (TryMergeResult(thisGameobjectName, out var result, out var infoKey) && thisGameobjectName == collisionGameobjectName)
             {
                 MergeRobot(partner, result);
-                if (Store.GetText(infoKey).Length == 0)
+                if (PlayerProgress.Of(World).RobotIntro(infoKey).Length == 0)
                 {
-                    Store.SetText(infoKey, "1");
+                    PlayerProgress.Of(World).SetRobotIntro(infoKey, "1");
                 }
 
                 var merged = World.Spawn(nameRobotMerged, positionCreateNewSoldier);
@@ -307,8 +307,8 @@ public sealed class DragObject : Behaviour, IPointerHandler, ITriggerHandler
             positionCreateNewSoldier = Object.Parent;
         }
 
-        Store.SetText(positionDragName, "");
-        Store.SetText(positionTargetName, robotNameMerged);
+        PlayerProgress.Of(World).SetBoardPosition(positionDragName, "");
+        PlayerProgress.Of(World).SetBoardPosition(positionTargetName, robotNameMerged);
         Log.Write("Drag" + positionDragName);
         Log.Write("Target" + positionTargetName);
         mouseButtonReleased = false;

@@ -112,9 +112,19 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
 
     private readonly List<int> _cards = [];
     private SceneObject? characterObj;
+    private PlayerProgress? _progress;
 
     /// <summary>The player's current robot.</summary>
     public SceneObject? Character => characterObj;
+
+    /// <summary>
+    /// Raised once when the round ends, true for a victory, after the payout, the claim, the end-of-round panel and
+    /// the level's move (or the full reset) are done: the hints, the stings and the autoplayer listen to it.
+    /// </summary>
+    public event Action<bool>? RoundEnded;
+
+    // The player's progress: every key this behaviour reads and writes goes through it.
+    private PlayerProgress Progress => _progress ??= PlayerProgress.Of(World);
 
     /// <inheritdoc/>
     public bool HasFightBegun => isStartMission;
@@ -155,46 +165,46 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        var levelText = Store.GetText(ProgressKeys.CurrentLevel);
+        var levelText = Progress.Level;
         var played = ProgressKeys.PlayableLevel(levelText);
         if (played != levelText)
         {
             // A hand-edited or old store: play the nearest level of the table and keep the money, prices and
             // volume the player has. A level past the last plays the last, whose victory ends the campaign.
             Log.Warn($"\"{ProgressKeys.CurrentLevel}\" held '{levelText}', which is no level of the table; playing level {played}");
-            Store.SetText(ProgressKeys.CurrentLevel, played);
+            Progress.Level = played;
         }
 
-        ProgressKeys.InitialiseFirstRun(Store);
-        if (Store.GetText(ProgressKeys.CurrentLevel) == "2")
+        Progress.InitialiseFirstRun();
+        if (Progress.Level == "2")
         {
             intro?.SetShown(true);
         }
 
-        var robotName = Store.GetText(ProgressKeys.Position0);
+        var robotName = Progress.RobotForm;
         if (robotName.Length == 0)
         {
             robotName = ProgressKeys.TransformPrefix + "0";
-            Store.SetText(ProgressKeys.Position0, robotName);
+            Progress.RobotForm = robotName;
         }
 
         var spot = soldierPositions!.GetChild(RobotSpotChild);
         World.Spawn(robotName, spot);
         characterObj = spot.ChildCount > 0 ? spot.GetChild(0) : null;
 
-        SetText(txtMoney, FormatNumber(Store.GetFloat(ProgressKeys.Money)));
+        SetText(txtMoney, FormatNumber(Progress.Money));
         if (characterObj?.Get<RobotBase>() is { } robot)
         {
-            SetText(txtHealth, FormatNumber(robot.currentHealth + Store.GetFloat(ProgressKeys.AddHealth)));
-            SetText(txtDamage, FormatNumber(robot.damage + Store.GetFloat(ProgressKeys.AddDamage)));
+            SetText(txtHealth, FormatNumber(robot.currentHealth + Progress.HealthBonus));
+            SetText(txtDamage, FormatNumber(robot.damage + Progress.DamageBonus));
         }
 
-        SetText(txtTransfromPrice, FormatNumber(Store.GetFloat(ProgressKeys.TransformPrice)));
-        SetText(txtHealthPrice, FormatNumber(Store.GetFloat(ProgressKeys.HealthPrice)));
-        SetText(txtDamagePrice, FormatNumber(Store.GetFloat(ProgressKeys.DamagePrice)));
-        SetText(txtLevel, "LEVEL " + Store.GetText(ProgressKeys.CurrentLevel));
+        SetText(txtTransfromPrice, FormatNumber(Progress.TransformPrice));
+        SetText(txtHealthPrice, FormatNumber(Progress.HealthPrice));
+        SetText(txtDamagePrice, FormatNumber(Progress.DamagePrice));
+        SetText(txtLevel, "LEVEL " + Progress.Level);
         LoadLevel();
-        if (NumberText.FirstNumber(Store.GetText(ProgressKeys.Position0)) == Economy.LastForm)
+        if (NumberText.FirstNumber(Progress.RobotForm) == Economy.LastForm)
         {
             btnTransform?.SetShown(false);
         }
@@ -242,9 +252,9 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
     /// <summary>Buys the next robot form, when the money covers it.</summary>
     public void Transform()
     {
-        var money = Store.GetFloat(ProgressKeys.Money);
-        var price = Store.GetFloat(ProgressKeys.TransformPrice);
-        if (Store.GetText(ProgressKeys.CurrentLevel) == "2")
+        var money = Progress.Money;
+        var price = Progress.TransformPrice;
+        if (Progress.Level == "2")
         {
             intro?.SetShown(false);
         }
@@ -254,7 +264,7 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
             return;
         }
 
-        var form = NumberText.FirstNumber(Store.GetText(ProgressKeys.Position0)) + 1;
+        var form = NumberText.FirstNumber(Progress.RobotForm) + 1;
         var name = ProgressKeys.TransformPrefix + form.ToString(CultureInfo.InvariantCulture);
         // The robot standing on the spot leaves; one already on its way out this frame (a second purchase in
         // the same frame) is passed over, or the robot bought a moment ago would stay on the spot as well.
@@ -271,15 +281,15 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
         characterObj = World.Spawn(name, spot);
         if (characterObj?.Get<RobotBase>() is { } robot)
         {
-            SetText(txtHealth, FormatNumber(robot.currentHealth + Store.GetFloat(ProgressKeys.AddHealth)));
-            SetText(txtDamage, FormatNumber(robot.damage + Store.GetFloat(ProgressKeys.AddDamage)));
+            SetText(txtHealth, FormatNumber(robot.currentHealth + Progress.HealthBonus));
+            SetText(txtDamage, FormatNumber(robot.damage + Progress.DamageBonus));
         }
 
-        Store.SetFloat(ProgressKeys.Money, money - price);
-        SetText(txtMoney, FormatNumber(Store.GetFloat(ProgressKeys.Money)));
-        Store.SetText(ProgressKeys.Position0, name);
+        Progress.Money = money - price;
+        SetText(txtMoney, FormatNumber(Progress.Money));
+        Progress.RobotForm = name;
         price += form * Economy.TransformPricePerForm;
-        Store.SetFloat(ProgressKeys.TransformPrice, price);
+        Progress.TransformPrice = price;
         SetText(txtTransfromPrice, FormatNumber(price));
         if (form == Economy.LastForm)
         {
@@ -290,19 +300,19 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
     /// <summary>Buys a health upgrade, when the money covers it.</summary>
     public void AddHealth()
     {
-        var money = Store.GetFloat(ProgressKeys.Money);
-        var price = Store.GetFloat(ProgressKeys.HealthPrice);
+        var money = Progress.Money;
+        var price = Progress.HealthPrice;
         var left = money - price;
         if (!(left >= 0f))
         {
             return;
         }
 
-        Store.SetFloat(ProgressKeys.Money, left);
+        Progress.Money = left;
         var newPrice = price + Economy.UpgradePriceStep;
-        Store.SetFloat(ProgressKeys.HealthPrice, newPrice);
+        Progress.HealthPrice = newPrice;
         var bonus = newPrice * Economy.HealthBonusShare;
-        Store.SetFloat(ProgressKeys.AddHealth, bonus);
+        Progress.HealthBonus = bonus;
         var robot = characterObj?.Get<RobotBase>();
         if (robot is not null)
         {
@@ -321,8 +331,8 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
     /// <summary>Buys a damage upgrade, when the money covers it.</summary>
     public void AddDamage()
     {
-        var money = Store.GetFloat(ProgressKeys.Money);
-        var price = Store.GetFloat(ProgressKeys.DamagePrice);
+        var money = Progress.Money;
+        var price = Progress.DamagePrice;
         var left = money - price;
         if (!(left >= 0f))
         {
@@ -331,9 +341,9 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
 
         var newPrice = price + Economy.UpgradePriceStep;
         var bonus = GameMath.Round(newPrice / Economy.DamageBonusDivisor);
-        Store.SetFloat(ProgressKeys.Money, left);
-        Store.SetFloat(ProgressKeys.DamagePrice, newPrice);
-        Store.SetFloat(ProgressKeys.AddDamage, bonus);
+        Progress.Money = left;
+        Progress.DamagePrice = newPrice;
+        Progress.DamageBonus = bonus;
         var robot = characterObj?.Get<RobotBase>();
         if (robot is not null)
         {
@@ -350,7 +360,7 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
 
     private void LoadLevel()
     {
-        var level = Store.GetText(ProgressKeys.CurrentLevel);
+        var level = Progress.Level;
         for (var n = LevelTable.Levels; n >= 1; n--)
         {
             if (level == LevelTexts[n])
@@ -376,9 +386,9 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
     {
         foreach (var (key, child) in RobotInfo)
         {
-            if (Store.GetText(key) == "1")
+            if (Progress.RobotIntro(key) == "1")
             {
-                Store.SetText(key, "2");
+                Progress.SetRobotIntro(key, "2");
                 DisplayRobotInfo(child);
             }
         }
@@ -439,28 +449,31 @@ public sealed class GameManagerBehavior : Behaviour, IFightStart
 
     private void Victory()
     {
-        ProgressKeys.TryReadLevel(Store, out var level);
+        ProgressKeys.TryReadLevel(Progress, out var level);
         EndRound(level * Economy.VictoryPayoutPerLevel, "VICTORY");
-        Store.SetText(ProgressKeys.CurrentLevel, (level + 1).ToString(CultureInfo.InvariantCulture));
-        if (Store.GetText(ProgressKeys.CurrentLevel) == FinalLevelText)
+        Progress.Level = (level + 1).ToString(CultureInfo.InvariantCulture);
+        if (Progress.Level == FinalLevelText)
         {
-            ProgressKeys.ResetAll(Store);
+            Progress.ResetAll();
             StartRoutine(EndGame());
         }
+
+        RoundEnded?.Invoke(true);
     }
 
     private void Defeat()
     {
-        ProgressKeys.TryReadLevel(Store, out var level);
+        ProgressKeys.TryReadLevel(Progress, out var level);
         EndRound(level * Economy.DefeatPayoutPerLevel, "<color=red>FAILED!</color>");
+        RoundEnded?.Invoke(false);
     }
 
     private void EndRound(float payout, string result)
     {
-        Store.SetFloat(ProgressKeys.Money, Store.GetFloat(ProgressKeys.Money) + payout);
+        Progress.Money += payout;
         var factor = ClassRandom.Range(Economy.ClaimFactorMin, Economy.ClaimFactorEnd);
         var claim = payout * factor;
-        Store.SetFloat(ProgressKeys.MoneyClaim, claim);
+        Progress.MoneyClaim = claim;
         SetText(txtWinLose, result);
         SetText(txtWinLoseMoney, ((long)payout).ToString(CultureInfo.InvariantCulture));
         SetText(txtClaimMoney, ((long)claim).ToString(CultureInfo.InvariantCulture));

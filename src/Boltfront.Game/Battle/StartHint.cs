@@ -15,6 +15,28 @@ public sealed class StartHint : Behaviour
     /// <summary>What the hint sits on; hidden and shown as a whole.</summary>
     public SceneObject? Hint { get; set; }
 
+    private PlayerProgress? _progress;
+    private Action<ProgressValue>? _onChanged;
+    private bool _levelOne;
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        _progress = PlayerProgress.Of(World);
+        _onChanged = Changed;
+        _progress.Changed += _onChanged;
+        Changed(ProgressValue.Level);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnRemove()
+    {
+        if (_progress is not null && _onChanged is not null)
+        {
+            _progress.Changed -= _onChanged;
+        }
+    }
+
     /// <inheritdoc/>
     protected override void OnFrame()
     {
@@ -23,11 +45,19 @@ public sealed class StartHint : Behaviour
             return;
         }
 
-        // Checked every frame: the round manager writes level 1 into a fresh store in its own start.
-        var wanted = !Manager.isStartMission && Store.GetText(ProgressKeys.CurrentLevel) == "1";
+        var wanted = !Manager.isStartMission && _levelOne;
         if (Hint.IsShownSelf != wanted)
         {
             Hint.SetShown(wanted);
+        }
+    }
+
+    // The round manager writes level 1 into a fresh store in its own start, which may come after this one's.
+    private void Changed(ProgressValue value)
+    {
+        if (value is ProgressValue.Level or ProgressValue.All)
+        {
+            _levelOne = _progress!.Level == "1";
         }
     }
 }

@@ -15,6 +15,12 @@ public sealed class TransformHint : Behaviour
 
     private string _levelAtStart = "";
     private bool _counted;
+    private bool _streakLong;
+    private bool _transformAffordable;
+    private PlayerProgress? _progress;
+    private GameManagerBehavior? _watched;
+    private Action<ProgressValue>? _onChanged;
+    private Action<bool>? _onRoundEnded;
 
     /// <summary>The round manager whose rounds are counted.</summary>
     public GameManagerBehavior? Manager { get; set; }
@@ -23,7 +29,35 @@ public sealed class TransformHint : Behaviour
     public SceneObject? Hint { get; set; }
 
     /// <inheritdoc/>
-    protected override void OnStart() => Hint?.SetShown(false);
+    protected override void OnStart()
+    {
+        Hint?.SetShown(false);
+        _progress = PlayerProgress.Of(World);
+        _onChanged = Changed;
+        _progress.Changed += _onChanged;
+        _watched = Manager;
+        if (_watched is not null)
+        {
+            _onRoundEnded = RoundEnded;
+            _watched.RoundEnded += _onRoundEnded;
+        }
+
+        Changed(ProgressValue.All);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnRemove()
+    {
+        if (_progress is not null && _onChanged is not null)
+        {
+            _progress.Changed -= _onChanged;
+        }
+
+        if (_watched is not null && _onRoundEnded is not null)
+        {
+            _watched.RoundEnded -= _onRoundEnded;
+        }
+    }
 
     /// <inheritdoc/>
     protected override void OnFrame()
@@ -35,11 +69,7 @@ public sealed class TransformHint : Behaviour
 
         if (!Manager.isStartMission)
         {
-            // Read here, not on start: the round manager's own start writes the first level into a fresh store.
-            _levelAtStart = Store.GetText(ProgressKeys.CurrentLevel);
-            var wanted = Store.GetInt(ProgressKeys.DefeatsInARow) >= DefeatsBeforeHint
-                && Manager.btnTransform is { IsShown: true }
-                && Store.GetFloat(ProgressKeys.Money) >= Store.GetFloat(ProgressKeys.TransformPrice);
+            var wanted = _streakLong && Manager.btnTransform is { IsShown: true } && _transformAffordable;
             if (Hint.IsShownSelf != wanted)
             {
                 Hint.SetShown(wanted);
@@ -49,19 +79,45 @@ public sealed class TransformHint : Behaviour
         }
 
         Hint.SetShown(false);
-        if (_counted || Manager.endLevel is not { ChildCount: > 0 } end || !end.GetChild(GameManagerBehavior.EndPanelChild).IsShown)
+    }
+
+    private void Changed(ProgressValue value)
+    {
+        var progress = _progress!;
+        // The level a round starts at, taken before it starts: the round manager's own start writes the first level
+        // into a fresh store, and the round's end moves it on.
+        if (Manager is { isStartMission: false } && value is ProgressValue.Level or ProgressValue.All)
+        {
+            _levelAtStart = progress.Level;
+        }
+
+        if (value is ProgressValue.DefeatsInARow or ProgressValue.All)
+        {
+            _streakLong = progress.DefeatsInARow >= DefeatsBeforeHint;
+        }
+
+        if (value is ProgressValue.Money or ProgressValue.TransformPrice or ProgressValue.All)
+        {
+            _transformAffordable = progress.Money >= progress.TransformPrice;
+        }
+    }
+
+    private void RoundEnded(bool victory)
+    {
+        if (_counted || Hint is null)
         {
             return;
         }
 
         // A victory moves the level on (or clears the store at the last one); a defeat leaves it as it was.
         _counted = true;
-        var lost = Store.GetText(ProgressKeys.CurrentLevel) == _levelAtStart && _levelAtStart.Length != 0;
-        var streak = Store.GetInt(ProgressKeys.DefeatsInARow);
+        var progress = _progress!;
+        var lost = progress.Level == _levelAtStart && _levelAtStart.Length != 0;
+        var streak = progress.DefeatsInARow;
         // A win with no streak writes nothing, so the store the last level's victory has just cleared stays clear.
         if (lost || streak != 0)
         {
-            Store.SetInt(ProgressKeys.DefeatsInARow, lost ? GameMath.SaturatingAdd(streak, 1) : 0);
+            progress.DefeatsInARow = lost ? GameMath.SaturatingAdd(streak, 1) : 0;
         }
     }
 }

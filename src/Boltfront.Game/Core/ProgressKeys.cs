@@ -49,7 +49,7 @@ public static class ProgressKeys
     /// <summary>How many battle rounds in a row were lost (int), for the hint that points at the transform button.</summary>
     public const string DefeatsInARow = "DefeatsInARow";
 
-    /// <summary>int: how many missions the map has open, 1 to 12; 0 before the hub's first start (a larger value opens all twelve, a negative one none).</summary>
+    /// <summary>int: how many missions the map has open, 1 to the last; 0 before the hub's first start (a larger value opens them all, a negative one none).</summary>
     public const string Mission1 = "Mission1";
 
     /// <summary>int prefix: "Mission" + i is the map list's entry i, shown when it holds 1 ("Mission1" is also the count above).</summary>
@@ -66,6 +66,9 @@ public static class ProgressKeys
 
     /// <summary>int prefix: "ReinforcementSkill0" .. "ReinforcementSkill3", the strikes', missiles' and blast's levels 0 to 5.</summary>
     public const string ReinforcementSkillPrefix = "ReinforcementSkill";
+
+    /// <summary>int prefix: "TeamMateSkill0" .. "TeamMateSkill3", the teammates' skill levels 0 to 5.</summary>
+    public const string TeamMateSkillPrefix = "TeamMateSkill";
 
     /// <summary>int: 2 lets a strike be followed by a missile salvo.</summary>
     public const string UnlockReinforcement0 = "UnlockReinforcement0";
@@ -94,51 +97,20 @@ public static class ProgressKeys
     /// <summary>The last level a round is played at: its victory reaches <see cref="FinalLevel"/> and clears all progress.</summary>
     public const int LastPlayableLevel = FinalLevel - 1;
 
-    /// <summary>
-    /// The first start of a battle round on a fresh store: money, level 1, the three prices, no bonuses, full volume
-    /// unless a volume is already stored. Writes nothing when a level is already stored.
-    /// </summary>
-    public static bool InitialiseFirstRun(SettingsStore store)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        if (store.GetText(CurrentLevel).Length != 0)
-        {
-            return false;
-        }
+    /// <summary>The first start of a battle round on a fresh store (see <see cref="PlayerProgress.InitialiseFirstRun"/>).</summary>
+    public static bool InitialiseFirstRun(SettingsStore store) => new PlayerProgress(store).InitialiseFirstRun();
 
-        store.SetFloat(Money, Economy.FirstMoney);
-        store.SetText(CurrentLevel, FirstLevel);
-        store.SetFloat(TransformPrice, Economy.FirstPrice);
-        store.SetFloat(HealthPrice, Economy.FirstPrice);
-        store.SetFloat(DamagePrice, Economy.FirstPrice);
-        store.SetFloat(AddHealth, 0f);
-        store.SetFloat(AddDamage, 0f);
-        // A player who set the volume in the story before the first battle keeps it; the full reset clears it, so
-        // the first run after it writes full volume again.
-        if (!store.HasKey(SoundVolume))
-        {
-            store.SetFloat(SoundVolume, 1f);
-        }
-
-        return true;
-    }
-
-    /// <summary>Clears every key of the store and leaves "CurrentLevel" as the empty text: the next battle start is a first run.</summary>
-    public static void ResetAll(SettingsStore store)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        store.Clear();
-        store.SetText(CurrentLevel, "");
-    }
+    /// <summary>Clears every key of the store and leaves "CurrentLevel" as the empty text (see <see cref="PlayerProgress.ResetAll"/>).</summary>
+    public static void ResetAll(SettingsStore store) => new PlayerProgress(store).ResetAll();
 
     /// <summary>
     /// Reads "CurrentLevel" as a level number; false for the empty text and for anything that is not a decimal
     /// integer, which a hand-edited store may hold and which every reader treats as no level.
     /// </summary>
-    public static bool TryReadLevel(SettingsStore store, out int level)
+    public static bool TryReadLevel(PlayerProgress progress, out int level)
     {
-        ArgumentNullException.ThrowIfNull(store);
-        return TryParseLevel(store.GetText(CurrentLevel), out level);
+        ArgumentNullException.ThrowIfNull(progress);
+        return TryParseLevel(progress.Level, out level);
     }
 
     /// <summary>Parses a stored level text: decimal digits only ("07" is 7), within the range of an int.</summary>

@@ -24,10 +24,7 @@ public static class SceneTable
     /// <summary>The story's hub by name, which the pause menu's "back" loads.</summary>
     public const string HubName = "City";
 
-    /// <summary>How many missions the story has.</summary>
-    public const int Missions = 12;
-
-    /// <summary>The prefix of a mission scene's name ("Mission1" .. "Mission12").</summary>
+    /// <summary>The prefix of a mission scene's name ("Mission1", "Mission2", ...).</summary>
     public const string MissionPrefix = "Mission";
 
     /// <summary>The development scene that shows every engine part.</summary>
@@ -50,7 +47,7 @@ public static class SceneTable
         return names;
     }
 
-    /// <summary>The scene number of mission <paramref name="mission"/> (1 to 12): the missions follow the hub.</summary>
+    /// <summary>The scene number of mission <paramref name="mission"/> (1 for the first): the missions follow the hub.</summary>
     public static int Mission(int mission) => City + mission;
 
     /// <summary>The scene name of mission <paramref name="mission"/>: "Mission" and its number.</summary>

@@ -21,16 +21,14 @@ public sealed class VolumeFollower(float factor)
     /// <summary>Takes the player and the present target volume, without touching the player; called on start.</summary>
     public void Take(AudioPlayer player, SettingsStore store)
     {
-        ArgumentNullException.ThrowIfNull(store);
         _player = player;
-        _volume = store.GetFloat(ProgressKeys.SoundVolume) * Factor;
+        _volume = PlayerProgress.VolumeIn(store) * Factor;
     }
 
     /// <summary>Copies a changed target volume to the player; called each frame.</summary>
     public void Follow(SettingsStore store)
     {
-        ArgumentNullException.ThrowIfNull(store);
-        var target = store.GetFloat(ProgressKeys.SoundVolume) * Factor;
+        var target = PlayerProgress.VolumeIn(store) * Factor;
         if (target != _volume)
         {
             _volume = target;

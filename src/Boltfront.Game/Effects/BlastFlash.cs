@@ -84,7 +84,7 @@ public sealed class BlastFlash : Behaviour
 
         if (Object.Get<AudioPlayer>() is { Clip: not null } voice)
         {
-            voice.Volume = Store.GetFloat(ProgressKeys.SoundVolume) * VolumeFactor;
+            voice.Volume = PlayerProgress.Of(World).Volume * VolumeFactor;
             voice.Play();
         }
 

@@ -15,38 +15,65 @@ public sealed class MoneyCounter : Behaviour
     public const float CountSeconds = 0.8f;
 
     private Label _label = null!;
+    private PlayerProgress? _progress;
+    private Action<ProgressValue>? _onChanged;
     private float _shown;
     private float _from;
     private float _elapsed;
     private float _target;
     private bool _settled;
+    private bool _moneyChanged;
 
     /// <summary>The amount the label shows now.</summary>
     public float Shown => _shown;
 
     /// <inheritdoc/>
-    protected override void OnStart() => _label = Object.Get<Label>()!;
+    protected override void OnStart()
+    {
+        _label = Object.Get<Label>()!;
+        _progress = PlayerProgress.Of(World);
+        _onChanged = Changed;
+        _progress.Changed += _onChanged;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnRemove()
+    {
+        if (_progress is not null && _onChanged is not null)
+        {
+            _progress.Changed -= _onChanged;
+        }
+    }
 
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        var money = Store.GetFloat(ProgressKeys.Money);
         // The first frame takes the money as the scene shows it: the round manager's start may have written a
         // fresh store's first money after this behaviour started, and that is no payment to count up to.
-        if (!_settled || !(money > _shown))
+        if (!_settled || _moneyChanged)
         {
-            // A purchase (or a store cleared at the end of the campaign): the shop wrote the label itself.
-            _shown = _target = _from = float.IsNaN(money) ? 0f : money;
-            _elapsed = CountSeconds;
-            _settled = true;
-            return;
+            _moneyChanged = false;
+            var money = _progress!.Money;
+            if (!_settled || !(money > _shown))
+            {
+                // A purchase (or a store cleared at the end of the campaign): the shop wrote the label itself.
+                _shown = _target = _from = float.IsNaN(money) ? 0f : money;
+                _elapsed = CountSeconds;
+                _settled = true;
+                return;
+            }
+
+            if (money != _target)
+            {
+                _from = _shown;
+                _target = money;
+                _elapsed = 0f;
+            }
         }
 
-        if (money != _target)
+        if (_elapsed >= CountSeconds)
         {
-            _from = _shown;
-            _target = money;
-            _elapsed = 0f;
+            return;
         }
 
         _elapsed = MathF.Min(_elapsed + Time.UnscaledFrameTime, CountSeconds);
@@ -60,4 +87,8 @@ public sealed class MoneyCounter : Behaviour
             _label.Text = GameManagerBehavior.FormatNumber(_shown);
         }
     }
+
+    // Only noted here: the count follows in the frame step, so a payment and the purchase after it in one frame
+    // count as the money they leave.
+    private void Changed(ProgressValue value) => _moneyChanged |= value is ProgressValue.Money or ProgressValue.All;
 }

@@ -21,7 +21,11 @@ public sealed class PriceTag : Behaviour
     private Rgba _pressed;
     private Rgba _priceColor;
     private bool _affordable = true;
+    private bool _affordableAtPress = true;
     private float _flash;
+    private PlayerProgress? _progress;
+    private ProgressValue _price;
+    private Action<ProgressValue>? _onChanged;
 
     /// <summary>The store key of the price.</summary>
     public string PriceKey { get; set; } = "";
@@ -50,24 +54,36 @@ public sealed class PriceTag : Behaviour
             _priceColor = Price.Color;
         }
 
-        // Clicks come in the pointer step, before this frame's step: the last frame's reading is the money
-        // the press met.
+        // Clicks come in the pointer step, before this frame's step, and the buy they make changes the money at
+        // once: the flash goes by the money as the last frame step left it, the money the press met.
         _button.OnClick.Add(() =>
         {
-            if (!_affordable)
+            if (!_affordableAtPress)
             {
                 _flash = FlashSeconds;
             }
         });
+
+        _progress = PlayerProgress.Of(World);
+        _price = PlayerProgress.ValueOf(PriceKey);
+        _onChanged = Changed;
+        _progress.Changed += _onChanged;
+        Changed(ProgressValue.All);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnRemove()
+    {
+        if (_progress is not null && _onChanged is not null)
+        {
+            _progress.Changed -= _onChanged;
+        }
     }
 
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        _affordable = Store.GetFloat(ProgressKeys.Money) >= Store.GetFloat(PriceKey);
-        _button.Fill = _affordable ? _fill : ShortFill;
-        _button.HoverFill = _affordable ? _hover : ShortFill;
-        _button.PressedFill = _affordable ? _pressed : ShortFill;
+        _affordableAtPress = _affordable;
         if (Price is null)
         {
             return;
@@ -75,5 +91,19 @@ public sealed class PriceTag : Behaviour
 
         _flash = MathF.Max(0f, _flash - Time.UnscaledFrameTime);
         Price.Color = _flash > 0f ? FlashColor : _priceColor;
+    }
+
+    // The money or this button's price changed (or the store was cleared): grey or light the button.
+    private void Changed(ProgressValue value)
+    {
+        if (_progress is null || (value != ProgressValue.All && value != ProgressValue.Money && value != _price))
+        {
+            return;
+        }
+
+        _affordable = _progress.Money >= _progress.PriceOf(_price);
+        _button.Fill = _affordable ? _fill : ShortFill;
+        _button.HoverFill = _affordable ? _hover : ShortFill;
+        _button.PressedFill = _affordable ? _pressed : ShortFill;
     }
 }

@@ -8,10 +8,17 @@ namespace Boltfront.Game.Effects;
 /// <summary>The round's stings: a fanfare for a victory, a fall for a defeat, when the end-of-round panel comes up.</summary>
 public sealed class RoundSounds : Behaviour
 {
+    /// <summary>The share of the master volume the stings play at.</summary>
+    public const float VolumeFactor = 0.8f;
+
     private bool _played;
     private AudioPlayer _audio = null!;
+    private PlayerProgress? _progress;
+    private GameManagerBehavior? _watched;
+    private Action<ProgressValue>? _onChanged;
+    private Action<bool>? _onRoundEnded;
 
-    /// <summary>The round manager whose end panel is watched.</summary>
+    /// <summary>The round manager whose round's end is heard.</summary>
     public GameManagerBehavior? Manager { get; set; }
 
     /// <summary>Played for a victory.</summary>
@@ -31,20 +38,53 @@ public sealed class RoundSounds : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnStart() => _audio = Object.Get<AudioPlayer>()!;
+    protected override void OnStart()
+    {
+        _audio = Object.Get<AudioPlayer>()!;
+        _progress = PlayerProgress.Of(World);
+        _onChanged = Changed;
+        _progress.Changed += _onChanged;
+        _watched = Manager;
+        if (_watched is not null)
+        {
+            _onRoundEnded = RoundEnded;
+            _watched.RoundEnded += _onRoundEnded;
+        }
+
+        Changed(ProgressValue.Volume);
+    }
 
     /// <inheritdoc/>
-    protected override void OnFrame()
+    protected override void OnRemove()
     {
-        _audio.Volume = Store.GetFloat(ProgressKeys.SoundVolume) * 0.8f;
-        if (_played || Manager?.endLevel is not { ChildCount: > 0 } end || !end.GetChild(GameManagerBehavior.EndPanelChild).IsShown)
+        if (_progress is not null && _onChanged is not null)
+        {
+            _progress.Changed -= _onChanged;
+        }
+
+        if (_watched is not null && _onRoundEnded is not null)
+        {
+            _watched.RoundEnded -= _onRoundEnded;
+        }
+    }
+
+    private void Changed(ProgressValue value)
+    {
+        if (value is ProgressValue.Volume or ProgressValue.All)
+        {
+            _audio.Volume = _progress!.Volume * VolumeFactor;
+        }
+    }
+
+    private void RoundEnded(bool victory)
+    {
+        if (_played)
         {
             return;
         }
 
         _played = true;
-        var won = Manager.txtWinLose?.Text == "VICTORY";
-        _audio.Clip = won ? Victory : Defeat;
+        _audio.Clip = victory ? Victory : Defeat;
         _audio.Play();
     }
 }

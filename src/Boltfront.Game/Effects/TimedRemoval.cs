@@ -16,7 +16,7 @@ public sealed class TimedRemoval : Behaviour
     {
         if (Object.Get<AudioPlayer>() is { } audio)
         {
-            audio.Volume = Store.GetFloat(ProgressKeys.SoundVolume);
+            audio.Volume = PlayerProgress.Of(World).Volume;
             audio.Play();
         }
 

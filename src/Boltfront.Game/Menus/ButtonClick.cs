@@ -36,7 +36,7 @@ public sealed class ButtonClick : Behaviour, IPointerHandler
     {
         if (audio is not null)
         {
-            audio.Volume = Store.GetFloat(ProgressKeys.SoundVolume);
+            audio.Volume = PlayerProgress.Of(World).Volume;
         }
     }
 }

@@ -10,8 +10,9 @@ namespace Boltfront.Game.Menus;
 
 /// <summary>
 /// The typewriter dialog of the mission map and the missions: while it runs it hides the base scenery and
-/// makes the mission markers and the back button unclickable; the closing dialog of the "12" holder in a
-/// "Mission1…" scene sends the player on to the battle through the scene loader.
+/// makes the mission markers and the back button unclickable; the closing dialog of the last mission (a holder
+/// named with its number, in a "Mission1…" scene: see <see cref="StoryOutline.EndsStory"/>) sends the player on to
+/// the battle through the scene loader.
 /// </summary>
 public sealed class DialogManager : Behaviour
 {
@@ -90,8 +91,7 @@ public sealed class DialogManager : Behaviour
     public void ExitDialog()
     {
         canvasDialog?.SetShown(false);
-        if (Scenes.ActiveName.Contains("Mission1", StringComparison.Ordinal)
-            && Object.Parent is { } holder && holder.Name.Contains("12", StringComparison.Ordinal))
+        if (Object.Parent is { } holder && StoryOutline.Of(World).EndsStory(Scenes.ActiveName, holder.Name))
         {
             World.Find(LoaderName)?.Get<SceneLoader>()?.LoadScene(SceneTable.Battle);
         }

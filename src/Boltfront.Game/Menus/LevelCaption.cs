@@ -18,7 +18,7 @@ public sealed class LevelCaption : Behaviour
         }
 
         // The level the battle will really open at, a hand-edited one brought back into the table as the battle does.
-        var level = ProgressKeys.PlayableLevel(Store.GetText(ProgressKeys.CurrentLevel));
+        var level = ProgressKeys.PlayableLevel(PlayerProgress.Of(World).Level);
         if (level.Length != 0)
         {
             label.Text = "LEVEL " + level;

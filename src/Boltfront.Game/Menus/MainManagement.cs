@@ -26,7 +26,7 @@ public sealed class MainManagement : Behaviour
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        var scene = Store.GetText(ProgressKeys.CurrentScene);
+        var scene = PlayerProgress.Of(World).CurrentScene;
         World.Find(ContinueName)?.SetShown(scene.Length != 0);
     }
 }

@@ -1,6 +1,5 @@
 using Boltfront.Engine;
 using Boltfront.Engine.Scenes;
-using Boltfront.Engine.Storage;
 using Boltfront.Game.Core;
 using Boltfront.Game.Story;
 
@@ -17,13 +16,14 @@ public sealed class SceneMemory : Behaviour
     /// mission the map has open; a mission not open continues to the hub; anything else (an older store, a scene no
     /// longer listed) continues the battle.
     /// </summary>
-    public static int ContinueNumber(SceneList list, SettingsStore store)
+    public static int ContinueNumber(SceneList list, PlayerProgress progress, StoryOutline story)
     {
         ArgumentNullException.ThrowIfNull(list);
-        ArgumentNullException.ThrowIfNull(store);
-        var stored = store.GetText(ProgressKeys.CurrentScene);
-        var mission = MissionOf(stored);
-        if (mission != 0 && !StoryProgress.IsOpen(store, mission))
+        ArgumentNullException.ThrowIfNull(progress);
+        ArgumentNullException.ThrowIfNull(story);
+        var stored = progress.CurrentScene;
+        var mission = MissionOf(stored, story);
+        if (mission != 0 && !StoryProgress.IsOpen(progress, story, mission))
         {
             // A mission reached some other way (a hand-edited store, the command line) is not one the map lets the
             // player into, and winning it would open every mission before it.
@@ -37,12 +37,12 @@ public sealed class SceneMemory : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnStart() => Store.SetText(ProgressKeys.CurrentScene, Scenes.ActiveName);
+    protected override void OnStart() => PlayerProgress.Of(World).CurrentScene = Scenes.ActiveName;
 
-    // The mission a scene name names, 1 to 12, or 0 when it names none.
-    private static int MissionOf(string name)
+    // The mission a scene name names exactly, or 0 when it names none.
+    private static int MissionOf(string name, StoryOutline story)
     {
-        for (var mission = 1; mission <= SceneTable.Missions; mission++)
+        for (var mission = 1; mission <= story.Missions; mission++)
         {
             if (name == SceneTable.MissionName(mission))
             {

@@ -1,5 +1,6 @@
 using Boltfront.Engine;
 using Boltfront.Engine.UI;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Menus;
 
@@ -12,7 +13,7 @@ public sealed class SmoothEdgesChoice : Behaviour
     /// <summary>Click action: stores the next choice (automatic, on, off).</summary>
     public void Next()
     {
-        Store.SetText(SmoothEdges.Key, SmoothEdges.Next(Store.GetText(SmoothEdges.Key)));
+        PlayerProgress.Of(World).SmoothEdges = SmoothEdges.Next(PlayerProgress.Of(World).SmoothEdges);
         Show();
     }
 
@@ -23,7 +24,7 @@ public sealed class SmoothEdgesChoice : Behaviour
     {
         if (label is not null)
         {
-            label.Text = "SMOOTH EDGES: " + SmoothEdges.Read(Store.GetText(SmoothEdges.Key)).ToUpperInvariant();
+            label.Text = "SMOOTH EDGES: " + SmoothEdges.Read(PlayerProgress.Of(World).SmoothEdges).ToUpperInvariant();
         }
     }
 }

@@ -55,7 +55,7 @@ public static class SoundLevels
         bus.MusicLevel = Music(store);
         bus.EffectsLevel = Effects(store);
         bus.Muted = IsMuted(store);
-        bus.MasterVolume = store.GetFloat(ProgressKeys.SoundVolume);
+        bus.MasterVolume = PlayerProgress.VolumeIn(store);
     }
 
     private static float Level(SettingsStore store, string key)

@@ -19,23 +19,23 @@ public sealed class SoundManagement : Behaviour
     private AudioPlayer audio = null!;
 
     /// <summary>Stores the master volume; every sounding behaviour follows it from its next frame.</summary>
-    public void updateVolume(float volume) => Store.SetFloat(ProgressKeys.SoundVolume, volume);
+    public void updateVolume(float volume) => PlayerProgress.Of(World).Volume = volume;
 
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        if (Store.GetText(ProgressKeys.FirstTime).Length == 0)
+        if (PlayerProgress.Of(World).FirstTime.Length == 0)
         {
-            Store.SetFloat(ProgressKeys.SoundVolume, 1f);
-            Store.SetText(ProgressKeys.FirstTime, "SecondTime");
+            PlayerProgress.Of(World).Volume = 1f;
+            PlayerProgress.Of(World).FirstTime = "SecondTime";
         }
 
         if (slider is not null)
         {
-            slider.Value = Store.GetFloat(ProgressKeys.SoundVolume);
+            slider.Value = PlayerProgress.Of(World).Volume;
         }
 
-        soundVolume = Store.GetFloat(ProgressKeys.SoundVolume) * VolumeFactor;
+        soundVolume = PlayerProgress.Of(World).Volume * VolumeFactor;
         audio = Object.Get<AudioPlayer>()!;
         audio.Volume = soundVolume;
     }
@@ -43,7 +43,7 @@ public sealed class SoundManagement : Behaviour
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        var wanted = Store.GetFloat(ProgressKeys.SoundVolume) * VolumeFactor;
+        var wanted = PlayerProgress.Of(World).Volume * VolumeFactor;
         if (wanted != soundVolume)
         {
             audio.Volume = wanted;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Boltfront.Engine;
+using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
 
 namespace Boltfront.Game.Story;
@@ -34,11 +35,11 @@ public sealed class CityHub : Behaviour
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        if (StoryProgress.OpenFirstMission(Store))
+        if (StoryProgress.OpenFirstMission(PlayerProgress.Of(World), StoryOutline.Of(World)))
         {
             pending = introSentences;
         }
-        else if (StoryProgress.TakeReport(Store, out var mission, out var gold, out var firstWin))
+        else if (StoryProgress.TakeReport(PlayerProgress.Of(World), StoryOutline.Of(World), out var mission, out var gold, out var firstWin))
         {
             pending = Debriefing(mission, gold, firstWin);
         }
@@ -78,7 +79,7 @@ public sealed class CityHub : Behaviour
             lines.Add(debriefSentences[mission - 1]);
         }
 
-        var last = mission < StoryProgress.LastMission ? string.Format(culture, nextFormat, mission + 1) : finalLine;
+        var last = mission < StoryOutline.Of(World).LastMission ? string.Format(culture, nextFormat, mission + 1) : finalLine;
         if (last.Length > 0)
         {
             lines.Add(last);

@@ -106,10 +106,10 @@ public sealed class MissileBase : Behaviour, ITriggerHandler
         }
 
         CallLater(FuseCall, Explode, FuseSeconds);
-        damage = StrikeSkills.MissileDamage(Store.GetInt(StrikeSkills.Key(StrikeSkills.MissileSkill)));
+        damage = StrikeSkills.MissileDamage(PlayerProgress.Of(World).SkillLevel(StrikeSkills.Key(StrikeSkills.MissileSkill)));
         if (Object.Get<AudioPlayer>() is { } audio)
         {
-            audio.Volume = Store.GetFloat(ProgressKeys.SoundVolume) * StoryUnit.VolumeFactor;
+            audio.Volume = PlayerProgress.Of(World).Volume * StoryUnit.VolumeFactor;
             audio.Play();
         }
     }

@@ -20,7 +20,7 @@ public sealed class MissionBehaviour : Behaviour
 
         for (var i = 0; i < missions.ChildCount; i++)
         {
-            if (Store.GetInt(ProgressKeys.MissionPrefix + i.ToString(CultureInfo.InvariantCulture)) == 1)
+            if (PlayerProgress.Of(World).MissionListEntry(ProgressKeys.MissionPrefix + i.ToString(CultureInfo.InvariantCulture)) == 1)
             {
                 missions.GetChild(i).SetShown(true);
             }

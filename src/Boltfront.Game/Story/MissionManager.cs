@@ -19,7 +19,7 @@ public sealed class MissionManager : Behaviour, IFightStart
     /// <summary>What the lost state of the pause panel says.</summary>
     public const string LostText = "MISSION FAILED";
 
-    /// <summary>The mission's number, 1 to 12.</summary>
+    /// <summary>The mission's number, 1 for the first.</summary>
     public int missionNumber = 1;
 
     /// <summary>What must close before the fight opens (the opening dialog's panel); none opens it at once.</summary>

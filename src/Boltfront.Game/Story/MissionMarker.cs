@@ -27,7 +27,7 @@ public sealed class MissionMarker : Behaviour
     /// <summary>The child shown once the mission has been won (drawn over the open-state decoration).</summary>
     public const string WonChild = "Won";
 
-    /// <summary>Which mission, 1 to 12.</summary>
+    /// <summary>Which mission, 1 for the first.</summary>
     public int mission;
 
     /// <summary>The loader that loads the mission behind its progress bar.</summary>
@@ -54,7 +54,7 @@ public sealed class MissionMarker : Behaviour
     /// <summary>The marker's click: loads the mission when it is open and built; a closed or unbuilt one does nothing.</summary>
     public void Play()
     {
-        if (loader is null || !StoryProgress.IsOpen(Store, mission))
+        if (loader is null || !StoryProgress.IsOpen(PlayerProgress.Of(World), StoryOutline.Of(World), mission))
         {
             return;
         }
@@ -73,13 +73,14 @@ public sealed class MissionMarker : Behaviour
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        isOpen = StoryProgress.IsOpen(Store, mission);
-        isNext = isOpen && StoryProgress.NextMission(Store) == mission;
+        var story = StoryOutline.Of(World);
+        isOpen = StoryProgress.IsOpen(PlayerProgress.Of(World), story, mission);
+        isNext = isOpen && StoryProgress.NextMission(PlayerProgress.Of(World), story) == mission;
         var culture = System.Globalization.CultureInfo.InvariantCulture;
         Caption = isOpen
             ? string.Format(culture, "MISSION {0}: {1}", mission, title)
             : string.Format(culture, "MISSION {0}: locked until mission {1} is won", mission, mission - 1);
-        Object.FindChild(WonChild)?.SetShown(StoryProgress.IsWon(Store, mission));
+        Object.FindChild(WonChild)?.SetShown(StoryProgress.IsWon(PlayerProgress.Of(World), mission));
         look = Object.Get<Look>();
         openLook = Object.ChildCount > 0 ? Object.GetChild(0).Get<Look>() : null;
         if (look is not null)

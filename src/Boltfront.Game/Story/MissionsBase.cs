@@ -5,20 +5,17 @@ using Boltfront.Game.Core;
 namespace Boltfront.Game.Story;
 
 /// <summary>
-/// Sits on the mission map: on start it opens the first "Mission1" markers (children 1 to 12; a larger count opens
-/// all twelve, none below 1), enabling each one's circle collider and showing its open-state decoration (the marker's
+/// Sits on the mission map: on start it opens the first "Mission1" markers (children 1 to the last mission; a larger
+/// count opens them all, none below 1), enabling each one's circle collider and showing its open-state decoration (the marker's
 /// child 0). Child 0 of the map is not a marker.
 /// </summary>
 public sealed class MissionsBase : Behaviour
 {
-    /// <summary>The highest number of markers the map holds.</summary>
-    public const int MaxMarkers = SceneTable.Missions;
-
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        // A count above twelve (an older or hand-edited store) opens every marker, as it opens every mission.
-        var open = StoryProgress.OpenMissions(Store);
+        // A count above the last mission (an older or hand-edited store) opens every marker, as it opens every mission.
+        var open = StoryProgress.OpenMissions(PlayerProgress.Of(World), StoryOutline.Of(World));
         for (var i = 1; i <= open; i++)
         {
             // A map short of markers stops at the first missing one; those before it stay open.

@@ -501,13 +501,13 @@ public sealed class NPCBase : Behaviour
         var health = kind.Health;
         foreach (var skill in kind.Skills)
         {
-            health += skill.HealthAt(Store.GetInt(skill.Key));
+            health += skill.HealthAt(PlayerProgress.Of(World).SkillLevel(skill.Key));
         }
 
         return health;
     }
 
-    private int Level(TeammateKind? kind, int skill) => kind is not null && skill < kind.Skills.Count ? Store.GetInt(kind.Skills[skill].Key) : 0;
+    private int Level(TeammateKind? kind, int skill) => kind is not null && skill < kind.Skills.Count ? PlayerProgress.Of(World).SkillLevel(kind.Skills[skill].Key) : 0;
 
     private bool IsLearnt(TeammateKind? kind, int skill) => TeammateSkills.IsLearnt(Level(kind, skill));
 

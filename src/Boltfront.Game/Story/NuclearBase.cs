@@ -61,7 +61,7 @@ public sealed class NuclearBase : Behaviour
             var blast = World.Spawn(psNuclear, new Vector3(stopMovePosition.X, stopMovePosition.Y - BlastDrop, 0f), Quaternion.Identity);
             if (blast.Get<AudioPlayer>() is { } audio)
             {
-                audio.Volume = Store.GetFloat(ProgressKeys.SoundVolume) * StoryUnit.VolumeFactor;
+                audio.Volume = PlayerProgress.Of(World).Volume * StoryUnit.VolumeFactor;
                 audio.Play();
             }
         }

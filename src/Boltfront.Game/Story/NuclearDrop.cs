@@ -25,7 +25,7 @@ public sealed class NuclearDrop : Behaviour
         _strike = Object.Get<NuclearBase>();
         if (Object.Get<AudioPlayer>() is { } warning)
         {
-            warning.Volume = Store.GetFloat(ProgressKeys.SoundVolume) * StoryUnit.VolumeFactor;
+            warning.Volume = PlayerProgress.Of(World).Volume * StoryUnit.VolumeFactor;
             warning.Play();
         }
     }

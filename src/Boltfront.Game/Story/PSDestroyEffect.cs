@@ -3,6 +3,7 @@ using System.Numerics;
 using Boltfront.Engine;
 using Boltfront.Engine.Physics;
 using Boltfront.Engine.Routines;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Story;
 
@@ -33,7 +34,7 @@ public sealed class PSDestroyEffect : Behaviour
     protected override void OnStart()
     {
         isDestroyEffect = true;
-        damage = StrikeSkills.BlastDamage(Store.GetInt(StrikeSkills.Key(StrikeSkills.BlastSkill)));
+        damage = StrikeSkills.BlastDamage(PlayerProgress.Of(World).SkillLevel(StrikeSkills.Key(StrikeSkills.BlastSkill)));
     }
 
     /// <inheritdoc/>

@@ -91,7 +91,7 @@ public sealed class ReinforcementBase : Behaviour
         audiSource = Object.Get<AudioPlayer>();
         if (audiSource is not null)
         {
-            audiSource.Volume = Store.GetFloat(ProgressKeys.SoundVolume) * StoryUnit.VolumeFactor;
+            audiSource.Volume = PlayerProgress.Of(World).Volume * StoryUnit.VolumeFactor;
         }
 
         SetIntialDamageReinforcement();
@@ -141,7 +141,7 @@ public sealed class ReinforcementBase : Behaviour
         if (isEndAttack)
         {
             StrikeEffect()?.SetShown(false);
-            var possible = StrikeSkills.IsSalvoPossible(Store.GetInt(ProgressKeys.UnlockReinforcement0), Store.GetInt(StrikeSkills.Key(StrikeSkills.MissileSkill)));
+            var possible = StrikeSkills.IsSalvoPossible(PlayerProgress.Of(World).FollowUpUnlock, PlayerProgress.Of(World).SkillLevel(StrikeSkills.Key(StrikeSkills.MissileSkill)));
             if (!possible || Query() == 0)
             {
                 isEndAttack = false;
@@ -171,13 +171,13 @@ public sealed class ReinforcementBase : Behaviour
 
     private void SetIntialDamageReinforcement()
     {
-        if (Store.GetInt(StrikeSkills.Key(StrikeSkills.MissileSkill)) > 0)
+        if (PlayerProgress.Of(World).SkillLevel(StrikeSkills.Key(StrikeSkills.MissileSkill)) > 0)
         {
             isMissileAttack = true;
         }
 
         var kind = StrikeSkills.KindOf(Object.Name);
-        var level = Store.GetInt(StrikeSkills.Key(kind));
+        var level = PlayerProgress.Of(World).SkillLevel(StrikeSkills.Key(kind));
         damage = StrikeSkills.StrikeDamage(kind, level);
         numberEnemeyCanAttack = StrikeSkills.StrikeHits(kind, level);
     }

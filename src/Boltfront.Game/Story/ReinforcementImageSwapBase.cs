@@ -14,7 +14,7 @@ public sealed class ReinforcementImageSwapBase : Behaviour
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        if (Store.GetInt(ProgressKeys.UnlockReinforcement0) == StrikeSkills.FollowUpUnlocked && spriteArray.Count > 0 && Object.Get<Image>() is { } image)
+        if (PlayerProgress.Of(World).FollowUpUnlock == StrikeSkills.FollowUpUnlocked && spriteArray.Count > 0 && Object.Get<Image>() is { } image)
         {
             image.Shapes = spriteArray[0];
         }

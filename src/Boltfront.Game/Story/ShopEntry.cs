@@ -20,8 +20,7 @@ public sealed record ShopEntry(string Key, string Title, ShopGroup Group, IReadO
     /// <summary>The level bought so far (a hand-edited negative level counts as none).</summary>
     public int LevelIn(SettingsStore store)
     {
-        ArgumentNullException.ThrowIfNull(store);
-        var value = store.GetInt(Key);
+        var value = Core.PlayerProgress.SkillLevelIn(store, Key);
         return IsUnlock ? (value == UnlockValue ? 1 : 0) : Math.Max(0, value);
     }
 

@@ -1,61 +1,44 @@
 using System.Globalization;
-using Boltfront.Engine.Storage;
 using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Story;
 
 /// <summary>
 /// The story's progress, written in one place: the hub's first start opens mission 1, a won mission opens the
-/// next one and pays gold (a first win more than a replay), and the hub reads back which mission it should debrief.
+/// next one and pays gold (a first win more than a replay, as the story's outline says), and the hub reads back
+/// which mission it should debrief.
 /// </summary>
 public static class StoryProgress
 {
-    /// <summary>The last mission; winning it opens nothing more.</summary>
-    public const int LastMission = SceneTable.Missions;
-
-    /// <summary>Gold for any first win, before the mission's own share.</summary>
-    public const int FirstWinBase = 200;
-
-    /// <summary>Gold a first win pays per mission number, so later missions pay more.</summary>
-    public const int FirstWinPerMission = 100;
-
-    /// <summary>A replay pays this share of the first win, enough to grind a little but not to farm.</summary>
-    public const int ReplayPercent = 25;
-
-    /// <summary>Gold the first win of mission <paramref name="mission"/> pays.</summary>
-    public static int FirstWinGold(int mission) => FirstWinBase + (FirstWinPerMission * mission);
-
-    /// <summary>Gold a replayed win of mission <paramref name="mission"/> pays.</summary>
-    public static int ReplayGold(int mission) => FirstWinGold(mission) * ReplayPercent / 100;
-
     /// <summary>
-    /// How many missions are open, 0 to 12 (0 before the hub's first start). A stored count above twelve, from an
+    /// How many missions are open, 0 to the last (0 before the hub's first start). A stored count above the last, from an
     /// older or hand-edited store, opens them all; a negative one opens none.
     /// </summary>
-    public static int OpenMissions(SettingsStore store)
+    public static int OpenMissions(PlayerProgress progress, StoryOutline story)
     {
-        ArgumentNullException.ThrowIfNull(store);
-        return Math.Clamp(store.GetInt(ProgressKeys.Mission1), 0, LastMission);
+        ArgumentNullException.ThrowIfNull(progress);
+        ArgumentNullException.ThrowIfNull(story);
+        return Math.Clamp(progress.OpenMissionsStored, 0, story.LastMission);
     }
 
     /// <summary>Whether mission <paramref name="mission"/> may be played.</summary>
-    public static bool IsOpen(SettingsStore store, int mission) =>
-        mission >= 1 && mission <= LastMission && mission <= OpenMissions(store);
+    public static bool IsOpen(PlayerProgress progress, StoryOutline story, int mission) =>
+        story.IsMission(mission) && mission <= OpenMissions(progress, story);
 
     /// <summary>Whether mission <paramref name="mission"/> has been won at least once.</summary>
-    public static bool IsWon(SettingsStore store, int mission)
+    public static bool IsWon(PlayerProgress progress, int mission)
     {
-        ArgumentNullException.ThrowIfNull(store);
-        return store.GetInt(WonKey(mission)) != 0;
+        ArgumentNullException.ThrowIfNull(progress);
+        return progress.MissionWon(WonKey(mission)) != 0;
     }
 
     /// <summary>The open mission not won yet that the map points the player at, or 0 when every open one is won.</summary>
-    public static int NextMission(SettingsStore store)
+    public static int NextMission(PlayerProgress progress, StoryOutline story)
     {
-        var open = OpenMissions(store);
+        var open = OpenMissions(progress, story);
         for (var mission = 1; mission <= open; mission++)
         {
-            if (!IsWon(store, mission))
+            if (!IsWon(progress, mission))
             {
                 return mission;
             }
@@ -68,48 +51,49 @@ public static class StoryProgress
     /// The hub's start: opens mission 1 when no mission is open yet, true when it did (the player's first visit);
     /// a count past the last mission (an old or hand-edited store) is written back as the last mission.
     /// </summary>
-    public static bool OpenFirstMission(SettingsStore store)
+    public static bool OpenFirstMission(PlayerProgress progress, StoryOutline story)
     {
-        ArgumentNullException.ThrowIfNull(store);
-        if (OpenMissions(store) > 0)
+        ArgumentNullException.ThrowIfNull(progress);
+        if (OpenMissions(progress, story) > 0)
         {
-            if (store.GetInt(ProgressKeys.Mission1) > LastMission)
+            if (progress.OpenMissionsStored > story.LastMission)
             {
-                store.SetInt(ProgressKeys.Mission1, LastMission);
+                progress.OpenMissionsStored = story.LastMission;
             }
 
             return false;
         }
 
-        store.SetInt(ProgressKeys.Mission1, 1);
+        progress.OpenMissionsStored = 1;
         return true;
     }
 
     /// <summary>
-    /// Mission <paramref name="mission"/> was won: opens the next one (at least mission + 1, at most 12, never
+    /// Mission <paramref name="mission"/> was won: opens the next one (at least mission + 1, at most the last, never
     /// fewer than are open), pays the first-win or replay gold into "SceneGold", leaves the hub its debriefing,
-    /// and returns the gold paid. A number outside 1 to 12 changes nothing and pays 0.
+    /// and returns the gold paid. A number outside the story changes nothing and pays 0.
     /// </summary>
-    public static int MissionWon(SettingsStore store, int mission)
+    public static int MissionWon(PlayerProgress progress, StoryOutline story, int mission)
     {
-        ArgumentNullException.ThrowIfNull(store);
-        if (mission < 1 || mission > LastMission)
+        ArgumentNullException.ThrowIfNull(progress);
+        ArgumentNullException.ThrowIfNull(story);
+        if (!story.IsMission(mission))
         {
             return 0;
         }
 
-        var open = Math.Min(mission + 1, LastMission);
-        if (OpenMissions(store) < open)
+        var open = Math.Min(mission + 1, story.LastMission);
+        if (OpenMissions(progress, story) < open)
         {
-            store.SetInt(ProgressKeys.Mission1, open);
+            progress.OpenMissionsStored = open;
         }
 
-        var first = !IsWon(store, mission);
-        var gold = first ? FirstWinGold(mission) : ReplayGold(mission);
-        store.SetInt(WonKey(mission), 1);
-        store.SetInt(ProgressKeys.SceneGold, GameMath.SaturatingAdd(store.GetInt(ProgressKeys.SceneGold), gold));
-        store.SetInt(ProgressKeys.MissionReport, mission);
-        store.SetInt(ProgressKeys.MissionReportGold, gold);
+        var first = !IsWon(progress, mission);
+        var gold = first ? story.FirstWinGold(mission) : story.ReplayGold(mission);
+        progress.SetMissionWon(WonKey(mission), 1);
+        progress.Gold = GameMath.SaturatingAdd(progress.Gold, gold);
+        progress.MissionReport = mission;
+        progress.MissionReportGold = gold;
         return gold;
     }
 
@@ -117,19 +101,20 @@ public static class StoryProgress
     /// Takes the debriefing a won mission left for the hub (the mission, the gold it paid and whether that was its
     /// first win), clearing it; false when there is none.
     /// </summary>
-    public static bool TakeReport(SettingsStore store, out int mission, out int gold, out bool firstWin)
+    public static bool TakeReport(PlayerProgress progress, StoryOutline story, out int mission, out int gold, out bool firstWin)
     {
-        ArgumentNullException.ThrowIfNull(store);
-        mission = store.GetInt(ProgressKeys.MissionReport);
-        gold = store.GetInt(ProgressKeys.MissionReportGold);
-        firstWin = gold == FirstWinGold(mission);
-        if (mission < 1 || mission > LastMission)
+        ArgumentNullException.ThrowIfNull(progress);
+        ArgumentNullException.ThrowIfNull(story);
+        mission = progress.MissionReport;
+        gold = progress.MissionReportGold;
+        firstWin = gold == story.FirstWinGold(mission);
+        if (!story.IsMission(mission))
         {
             return false;
         }
 
-        store.SetInt(ProgressKeys.MissionReport, 0);
-        store.SetInt(ProgressKeys.MissionReportGold, 0);
+        progress.MissionReport = 0;
+        progress.MissionReportGold = 0;
         return true;
     }
 

@@ -5,7 +5,7 @@ using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Story;
 
-/// <summary>Shows the story's gold and score, rewriting a label only when its number changed.</summary>
+/// <summary>Shows the story's gold and score, rewriting a label when its number changes (a walker's price, a mission's pay, the workshop).</summary>
 public sealed class StoryWallet : Behaviour
 {
     /// <summary>The gold label.</summary>
@@ -14,22 +14,49 @@ public sealed class StoryWallet : Behaviour
     /// <summary>The score label.</summary>
     public Label? txtScore;
 
+    private PlayerProgress? progress;
+    private Action<ProgressValue>? onChanged;
     private int gold = -1;
     private int score = -1;
 
     /// <inheritdoc/>
-    protected override void OnCreate() => OnFrame();
-
-    /// <inheritdoc/>
-    protected override void OnFrame()
+    protected override void OnCreate()
     {
-        Show(txtGold, ProgressKeys.SceneGold, ref gold);
-        Show(txtScore, ProgressKeys.Score, ref score);
+        progress = PlayerProgress.Of(World);
+        onChanged = Changed;
+        progress.Changed += onChanged;
+        Changed(ProgressValue.All);
     }
 
-    private void Show(Label? label, string key, ref int shown)
+    /// <inheritdoc/>
+    protected override void OnRemove()
     {
-        var value = Store.GetInt(key);
+        if (progress is not null && onChanged is not null)
+        {
+            progress.Changed -= onChanged;
+        }
+    }
+
+    private void Changed(ProgressValue value)
+    {
+        if (progress is null)
+        {
+            return;
+        }
+
+        if (value is ProgressValue.Gold or ProgressValue.All)
+        {
+            Show(txtGold, progress.Gold, ref gold);
+        }
+
+        if (value is ProgressValue.Score or ProgressValue.All)
+        {
+            Show(txtScore, progress.Score, ref score);
+        }
+    }
+
+    private static void Show(Label? label, int value, ref int shown)
+    {
         if (label is null || value == shown)
         {
             return;

@@ -13,8 +13,7 @@ public static class UpgradeShop
     /// <summary>The gold the player has to spend.</summary>
     public static int Gold(SettingsStore store)
     {
-        ArgumentNullException.ThrowIfNull(store);
-        return store.GetInt(ProgressKeys.SceneGold);
+        return PlayerProgress.GoldIn(store);
     }
 
     /// <summary>Whether the next level of <paramref name="entry"/> is for sale and the gold covers it.</summary>
@@ -35,8 +34,9 @@ public static class UpgradeShop
         }
 
         var level = entry.LevelIn(store);
-        store.SetInt(ProgressKeys.SceneGold, Gold(store) - entry.PriceAfter(level));
-        store.SetInt(entry.Key, entry.IsUnlock ? entry.UnlockValue : level + 1);
+        var progress = new PlayerProgress(store);
+        progress.Gold = Gold(store) - entry.PriceAfter(level);
+        progress.SetSkillLevel(entry.Key, entry.IsUnlock ? entry.UnlockValue : level + 1);
         return true;
     }
 

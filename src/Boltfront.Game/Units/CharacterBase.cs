@@ -171,7 +171,7 @@ public sealed class CharacterBase : Behaviour, ITriggerHandler
         }
 
         Remove(Object);
-        Store.SetInt(ProgressKeys.Score, GameMath.SaturatingAdd(Store.GetInt(ProgressKeys.Score), zombiePrice));
-        Store.SetInt(ProgressKeys.SceneGold, GameMath.SaturatingAdd(Store.GetInt(ProgressKeys.SceneGold), zombiePrice));
+        PlayerProgress.Of(World).Score = GameMath.SaturatingAdd(PlayerProgress.Of(World).Score, zombiePrice);
+        PlayerProgress.Of(World).Gold = GameMath.SaturatingAdd(PlayerProgress.Of(World).Gold, zombiePrice);
     }
 }

@@ -106,7 +106,7 @@ public sealed class MonsterBase : BattleUnit<RobotBase>
     protected override void OnUnitStart()
     {
         // A store that holds no level number (hand-edited) scales nothing rather than stopping the round.
-        if (!ProgressKeys.TryReadLevel(Store, out var level) || level <= LastUnscaledLevel)
+        if (!ProgressKeys.TryReadLevel(PlayerProgress.Of(World), out var level) || level <= LastUnscaledLevel)
         {
             return;
         }

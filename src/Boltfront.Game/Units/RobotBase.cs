@@ -107,10 +107,10 @@ public sealed class RobotBase : BattleUnit<MonsterBase>
     protected override void OnUnitStart()
     {
         // Every robot, merged ones included, starts with the upgrades bought so far.
-        var addHealth = Store.GetFloat(ProgressKeys.AddHealth);
+        var addHealth = PlayerProgress.Of(World).HealthBonus;
         maxHealth += addHealth;
         currentHealth += addHealth;
-        damage += Store.GetFloat(ProgressKeys.AddDamage);
+        damage += PlayerProgress.Of(World).DamageBonus;
     }
 
     /// <inheritdoc/>

@@ -6,6 +6,7 @@ using Boltfront.Engine.Templates;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
+using Boltfront.Game.Tests.Story;
 
 namespace Boltfront.Game.Tests.Menus;
 
@@ -159,13 +160,22 @@ public sealed class DialogTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Mission1", "Holder12", true)]
-    [InlineData("Mission12", "Part 12 holder", true)]
-    [InlineData("Mission1", "Holder", false)]
-    [InlineData("City", "Holder12", false)]
-    [InlineData("mission1", "Holder12", false)]
-    public void TheClosingDialogOfTheTwelveHolderInAMissionOneSceneLoadsSceneZero(string scene, string parent, bool loads)
+    [InlineData("Mission1", "Holder12", 12, true)]
+    [InlineData("Mission12", "Part 12 holder", 12, true)]
+    [InlineData("Mission1", "Holder", 12, false)]
+    [InlineData("City", "Holder12", 12, false)]
+    [InlineData("mission1", "Holder12", 12, false)]
+    // The last mission's number comes from the story: with thirteen missions the 12th no longer ends it.
+    [InlineData("Mission13", "Debrief13", 13, true)]
+    [InlineData("Mission12", "Debrief12", 13, false)]
+    [InlineData("Mission3", "Debrief3", 3, true)]
+    // Past mission 19 the last scene's name no longer holds "Mission1"; the last row still ends the story.
+    [InlineData("Mission20", "Debrief20", 20, true)]
+    [InlineData("Mission2", "Debrief20", 20, false)]
+    [InlineData("Mission1", "Holder12", 0, false)]
+    public void TheClosingDialogOfTheLastMissionsHolderInAMissionOneSceneLoadsSceneZero(string scene, string parent, int missions, bool loads)
     {
+        TwelveMissions.Describe(_world, missions);
         _world.Scenes.List.Add("Battle", s => s.Add("battle"));
         DialogManager dialog = null!;
         _world.Scenes.List.Add(scene, s =>

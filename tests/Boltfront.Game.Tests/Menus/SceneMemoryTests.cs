@@ -4,6 +4,7 @@ using Boltfront.Engine.Scenes;
 using Boltfront.Engine.Storage;
 using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
+using Boltfront.Game.Tests.Story;
 
 namespace Boltfront.Game.Tests.Menus;
 
@@ -43,7 +44,8 @@ public sealed class SceneMemoryTests
         var store = SettingsStore.InMemory();
         store.SetText(ProgressKeys.CurrentScene, stored);
         store.SetInt(ProgressKeys.Mission1, open);
-        Assert.Equal(number, SceneMemory.ContinueNumber(list, store));
+        var story = TwelveMissions.Outline();
+        Assert.Equal(number, SceneMemory.ContinueNumber(list, new PlayerProgress(store), story));
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public sealed class MissionMapTests : IDisposable
     public MissionMapTests()
     {
         _driver = new HeadlessDriver(_world);
+        TwelveMissions.Describe(_world);
     }
 
     public void Dispose() => _world.Dispose();

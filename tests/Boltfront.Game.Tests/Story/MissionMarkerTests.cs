@@ -15,6 +15,7 @@ public sealed class MissionMarkerTests
     public void AMarkerLoadsItsMissionOnlyWhenItIsOpenAndItsSceneIsBuilt(int open, int mission, string landsIn)
     {
         using var world = new World();
+        TwelveMissions.Describe(world);
         MissionMarker marker = null!;
         foreach (var name in new[] { "Battle", "MainMenu" })
         {

@@ -7,26 +7,31 @@ namespace Boltfront.Game.Tests.Story;
 public sealed class StoryProgressTests
 {
     private readonly SettingsStore _store = SettingsStore.InMemory();
+    private readonly StoryOutline _story = TwelveMissions.Outline();
+    private readonly PlayerProgress _progress;
+
+    public StoryProgressTests() => _progress = new PlayerProgress(_store);
+
 
     [Fact]
     public void TheFirstStartOpensMissionOneAndLaterStartsChangeNothing()
     {
-        Assert.True(StoryProgress.OpenFirstMission(_store));
+        Assert.True(StoryProgress.OpenFirstMission(_progress, _story));
         Assert.Equal(1, _store.GetInt(ProgressKeys.Mission1));
 
         _store.SetInt(ProgressKeys.Mission1, 4);
-        Assert.False(StoryProgress.OpenFirstMission(_store));
+        Assert.False(StoryProgress.OpenFirstMission(_progress, _story));
         Assert.Equal(4, _store.GetInt(ProgressKeys.Mission1));
 
         // A negative count reads as none open, so the first start opens mission 1.
         _store.SetInt(ProgressKeys.Mission1, -7);
-        Assert.True(StoryProgress.OpenFirstMission(_store));
+        Assert.True(StoryProgress.OpenFirstMission(_progress, _story));
         Assert.Equal(1, _store.GetInt(ProgressKeys.Mission1));
 
         // A count past the last mission opens them all and is written back as the last one.
         _store.SetInt(ProgressKeys.Mission1, int.MaxValue);
-        Assert.False(StoryProgress.OpenFirstMission(_store));
-        Assert.Equal(StoryProgress.LastMission, _store.GetInt(ProgressKeys.Mission1));
+        Assert.False(StoryProgress.OpenFirstMission(_progress, _story));
+        Assert.Equal(_story.LastMission, _store.GetInt(ProgressKeys.Mission1));
     }
 
     [Theory]
@@ -40,7 +45,7 @@ public sealed class StoryProgressTests
     public void AWinOpensTheNextMissionAndNeverClosesOne(int open, int won, int openAfter)
     {
         _store.SetInt(ProgressKeys.Mission1, open);
-        StoryProgress.MissionWon(_store, won);
+        StoryProgress.MissionWon(_progress, _story, won);
         Assert.Equal(openAfter, _store.GetInt(ProgressKeys.Mission1));
     }
 
@@ -49,14 +54,14 @@ public sealed class StoryProgressTests
     {
         _store.SetInt(ProgressKeys.SceneGold, 40);
 
-        var first = StoryProgress.MissionWon(_store, 3);
-        var replay = StoryProgress.MissionWon(_store, 3);
-        var other = StoryProgress.MissionWon(_store, 4);
+        var first = StoryProgress.MissionWon(_progress, _story, 3);
+        var replay = StoryProgress.MissionWon(_progress, _story, 3);
+        var other = StoryProgress.MissionWon(_progress, _story, 4);
 
         Assert.Equal((500, 125, 600), (first, replay, other));
         Assert.Equal(40 + 500 + 125 + 600, _store.GetInt(ProgressKeys.SceneGold));
-        Assert.True(StoryProgress.IsWon(_store, 3));
-        Assert.False(StoryProgress.IsWon(_store, 5));
+        Assert.True(StoryProgress.IsWon(_progress, 3));
+        Assert.False(StoryProgress.IsWon(_progress, 5));
     }
 
     [Theory]
@@ -67,7 +72,7 @@ public sealed class StoryProgressTests
     public void AWinPaidIntoAPurseNearTheTopStopsAtTheTopInsteadOfWrapping(int before, int after)
     {
         _store.SetInt(ProgressKeys.SceneGold, before);
-        Assert.Equal(500, StoryProgress.MissionWon(_store, 3));
+        Assert.Equal(500, StoryProgress.MissionWon(_progress, _story, 3));
         Assert.Equal(after, _store.GetInt(ProgressKeys.SceneGold));
     }
 
@@ -77,22 +82,22 @@ public sealed class StoryProgressTests
     [InlineData(-2)]
     public void AMissionOutsideTheStoryChangesNothing(int mission)
     {
-        Assert.Equal(0, StoryProgress.MissionWon(_store, mission));
+        Assert.Equal(0, StoryProgress.MissionWon(_progress, _story, mission));
         Assert.Equal(0, _store.Count);
     }
 
     [Fact]
     public void TheHubTakesEachReportOnceAndTellsAReplayApart()
     {
-        Assert.False(StoryProgress.TakeReport(_store, out _, out _, out _));
+        Assert.False(StoryProgress.TakeReport(_progress, _story, out _, out _, out _));
 
-        StoryProgress.MissionWon(_store, 2);
-        Assert.True(StoryProgress.TakeReport(_store, out var mission, out var gold, out var first));
+        StoryProgress.MissionWon(_progress, _story, 2);
+        Assert.True(StoryProgress.TakeReport(_progress, _story, out var mission, out var gold, out var first));
         Assert.Equal((2, 400, true), (mission, gold, first));
-        Assert.False(StoryProgress.TakeReport(_store, out _, out _, out _));
+        Assert.False(StoryProgress.TakeReport(_progress, _story, out _, out _, out _));
 
-        StoryProgress.MissionWon(_store, 2);
-        Assert.True(StoryProgress.TakeReport(_store, out _, out gold, out first));
+        StoryProgress.MissionWon(_progress, _story, 2);
+        Assert.True(StoryProgress.TakeReport(_progress, _story, out _, out gold, out first));
         Assert.Equal((100, false), (gold, first));
     }
 
@@ -112,7 +117,7 @@ public sealed class StoryProgressTests
             _store.SetInt(ProgressKeys.MissionWonPrefix + mission, 1);
         }
 
-        Assert.Equal(next, StoryProgress.NextMission(_store));
+        Assert.Equal(next, StoryProgress.NextMission(_progress, _story));
     }
 
     [Theory]
@@ -126,6 +131,6 @@ public sealed class StoryProgressTests
     public void OnlyStoryMissionsUpToTheOpenCountArePlayable(int open, int mission, bool playable)
     {
         _store.SetInt(ProgressKeys.Mission1, open);
-        Assert.Equal(playable, StoryProgress.IsOpen(_store, mission));
+        Assert.Equal(playable, StoryProgress.IsOpen(_progress, _story, mission));
     }
 }
