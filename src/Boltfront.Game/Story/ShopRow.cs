@@ -3,6 +3,7 @@ using Boltfront.Engine;
 using Boltfront.Engine.Rendering;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Story;
 
@@ -37,6 +38,8 @@ public sealed class ShopRow : Behaviour
     private Rgba hover;
     private int level = -1;
     private int gold = -1;
+    private PlayerProgress? progress;
+    private Action<ProgressValue>? onChanged;
 
     /// <summary>The buy button's click: buys the next level when the gold covers it; true when it did.</summary>
     public bool Buy() => entry is not null && UpgradeShop.Buy(Store, entry);
@@ -50,12 +53,30 @@ public sealed class ShopRow : Behaviour
             hover = btnBuy.HoverFill;
         }
 
-        // The shop opens hidden; its rows are filled now so the frame that first shows them is never blank.
+        // The shop opens hidden; its rows are filled now so the frame that first shows them is never blank, and
+        // again whenever the gold or a level changes (a purchase, a walker's price, a reset).
+        progress = PlayerProgress.Of(World);
+        onChanged = Changed;
+        progress.Changed += onChanged;
         Refresh();
     }
 
     /// <inheritdoc/>
-    protected override void OnFrame() => Refresh();
+    protected override void OnRemove()
+    {
+        if (progress is not null && onChanged is not null)
+        {
+            progress.Changed -= onChanged;
+        }
+    }
+
+    private void Changed(ProgressValue value)
+    {
+        if (value is ProgressValue.All or ProgressValue.Gold or ProgressValue.TeammateSkill or ProgressValue.StrikeSkill or ProgressValue.FollowUpUnlock)
+        {
+            Refresh();
+        }
+    }
 
     private void Refresh()
     {
