@@ -661,7 +661,7 @@ public sealed class World : IDisposable
         {
             if (component is Behaviour behaviour)
             {
-                Routines.EndOwnedBy(behaviour);
+                RoutineScheduler.EndOwnedBy(behaviour);
                 if (behaviour.IsCreated)
                 {
                     Dispatch(behaviour, RemoveCall);
