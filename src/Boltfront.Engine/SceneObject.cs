@@ -7,7 +7,7 @@ namespace Boltfront.Engine;
 /// components. An object made with <c>new</c> is detached until it is added to a world by a scene build, a
 /// spawn or by parenting it under an object of a live scene.
 /// </summary>
-public sealed class SceneObject
+public sealed class SceneObject : IJoined
 {
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
@@ -63,6 +63,8 @@ public sealed class SceneObject
 
     /// <summary>True once the object has left the scene for good.</summary>
     public bool IsRemoved { get; internal set; }
+
+    long IJoined.Serial => Serial;
 
     /// <summary>The parent, or null for a root.</summary>
     public SceneObject? Parent { get; private set; }
@@ -294,6 +296,7 @@ public sealed class SceneObject
         if (Parent is not null)
         {
             Parent._children.Remove(this);
+            Parent.CountUiElements(-UiElementsInTree);
         }
         else
         {
@@ -304,6 +307,7 @@ public sealed class SceneObject
         if (parent is not null)
         {
             parent._children.Add(this);
+            parent.CountUiElements(UiElementsInTree);
         }
         else
         {
@@ -356,6 +360,11 @@ public sealed class SceneObject
 
         component.Object = this;
         _components.Add(component);
+        if (component is UI.UiElement)
+        {
+            CountUiElements(1);
+        }
+
         World?.AttachComponent(component);
         return component;
     }
@@ -503,6 +512,7 @@ public sealed class SceneObject
         _removalPending = false;
         _placementDirty = true;
         IsRemoved = false;
+        Serial = 0;
         IsParkedForPool = false;
         World = null;
     }
@@ -511,7 +521,32 @@ public sealed class SceneObject
 
     internal List<SceneObject> ChildList => _children;
 
-    internal void ClearParentForRemoval() => Parent = null;
+    /// <summary>Takes a removed object off its parent's children for good.</summary>
+    internal void DetachForRemoval()
+    {
+        Parent!._children.Remove(this);
+        Parent.CountUiElements(-UiElementsInTree);
+        Parent = null;
+    }
+
+    /// <summary>
+    /// How many UI elements this object and its descendants hold, whatever their state: the pointer and the
+    /// renderer walk the tree for them every frame and pass by every subtree that holds none (a crowd of units).
+    /// </summary>
+    internal int UiElementsInTree { get; private set; }
+
+    private void CountUiElements(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            node.UiElementsInTree += change;
+        }
+    }
 
     /// <inheritdoc/>
     public override string ToString() => Name;

@@ -29,14 +29,13 @@ public sealed class World : IDisposable
 
     private readonly Dictionary<Type, object> _shared = [];
     private readonly List<SceneObject> _roots = [];
-    private readonly List<SceneObject> _objects = [];
-    private readonly List<Component> _components = [];
-    private readonly List<Behaviour> _behaviours = [];
+    private readonly JoinOrderList<SceneObject> _objects = new();
+    private readonly JoinOrderList<Component> _components = new();
 
     // The behaviours whose class has a frame step or a physics step of its own, in creation order: the rest
     // would only be called to do nothing, and a fight has hundreds of them.
-    private readonly List<Behaviour> _frameStepped = [];
-    private readonly List<Behaviour> _physicsStepped = [];
+    private readonly JoinOrderList<Behaviour> _frameStepped = new();
+    private readonly JoinOrderList<Behaviour> _physicsStepped = new();
     private readonly List<SceneObject> _removals = [];
     private readonly List<SceneObject> _removalBatch = [];
     private readonly List<IEngineSystem> _systems = [];
@@ -45,14 +44,15 @@ public sealed class World : IDisposable
     private readonly Dictionary<Template, TemplatePool> _pools = [];
     private readonly List<TemplatePool> _settlingPools = [];
     private readonly List<SceneObject> _pooledInside = [];
-    private readonly Dictionary<Type, List<Component>> _byType = [];
-    private readonly Dictionary<Type, List<Component>[]> _indexesOfType = [];
+    private readonly Dictionary<Type, JoinOrderList<Component>> _byType = [];
+    private readonly Dictionary<Type, JoinOrderList<Component>[]> _indexesOfType = [];
     private bool _rootsRemoved;
     private readonly List<Input.Key> _keys = [];
     private readonly bool _catchErrors;
-    private List<Behaviour> _pendingStart = [];
-    private List<Behaviour> _stillPending = [];
+    private JoinOrderList<Behaviour> _pendingStart = new();
+    private JoinOrderList<Behaviour> _stillPending = new();
     private long _serial;
+    private int _objectCount;
     private int _escapes;
     private bool _disposed;
 
@@ -160,7 +160,7 @@ public sealed class World : IDisposable
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>How many objects are in the scene (removed ones leave at the end of the frame).</summary>
-    public int ObjectCount => _objects.Count;
+    public int ObjectCount => _objectCount;
 
     /// <summary>Adds a part of the engine that takes its own turn in the frame.</summary>
     public void AddSystem(IEngineSystem system) => _systems.Add(system);
@@ -230,9 +230,11 @@ public sealed class World : IDisposable
             _pendingStart = _stillPending;
             _stillPending = batch;
             var startedAny = false;
-            foreach (var behaviour in batch)
+            for (var i = 0; i < batch.Count; i++)
             {
-                if (behaviour.IsRemoved || behaviour.IsStarted)
+                // An entry of a behaviour that left (or of a pooled copy's last life) is dropped here.
+                var behaviour = batch[i];
+                if (!batch.IsLive(i) || behaviour.IsStarted)
                 {
                     continue;
                 }
@@ -269,7 +271,7 @@ public sealed class World : IDisposable
                 for (var i = 0; i < count; i++)
                 {
                     var behaviour = _physicsStepped[i];
-                    if (behaviour.IsStarted && behaviour.IsActive)
+                    if (_physicsStepped.IsLive(i) && behaviour.IsStarted && behaviour.IsActive)
                     {
                         Dispatch(behaviour, PhysicsCall);
                     }
@@ -293,7 +295,7 @@ public sealed class World : IDisposable
         for (var i = 0; i < count; i++)
         {
             var behaviour = _frameStepped[i];
-            if (behaviour.IsStarted && behaviour.IsActive)
+            if (_frameStepped.IsLive(i) && behaviour.IsStarted && behaviour.IsActive)
             {
                 Dispatch(behaviour, FrameCall);
             }
@@ -363,6 +365,7 @@ public sealed class World : IDisposable
         node.World = this;
         node.Serial = ++_serial;
         _objects.Add(node);
+        _objectCount++;
         foreach (var component in node.ComponentList)
         {
             RegisterComponent(component);
@@ -387,7 +390,6 @@ public sealed class World : IDisposable
         component.OnAttached();
         if (component is Behaviour behaviour)
         {
-            _behaviours.Add(behaviour);
             var steps = StepKinds.Of(behaviour.GetType());
             if (steps.Frame)
             {
@@ -617,8 +619,7 @@ public sealed class World : IDisposable
     {
         if (root.Parent is not null)
         {
-            root.Parent.ChildList.Remove(root);
-            root.ClearParentForRemoval();
+            root.DetachForRemoval();
         }
         else
         {
@@ -636,8 +637,7 @@ public sealed class World : IDisposable
         // their pools too, taken off the removed tree so they come back whole.
         foreach (var copy in _pooledInside)
         {
-            copy.Parent!.ChildList.Remove(copy);
-            copy.ClearParentForRemoval();
+            copy.DetachForRemoval();
             ReturnToPool(copy);
         }
 
@@ -657,6 +657,8 @@ public sealed class World : IDisposable
     private void MarkRemoved(SceneObject node)
     {
         node.IsRemoved = true;
+        _objects.NoteLeft();
+        _objectCount--;
         foreach (var component in node.ComponentList)
         {
             if (component is Behaviour behaviour)
@@ -668,7 +670,12 @@ public sealed class World : IDisposable
                 }
             }
 
-            component.IsRemoved = true;
+            if (!component.IsRemoved)
+            {
+                component.IsRemoved = true;
+                NoteLeft(component);
+            }
+
             component.OnDetached();
         }
 
@@ -697,7 +704,35 @@ public sealed class World : IDisposable
         return false;
     }
 
-    private void Compact()
+    /// <summary>Tells every list that holds <paramref name="component"/> that one of its members has left.</summary>
+    private void NoteLeft(Component component)
+    {
+        _components.NoteLeft();
+        foreach (var index in IndexesOf(component.GetType()))
+        {
+            index.NoteLeft();
+        }
+
+        if (component is Behaviour)
+        {
+            var steps = StepKinds.Of(component.GetType());
+            if (steps.Frame)
+            {
+                _frameStepped.NoteLeft();
+            }
+
+            if (steps.Physics)
+            {
+                _physicsStepped.NoteLeft();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Drops the entries of what left, from the lists where leavers have piled up (or from every list, when a
+    /// scene is replaced or the world ends); the start list drops its own at the next start step.
+    /// </summary>
+    private void Compact(bool everything = false)
     {
         if (_rootsRemoved)
         {
@@ -705,17 +740,15 @@ public sealed class World : IDisposable
             _roots.RemoveAll(static r => r.IsRemoved);
         }
 
-        _objects.RemoveAll(static o => o.IsRemoved);
-        _components.RemoveAll(static c => c.IsRemoved);
+        _objects.DropLeavers(everything);
+        _components.DropLeavers(everything);
         foreach (var index in _byType.Values)
         {
-            index.RemoveAll(static c => c.IsRemoved);
+            index.DropLeavers(everything);
         }
 
-        _behaviours.RemoveAll(static b => b.IsRemoved);
-        _frameStepped.RemoveAll(static b => b.IsRemoved);
-        _physicsStepped.RemoveAll(static b => b.IsRemoved);
-        _pendingStart.RemoveAll(static b => b.IsRemoved);
+        _frameStepped.DropLeavers(everything);
+        _physicsStepped.DropLeavers(everything);
     }
 
     /// <summary>Removes everything open at once, builds a scene and joins its roots to the world together.</summary>
@@ -731,7 +764,7 @@ public sealed class World : IDisposable
         }
 
         _removals.Clear();
-        Compact();
+        Compact(everything: true);
         foreach (var system in _systems)
         {
             system.SceneReplaced();
@@ -856,9 +889,10 @@ public sealed class World : IDisposable
     /// <summary>The first shown object with that name, in creation order, or null.</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var candidate in _objects)
+        for (var i = 0; i < _objects.Count; i++)
         {
-            if (!candidate.IsRemoved && candidate.Name == name && candidate.IsShown)
+            var candidate = _objects[i];
+            if (candidate.Name == name && _objects.IsLive(i) && candidate.IsShown)
             {
                 return candidate;
             }
@@ -868,17 +902,18 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The live components that are a <paramref name="type"/>, in creation order; made on the first search for that type, then kept up as components join and leave.</summary>
-    private List<Component> IndexFor(Type type)
+    private JoinOrderList<Component> IndexFor(Type type)
     {
         if (_byType.TryGetValue(type, out var index))
         {
             return index;
         }
 
-        index = [];
-        foreach (var component in _components)
+        index = new();
+        for (var i = 0; i < _components.Count; i++)
         {
-            if (type.IsInstanceOfType(component))
+            var component = _components[i];
+            if (_components.IsLive(i) && type.IsInstanceOfType(component))
             {
                 index.Add(component);
             }
@@ -892,14 +927,14 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The indexes a component of <paramref name="componentType"/> belongs to.</summary>
-    private List<Component>[] IndexesOf(Type componentType)
+    private JoinOrderList<Component>[] IndexesOf(Type componentType)
     {
         if (_indexesOfType.TryGetValue(componentType, out var indexes))
         {
             return indexes;
         }
 
-        var found = new List<List<Component>>();
+        var found = new List<JoinOrderList<Component>>();
         foreach (var (type, index) in _byType)
         {
             if (type.IsAssignableFrom(componentType))
@@ -928,7 +963,7 @@ public sealed class World : IDisposable
             DestroyTree(root);
         }
 
-        Compact();
+        Compact(everything: true);
         Store.Flush();
     }
 }

@@ -34,8 +34,8 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly Dictionary<SceneObject, PhysicsEntry> _entryByObject = [];
     private readonly List<PhysicsEntry> _entries = [];
     private readonly List<PhysicsEntry> _moved = [];
-    private readonly List<Collider> _colliders = [];
-    private readonly List<Body2D> _bodies = [];
+    private readonly JoinOrderList<Collider> _colliders = new();
+    private readonly JoinOrderList<Body2D> _bodies = new();
     private readonly List<Collider> _joiningColliders = [];
     private readonly List<Body2D> _joiningBodies = [];
     private readonly List<Component> _leaving = [];
@@ -47,6 +47,9 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly List<TriggerPair> _ended = [];
     private readonly List<TriggerPair> _began = [];
     private bool _membersChanged;
+
+    // Bodies let go of since the list of entries last dropped them; the list is only read when a scene is replaced.
+    private int _releasedEntries;
     private Collider? _rayBest;
     private float _rayFraction;
     private AetherVector _rayPoint;
@@ -217,9 +220,14 @@ public sealed class PhysicsWorld : IEngineSystem
     /// <summary>Runs after a scene load replaced everything: drops every body, fixture and contact without reporting ends, as both sides are gone.</summary>
     void IEngineSystem.SceneReplaced()
     {
-        foreach (var collider in _colliders)
+        // Entries of colliders and bodies that already let go (their owner is gone) are left alone: a parked copy
+        // keeps its fixtures for the next scene.
+        for (var i = 0; i < _colliders.Count; i++)
         {
-            Forget(collider);
+            if (_colliders[i].Owner == this)
+            {
+                Forget(_colliders[i]);
+            }
         }
 
         foreach (var collider in _joiningColliders)
@@ -227,9 +235,12 @@ public sealed class PhysicsWorld : IEngineSystem
             Forget(collider);
         }
 
-        foreach (var body in _bodies)
+        for (var i = 0; i < _bodies.Count; i++)
         {
-            Forget(body);
+            if (_bodies[i].Owner == this)
+            {
+                Forget(_bodies[i]);
+            }
         }
 
         foreach (var body in _joiningBodies)
@@ -239,14 +250,19 @@ public sealed class PhysicsWorld : IEngineSystem
 
         foreach (var entry in _entries)
         {
-            entry.Object.PhysicsEntry = null;
-            entry.IsReleased = true;
+            entry.IsListed = false;
+            if (!entry.IsReleased)
+            {
+                entry.Object.PhysicsEntry = null;
+                entry.IsReleased = true;
+            }
         }
 
         _aether.Clear();
         _moved.Clear();
         _entryByObject.Clear();
         _entries.Clear();
+        _releasedEntries = 0;
         _colliders.Clear();
         _bodies.Clear();
         _joiningColliders.Clear();
@@ -338,23 +354,31 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private void ApplyDepartures()
     {
+        foreach (var component in _leaving)
         {
-            foreach (var component in _leaving)
+            if (component is Collider collider)
             {
-                if (component is Collider collider)
-                {
-                    Detach(collider);
-                }
-                else if (component is Body2D body)
-                {
-                    Detach(body);
-                }
+                Detach(collider);
+                _colliders.NoteLeft();
             }
+            else if (component is Body2D body)
+            {
+                Detach(body);
+                _bodies.NoteLeft();
+            }
+        }
 
-            _leaving.Clear();
-            _colliders.RemoveAll(static c => c.IsRemoved);
-            _bodies.RemoveAll(static b => b.IsRemoved);
-            _entries.RemoveAll(static e => e.IsReleased);
+        _leaving.Clear();
+        _colliders.DropLeavers();
+        _bodies.DropLeavers();
+        if (_releasedEntries * 2 >= _entries.Count)
+        {
+            _entries.RemoveAll(static e =>
+            {
+                e.IsListed = e.IsListed && !e.IsReleased;
+                return !e.IsListed;
+            });
+            _releasedEntries = 0;
         }
     }
 
@@ -488,6 +512,7 @@ public sealed class PhysicsWorld : IEngineSystem
         body.Tag = entry;
         _entryByObject.Add(sceneObject, entry);
         _entries.Add(entry);
+        entry.IsListed = true;
         return entry;
     }
 
@@ -507,6 +532,7 @@ public sealed class PhysicsWorld : IEngineSystem
 
         entry.IsParked = true;
         entry.IsReleased = true;
+        _releasedEntries++;
         entry.HasPlacement = false;
     }
 
@@ -517,7 +543,12 @@ public sealed class PhysicsWorld : IEngineSystem
         entry.IsReleased = false;
         entry.IsQueued = false;
         _entryByObject.Add(entry.Object, entry);
-        _entries.Add(entry);
+        if (!entry.IsListed)
+        {
+            _entries.Add(entry);
+            entry.IsListed = true;
+        }
+
         entry.Object.PhysicsEntry = entry;
         entry.MarkMoved();
     }
@@ -537,6 +568,7 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         entry.IsReleased = true;
+        _releasedEntries++;
     }
 
     private void Push(PhysicsEntry entry)
@@ -602,10 +634,11 @@ public sealed class PhysicsWorld : IEngineSystem
     private bool SetVelocities()
     {
         var anyMoving = false;
-        foreach (var body in _bodies)
+        for (var i = 0; i < _bodies.Count; i++)
         {
+            var body = _bodies[i];
             var entry = body.Entry;
-            if (entry is null || entry.Motion != body)
+            if (!_bodies.IsLive(i) || entry is null || entry.Motion != body)
             {
                 continue;
             }
@@ -621,10 +654,11 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private void ReadBackMovedBodies()
     {
-        foreach (var body in _bodies)
+        for (var i = 0; i < _bodies.Count; i++)
         {
+            var body = _bodies[i];
             var entry = body.Entry;
-            if (entry is null || entry.Motion != body || !entry.IsMoving)
+            if (!_bodies.IsLive(i) || entry is null || entry.Motion != body || !entry.IsMoving)
             {
                 continue;
             }
@@ -643,9 +677,10 @@ public sealed class PhysicsWorld : IEngineSystem
     private void FindContacts()
     {
         _contacts.Clear();
-        foreach (var trigger in _colliders)
+        for (var i = 0; i < _colliders.Count; i++)
         {
-            if (!trigger.IsTrigger || !trigger.IsLive)
+            var trigger = _colliders[i];
+            if (!trigger.IsTrigger || !trigger.IsLive || !_colliders.IsLive(i))
             {
                 continue;
             }

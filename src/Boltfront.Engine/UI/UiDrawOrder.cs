@@ -37,7 +37,8 @@ public static class UiDrawOrder
 
     private static void Visit(World world, SceneObject node, List<UiElement> into)
     {
-        if (!node.IsShownSelf || node.IsRemoved)
+        // A subtree without a single element adds nothing, so it is not walked: a crowd's units hold none.
+        if (node.UiElementsInTree == 0 || !node.IsShownSelf || node.IsRemoved)
         {
             return;
         }
