@@ -7,7 +7,7 @@ namespace Boltfront.Engine;
 /// components. An object made with <c>new</c> is detached until it is added to a world by a scene build, a
 /// spawn or by parenting it under an object of a live scene.
 /// </summary>
-public sealed class SceneObject : IJoined
+public sealed class SceneObject
 {
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
@@ -27,11 +27,32 @@ public sealed class SceneObject : IJoined
     /// <summary>Makes a detached object.</summary>
     public SceneObject(string name = "Object")
     {
-        Name = name;
+        ArgumentNullException.ThrowIfNull(name);
+        _name = name;
     }
 
     /// <summary>The object's name; searches by name compare it case-sensitively.</summary>
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value == _name)
+            {
+                return;
+            }
+
+            var old = _name;
+            _name = value;
+            if (World is not null && !IsRemoved && Serial != 0)
+            {
+                World.Renamed(this, old);
+            }
+        }
+    }
+
+    private string _name;
 
     /// <summary>A free label that behaviours test ("Monster", "Enemy").</summary>
     public string Tag { get; set; } = "";
@@ -63,8 +84,6 @@ public sealed class SceneObject : IJoined
 
     /// <summary>True once the object has left the scene for good.</summary>
     public bool IsRemoved { get; internal set; }
-
-    long IJoined.Serial => Serial;
 
     /// <summary>The parent, or null for a root.</summary>
     public SceneObject? Parent { get; private set; }
@@ -502,7 +521,7 @@ public sealed class SceneObject : IJoined
     /// <summary>Puts a parked object back to how its template builds it (the pristine copy's values), detached and not removed.</summary>
     internal void ResetFrom(SceneObject pristine)
     {
-        Name = pristine.Name;
+        _name = pristine._name;
         Tag = pristine.Tag;
         _layer = pristine._layer;
         _localPosition = pristine._localPosition;

@@ -29,8 +29,8 @@ public sealed class World : IDisposable
 
     private readonly Dictionary<Type, object> _shared = [];
     private readonly List<SceneObject> _roots = [];
-    private readonly JoinOrderList<SceneObject> _objects = new();
     private readonly JoinOrderList<Component> _components = new();
+    private readonly NameIndex _names = new();
 
     // The behaviours whose class has a frame step or a physics step of its own, in creation order: the rest
     // would only be called to do nothing, and a fight has hundreds of them.
@@ -364,7 +364,7 @@ public sealed class World : IDisposable
         PlacementVersion++;
         node.World = this;
         node.Serial = ++_serial;
-        _objects.Add(node);
+        _names.Add(node);
         _objectCount++;
         foreach (var component in node.ComponentList)
         {
@@ -657,7 +657,7 @@ public sealed class World : IDisposable
     private void MarkRemoved(SceneObject node)
     {
         node.IsRemoved = true;
-        _objects.NoteLeft();
+        _names.NoteLeft(node);
         _objectCount--;
         foreach (var component in node.ComponentList)
         {
@@ -740,7 +740,7 @@ public sealed class World : IDisposable
             _roots.RemoveAll(static r => r.IsRemoved);
         }
 
-        _objects.DropLeavers(everything);
+        _names.DropLeavers(everything);
         _components.DropLeavers(everything);
         foreach (var index in _byType.Values)
         {
@@ -887,19 +887,10 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The first shown object with that name, in creation order, or null.</summary>
-    public SceneObject? Find(string name)
-    {
-        for (var i = 0; i < _objects.Count; i++)
-        {
-            var candidate = _objects[i];
-            if (candidate.Name == name && _objects.IsLive(i) && candidate.IsShown)
-            {
-                return candidate;
-            }
-        }
+    public SceneObject? Find(string name) => name is null ? null : _names.FindShown(name);
 
-        return null;
-    }
+    /// <summary>A live object took another name; the search by name finds it under the new one from now on.</summary>
+    internal void Renamed(SceneObject node, string oldName) => _names.Renamed(node, oldName);
 
     /// <summary>The live components that are a <paramref name="type"/>, in creation order; made on the first search for that type, then kept up as components join and leave.</summary>
     private JoinOrderList<Component> IndexFor(Type type)
