@@ -41,6 +41,8 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly List<Component> _leaving = [];
     private readonly List<Collider> _candidates = [];
     private readonly QueryReportFixtureDelegate _collectCandidate;
+    private readonly QueryReportFixtureDelegate _keepFirstOverlap;
+    private readonly QueryReportFixtureDelegate _collectOverlap;
     private readonly RayCastReportFixtureDelegate _reportRayHit;
     private List<TriggerPair> _contacts = [];
     private List<TriggerPair> _lastContacts = [];
@@ -55,11 +57,20 @@ public sealed class PhysicsWorld : IEngineSystem
     private AetherVector _rayPoint;
     private int _rayMask;
 
+    // The circle query under way: each fixture Aether reports is judged on the spot, so a crowded query neither
+    // fills nor walks a list of candidates.
+    private WorldShape _queryShape;
+    private int _queryMask;
+    private Collider? _queryFirst;
+    private List<Collider>? _queryResults;
+
     internal PhysicsWorld(World world)
     {
         _world = world;
         _broadPhase = (IBroadPhase<FixtureProxy>)_aether.ContactManager.BroadPhase;
         _collectCandidate = CollectCandidate;
+        _keepFirstOverlap = KeepFirstOverlap;
+        _collectOverlap = CollectOverlap;
         _reportRayHit = ReportRayHit;
     }
 
@@ -77,18 +88,12 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         Sync();
-        var query = WorldShape.Circle(point, radius);
-        CollectCandidates(point, new Vector2(radius));
-        Collider? first = null;
-        foreach (var candidate in _candidates)
-        {
-            if ((first is null || candidate.Serial < first.Serial) && Accepts(candidate, layerMask) && WorldShape.Overlap(query, candidate.Shape))
-            {
-                first = candidate;
-            }
-        }
-
-        _candidates.Clear();
+        _queryShape = WorldShape.Circle(point, radius);
+        _queryMask = layerMask;
+        _queryFirst = null;
+        QueryBox(point, new Vector2(radius), _keepFirstOverlap);
+        var first = _queryFirst;
+        _queryFirst = null;
         return first;
     }
 
@@ -103,17 +108,11 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         Sync();
-        var query = WorldShape.Circle(point, radius);
-        CollectCandidates(point, new Vector2(radius));
-        foreach (var candidate in _candidates)
-        {
-            if (Accepts(candidate, layerMask) && WorldShape.Overlap(query, candidate.Shape))
-            {
-                results.Add(candidate);
-            }
-        }
-
-        _candidates.Clear();
+        _queryShape = WorldShape.Circle(point, radius);
+        _queryMask = layerMask;
+        _queryResults = results;
+        QueryBox(point, new Vector2(radius), _collectOverlap);
+        _queryResults = null;
         results.Sort(CreationOrder);
         return results.Count;
     }
@@ -813,6 +812,34 @@ public sealed class PhysicsWorld : IEngineSystem
     private bool CollectCandidate(Fixture fixture)
     {
         _candidates.Add((Collider)fixture.Tag);
+        return true;
+    }
+
+    private void QueryBox(Vector2 center, Vector2 extents, QueryReportFixtureDelegate report)
+    {
+        var box = new AABB(ToAether(center - extents), ToAether(center + extents));
+        _aether.QueryAABB(report, ref box);
+    }
+
+    private bool KeepFirstOverlap(Fixture fixture)
+    {
+        var candidate = (Collider)fixture.Tag;
+        if ((_queryFirst is null || candidate.Serial < _queryFirst.Serial) && Accepts(candidate, _queryMask) && WorldShape.Overlap(_queryShape, candidate.Shape))
+        {
+            _queryFirst = candidate;
+        }
+
+        return true;
+    }
+
+    private bool CollectOverlap(Fixture fixture)
+    {
+        var candidate = (Collider)fixture.Tag;
+        if (Accepts(candidate, _queryMask) && WorldShape.Overlap(_queryShape, candidate.Shape))
+        {
+            _queryResults!.Add(candidate);
+        }
+
         return true;
     }
 
