@@ -878,7 +878,8 @@ public sealed class PhysicsWorld : IEngineSystem
         return _rayFraction;
     }
 
-    private static bool Accepts(Collider collider, int layerMask) => collider.IsLive && Layers.Contains(layerMask, collider.Layer);
+    // The layer first: it costs a bit test, while liveness walks up the hierarchy for the shown state.
+    private static bool Accepts(Collider collider, int layerMask) => Layers.Contains(layerMask, collider.Layer) && collider.IsLive;
 
     private static bool IsFinite(Vector2 value) => float.IsFinite(value.X) && float.IsFinite(value.Y);
 
