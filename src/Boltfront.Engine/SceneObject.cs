@@ -65,7 +65,15 @@ public sealed class SceneObject
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 31);
+            if (_layer == value)
+            {
+                return;
+            }
+
             _layer = value;
+
+            // Overlap queries keep each layer's colliders apart: the object's are filed again before the next query.
+            PhysicsEntry?.MarkMoved();
         }
     }
 

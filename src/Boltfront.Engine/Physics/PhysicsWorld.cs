@@ -24,6 +24,12 @@ public sealed class PhysicsWorld : IEngineSystem
     // Aether's tree is asked with boxes; a point goes as a tiny one, so an edge through the point is not lost to rounding.
     private const float PointQueryMargin = 1e-4f;
 
+    // A collider's box in its layer's tree is a little larger than its shape, so a shape that just touches a query
+    // is never lost to rounding; the shape test decides.
+    private const float QueryMargin = 1e-3f;
+
+    private const int AllLayers = -1;
+
     private static readonly Comparison<Collider> CreationOrder = static (a, b) => a.Serial.CompareTo(b.Serial);
     private static readonly Comparison<TriggerPair> PairOrder = TriggerPair.Compare;
     private static readonly BroadphaseDelegate IgnorePair = static (_, _) => { };
@@ -40,9 +46,16 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly List<Body2D> _joiningBodies = [];
     private readonly List<Component> _leaving = [];
     private readonly List<Collider> _candidates = [];
-    private readonly QueryReportFixtureDelegate _collectCandidate;
-    private readonly QueryReportFixtureDelegate _keepFirstOverlap;
-    private readonly QueryReportFixtureDelegate _collectOverlap;
+    private readonly Action<Collider> _collectCandidate;
+    private readonly Action<Collider> _keepFirstOverlap;
+    private readonly Action<Collider> _collectOverlap;
+    private readonly BroadPhaseQueryCallback _reportProxy;
+
+    // The colliders of each layer in a tree of their own, for the overlap queries: a probe for the other side
+    // walks that side only, not everything near it. Aether's own tree still moves bodies and casts rays.
+    private readonly DynamicTree<Collider>?[] _layerTrees = new DynamicTree<Collider>?[32];
+    private DynamicTree<Collider>? _queryTree;
+    private Action<Collider>? _judge;
     private readonly RayCastReportFixtureDelegate _reportRayHit;
     private List<TriggerPair> _contacts = [];
     private List<TriggerPair> _lastContacts = [];
@@ -71,6 +84,7 @@ public sealed class PhysicsWorld : IEngineSystem
         _collectCandidate = CollectCandidate;
         _keepFirstOverlap = KeepFirstOverlap;
         _collectOverlap = CollectOverlap;
+        _reportProxy = ReportProxy;
         _reportRayHit = ReportRayHit;
     }
 
@@ -91,7 +105,7 @@ public sealed class PhysicsWorld : IEngineSystem
         _queryShape = WorldShape.Circle(point, radius);
         _queryMask = layerMask;
         _queryFirst = null;
-        QueryBox(point, new Vector2(radius), _keepFirstOverlap);
+        QueryBox(point, new Vector2(radius), layerMask, _keepFirstOverlap);
         var first = _queryFirst;
         _queryFirst = null;
         return first;
@@ -111,7 +125,7 @@ public sealed class PhysicsWorld : IEngineSystem
         _queryShape = WorldShape.Circle(point, radius);
         _queryMask = layerMask;
         _queryResults = results;
-        QueryBox(point, new Vector2(radius), _collectOverlap);
+        QueryBox(point, new Vector2(radius), layerMask, _collectOverlap);
         _queryResults = null;
         results.Sort(CreationOrder);
         return results.Count;
@@ -140,7 +154,7 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         Sync();
-        CollectCandidates(point, new Vector2(PointQueryMargin));
+        CollectCandidates(point, new Vector2(PointQueryMargin), layerMask);
         foreach (var candidate in _candidates)
         {
             if (Accepts(candidate, layerMask) && candidate.Shape.Contains(point))
@@ -258,6 +272,7 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         _aether.Clear();
+        Array.Clear(_layerTrees);
         _moved.Clear();
         _entryByObject.Clear();
         _entries.Clear();
@@ -435,6 +450,7 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private void Detach(Collider collider)
     {
+        UnfileForQueries(collider);
         var entry = collider.Entry;
         if (entry is not null && collider.Fixture is not null && collider.Object.IsParkedForPool && entry.Motion is null)
         {
@@ -484,6 +500,7 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private static void Forget(Collider collider)
     {
+        collider.QueryProxy = -1;
         collider.Fixture = null;
         collider.Entry = null;
         collider.Owner = null;
@@ -601,6 +618,7 @@ public sealed class PhysicsWorld : IEngineSystem
         foreach (var collider in entry.Colliders)
         {
             reshaped |= collider.Place(position, cos, sin, scale, this);
+            FileForQueries(collider);
 
             // Contacts are found here, not by Aether; its sensor flag only mirrors ours, so its world reads true.
             if (collider.Fixture!.IsSensor != collider.IsTrigger)
@@ -685,7 +703,7 @@ public sealed class PhysicsWorld : IEngineSystem
             }
 
             var shape = trigger.Shape;
-            CollectCandidates(shape.Center, shape.Extents);
+            CollectCandidates(shape.Center, shape.Extents, AllLayers);
             foreach (var other in _candidates)
             {
                 // An object's own colliders never touch each other's triggers.
@@ -802,50 +820,91 @@ public sealed class PhysicsWorld : IEngineSystem
 
     // ---- Aether's tree ----
 
-    private void CollectCandidates(Vector2 center, Vector2 extents)
+    private void CollectCandidates(Vector2 center, Vector2 extents, int layerMask)
     {
         _candidates.Clear();
-        var box = new AABB(ToAether(center - extents), ToAether(center + extents));
-        _aether.QueryAABB(_collectCandidate, ref box);
+        QueryBox(center, extents, layerMask, _collectCandidate);
     }
 
-    private bool CollectCandidate(Fixture fixture)
+    private void CollectCandidate(Collider candidate) => _candidates.Add(candidate);
+
+    /// <summary>Hands <paramref name="judge"/> every collider, on a layer of <paramref name="layerMask"/>, whose box may meet the given one.</summary>
+    private void QueryBox(Vector2 center, Vector2 extents, int layerMask, Action<Collider> judge)
     {
-        _candidates.Add((Collider)fixture.Tag);
+        var box = new AABB(ToAether(center - extents), ToAether(center + extents));
+        _judge = judge;
+        for (var layer = 0; layer < _layerTrees.Length; layer++)
+        {
+            if (_layerTrees[layer] is { } tree && Layers.Contains(layerMask, layer))
+            {
+                _queryTree = tree;
+                tree.Query(_reportProxy, ref box);
+            }
+        }
+
+        _queryTree = null;
+        _judge = null;
+    }
+
+    private bool ReportProxy(int proxyId)
+    {
+        _judge!(_queryTree!.GetUserData(proxyId));
         return true;
     }
 
-    private void QueryBox(Vector2 center, Vector2 extents, QueryReportFixtureDelegate report)
+    private void KeepFirstOverlap(Collider candidate)
     {
-        var box = new AABB(ToAether(center - extents), ToAether(center + extents));
-        _aether.QueryAABB(report, ref box);
-    }
-
-    private bool KeepFirstOverlap(Fixture fixture)
-    {
-        var candidate = (Collider)fixture.Tag;
         if ((_queryFirst is null || candidate.Serial < _queryFirst.Serial) && Accepts(candidate, _queryMask) && WorldShape.Overlap(_queryShape, candidate.Shape))
         {
             _queryFirst = candidate;
         }
-
-        return true;
     }
 
-    private bool CollectOverlap(Fixture fixture)
+    private void CollectOverlap(Collider candidate)
     {
-        var candidate = (Collider)fixture.Tag;
         if (Accepts(candidate, _queryMask) && WorldShape.Overlap(_queryShape, candidate.Shape))
         {
             _queryResults!.Add(candidate);
         }
+    }
 
-        return true;
+    /// <summary>Files a collider just placed under its layer's tree (or moves it there), with its box around its shape.</summary>
+    private void FileForQueries(Collider collider)
+    {
+        var shape = collider.Shape;
+        var extents = shape.Extents + new Vector2(QueryMargin);
+        var box = new AABB(ToAether(shape.Center - extents), ToAether(shape.Center + extents));
+        var layer = collider.Layer;
+        if (collider.QueryProxy >= 0 && collider.QueryLayer != layer)
+        {
+            UnfileForQueries(collider);
+        }
+
+        if (collider.QueryProxy < 0)
+        {
+            var tree = _layerTrees[layer] ??= new DynamicTree<Collider>();
+            collider.QueryProxy = tree.AddProxy(ref box);
+            collider.QueryLayer = layer;
+            tree.SetUserData(collider.QueryProxy, collider);
+        }
+        else
+        {
+            _layerTrees[layer]!.MoveProxy(collider.QueryProxy, ref box, AetherVector.Zero);
+        }
+    }
+
+    private void UnfileForQueries(Collider collider)
+    {
+        if (collider.QueryProxy >= 0)
+        {
+            _layerTrees[collider.QueryLayer]?.RemoveProxy(collider.QueryProxy);
+            collider.QueryProxy = -1;
+        }
     }
 
     private Collider? FirstContaining(Vector2 point, int layerMask)
     {
-        CollectCandidates(point, new Vector2(PointQueryMargin));
+        CollectCandidates(point, new Vector2(PointQueryMargin), layerMask);
         Collider? first = null;
         foreach (var candidate in _candidates)
         {
