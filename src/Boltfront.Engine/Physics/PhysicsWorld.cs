@@ -32,11 +32,9 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private static readonly Comparison<Collider> CreationOrder = static (a, b) => a.Serial.CompareTo(b.Serial);
     private static readonly Comparison<TriggerPair> PairOrder = TriggerPair.Compare;
-    private static readonly BroadphaseDelegate IgnorePair = static (_, _) => { };
 
     private readonly World _world;
-    private readonly AetherWorld _aether = new(AetherVector.Zero);
-    private readonly IBroadPhase<FixtureProxy> _broadPhase;
+    private readonly AetherWorld _aether = new(new PairlessBroadPhase()) { Gravity = AetherVector.Zero };
     private readonly Dictionary<SceneObject, PhysicsEntry> _entryByObject = [];
     private readonly List<PhysicsEntry> _entries = [];
     private readonly List<PhysicsEntry> _moved = [];
@@ -80,7 +78,6 @@ public sealed class PhysicsWorld : IEngineSystem
     internal PhysicsWorld(World world)
     {
         _world = world;
-        _broadPhase = (IBroadPhase<FixtureProxy>)_aether.ContactManager.BroadPhase;
         _collectCandidate = CollectCandidate;
         _keepFirstOverlap = KeepFirstOverlap;
         _collectOverlap = CollectOverlap;
@@ -212,17 +209,12 @@ public sealed class PhysicsWorld : IEngineSystem
     void IEngineSystem.PhysicsStep(float stepSeconds)
     {
         Sync();
+        // Nothing has a velocity: Aether's step would move nothing and, with kinematic bodies only, make no
+        // contacts, yet it walks every body and costs more than all our queries.
         if (SetVelocities())
         {
             _aether.Step(stepSeconds);
             ReadBackMovedBodies();
-        }
-        else
-        {
-            // Nothing has a velocity: Aether's step would move nothing and, with kinematic bodies only, make no
-            // contacts, yet it walks every body and costs more than all our queries. Only the broad phase's list
-            // of moved boxes must still be emptied, or it grows with every placement push.
-            _broadPhase.UpdatePairs(IgnorePair);
         }
 
         Sync();
