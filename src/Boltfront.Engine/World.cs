@@ -21,14 +21,17 @@ namespace Boltfront.Engine;
 /// </summary>
 public sealed class World : IDisposable
 {
-    private static readonly Action<Behaviour> FrameCall = static b => b.OnFrame();
-    private static readonly Action<Behaviour> PhysicsCall = static b => b.OnPhysicsStep();
     private static readonly Action<Behaviour> StartCall = static b => b.OnStart();
     private static readonly Action<Behaviour> CreateCall = static b => b.OnCreate();
     private static readonly Action<Behaviour> RemoveCall = static b => b.OnRemove();
 
     private readonly Dictionary<Type, object> _shared = [];
+    // The roots in order, each with the serial of the life it was made a root in: a removed root's slot stays
+    // (skipped) until removed ones make up half the list or someone reads the list, so a fight that removes
+    // hundreds of roots a frame does not filter thousands.
     private readonly List<SceneObject> _roots = [];
+    private readonly List<long> _rootSerials = [];
+    private int _removedRoots;
     private readonly JoinOrderList<Component> _components = new();
     private readonly NameIndex _names = new();
 
@@ -46,7 +49,6 @@ public sealed class World : IDisposable
     private readonly List<SceneObject> _pooledInside = [];
     private readonly Dictionary<Type, JoinOrderList<Component>> _byType = [];
     private readonly Dictionary<Type, JoinOrderList<Component>[]> _indexesOfType = [];
-    private bool _rootsRemoved;
     private readonly List<Input.Key> _keys = [];
     private readonly bool _catchErrors;
     private JoinOrderList<Behaviour> _pendingStart = new();
@@ -157,7 +159,27 @@ public sealed class World : IDisposable
     public long PlacementVersion { get; internal set; }
 
     /// <summary>The scene's root objects in order.</summary>
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public IReadOnlyList<SceneObject> Roots
+    {
+        get
+        {
+            DropRemovedRoots();
+            return _roots;
+        }
+    }
+
+    /// <summary>How many root slots there are, removed roots not yet dropped included; walks ask <see cref="IsLiveRootSlot"/>.</summary>
+    internal int RootSlotCount => _roots.Count;
+
+    /// <summary>The object in root slot <paramref name="index"/>, live or not.</summary>
+    internal SceneObject RootSlot(int index) => _roots[index];
+
+    /// <summary>Whether root slot <paramref name="index"/> holds a live root in the life it was made a root in.</summary>
+    internal bool IsLiveRootSlot(int index)
+    {
+        var root = _roots[index];
+        return !root.IsRemoved && root.Serial == _rootSerials[index];
+    }
 
     /// <summary>How many objects are in the scene (removed ones leave at the end of the frame).</summary>
     public int ObjectCount => _objectCount;
@@ -273,7 +295,14 @@ public sealed class World : IDisposable
                     var behaviour = _physicsStepped[i];
                     if (_physicsStepped.IsLive(i) && behaviour.IsStarted && behaviour.IsActive)
                     {
-                        Dispatch(behaviour, PhysicsCall);
+                        // Called straight, not through a shared delegate: a crowd makes this the busiest call there is.
+                        try
+                        {
+                            behaviour.OnPhysicsStep();
+                        }
+                        catch (Exception error) when (ReportBehaviourError(behaviour, error))
+                        {
+                        }
                     }
                 }
 
@@ -297,7 +326,13 @@ public sealed class World : IDisposable
             var behaviour = _frameStepped[i];
             if (_frameStepped.IsLive(i) && behaviour.IsStarted && behaviour.IsActive)
             {
-                Dispatch(behaviour, FrameCall);
+                try
+                {
+                    behaviour.OnFrame();
+                }
+                catch (Exception error) when (ReportBehaviourError(behaviour, error))
+                {
+                }
             }
         }
     }
@@ -444,11 +479,60 @@ public sealed class World : IDisposable
         RunCreationCalls(firstNew);
     }
 
-    internal void AttachRoot(SceneObject root) => _roots.Add(root);
+    internal void AttachRoot(SceneObject root)
+    {
+        _roots.Add(root);
+        _rootSerials.Add(root.Serial);
+    }
 
-    internal void DetachRoot(SceneObject root) => _roots.Remove(root);
+    /// <summary>Adds a root that is about to join: <see cref="Register"/> gives it the next serial before any other.</summary>
+    private void AddJoiningRoot(SceneObject root)
+    {
+        _roots.Add(root);
+        _rootSerials.Add(_serial + 1);
+    }
 
-    internal int RootIndex(SceneObject root) => _roots.IndexOf(root);
+    internal void DetachRoot(SceneObject root)
+    {
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            if (_roots[i] == root && _rootSerials[i] == root.Serial)
+            {
+                _roots.RemoveAt(i);
+                _rootSerials.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    internal int RootIndex(SceneObject root)
+    {
+        DropRemovedRoots();
+        return _roots.IndexOf(root);
+    }
+
+    private void DropRemovedRoots()
+    {
+        if (_removedRoots == 0)
+        {
+            return;
+        }
+
+        _removedRoots = 0;
+        var kept = 0;
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            if (IsLiveRootSlot(i))
+            {
+                _roots[kept] = _roots[i];
+                _rootSerials[kept] = _rootSerials[i];
+                kept++;
+            }
+        }
+
+        _roots.RemoveRange(kept, _roots.Count - kept);
+        _rootSerials.RemoveRange(kept, _rootSerials.Count - kept);
+    }
 
     // ---- spawning and removal ----
 
@@ -463,7 +547,7 @@ public sealed class World : IDisposable
         }
         else
         {
-            _roots.Add(root);
+            AddJoiningRoot(root);
             AttachTree(root);
         }
 
@@ -477,7 +561,7 @@ public sealed class World : IDisposable
         var root = Build(template);
         root.LocalPosition = position;
         root.LocalRotation = rotation;
-        _roots.Add(root);
+        AddJoiningRoot(root);
         AttachTree(root);
         return root;
     }
@@ -623,8 +707,8 @@ public sealed class World : IDisposable
         }
         else
         {
-            // Left in the list until the batch is done, then taken out in one pass: a fight removes many roots a frame.
-            _rootsRemoved = true;
+            // Its slot is skipped from now on and dropped with others later: a fight removes many roots a frame.
+            _removedRoots++;
         }
 
         MarkRemoved(root);
@@ -734,10 +818,9 @@ public sealed class World : IDisposable
     /// </summary>
     private void Compact(bool everything = false)
     {
-        if (_rootsRemoved)
+        if (everything || _removedRoots * 2 >= _roots.Count)
         {
-            _rootsRemoved = false;
-            _roots.RemoveAll(static r => r.IsRemoved);
+            DropRemovedRoots();
         }
 
         _names.DropLeavers(everything);
@@ -754,6 +837,7 @@ public sealed class World : IDisposable
     /// <summary>Removes everything open at once, builds a scene and joins its roots to the world together.</summary>
     internal void ReplaceScene(int number, SceneDefinition scene, bool runPreparation)
     {
+        DropRemovedRoots();
         var open = _roots.ToArray();
         foreach (var root in open)
         {
@@ -791,7 +875,7 @@ public sealed class World : IDisposable
         var firstNew = _createQueue.Count;
         foreach (var root in builder.Roots)
         {
-            _roots.Add(root);
+            AddJoiningRoot(root);
             Register(root);
         }
 
@@ -949,6 +1033,7 @@ public sealed class World : IDisposable
 
         _disposed = true;
         Scenes.DrainWorkers();
+        DropRemovedRoots();
         foreach (var root in _roots.ToArray())
         {
             DestroyTree(root);

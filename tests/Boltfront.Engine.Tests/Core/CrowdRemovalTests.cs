@@ -70,6 +70,8 @@ public sealed class CrowdRemovalTests
         var order = Enumerable.Range(0, Crowd).Where(i => !gone.Contains(i)).Select(i => $"u{i}")
             .Concat(Enumerable.Range(0, leaving).Select(i => $"n{i}")).ToList();
         Assert.Equal(Crowd, _world.ObjectCount);
+        Assert.Equal(order, _world.Roots.Select(root => root.Get<Marcher>()!.label));
+        Assert.Equal(Crowd - leaving, back[0].SiblingIndex);
         Assert.Equal(order, _world.FindAll<Marcher>().Select().Select(o => o.Get<Marcher>()!.label));
 
         var everything = new List<Collider>();
