@@ -13,13 +13,17 @@ namespace Boltfront.Bench;
 
 /// <summary>
 /// A salvo of twelve homing missiles over thirty enemies, headless: the simulated cost of a frame while the
-/// salvo flies and bursts (from its spawn until its last missile has gone) and the bytes allocated per frame.
+/// salvo flies and bursts (from its spawn until its last missile has gone) and the bytes allocated per frame. Each
+/// world flies one salvo first, unmeasured, so the one measured is a mission's next salvo, not its first.
 /// </summary>
 internal static class SalvoBench
 {
     private const int Missiles = 12;
     private const int Enemies = 30;
     private const int IdleFrames = 100;
+
+    // What a mission scene keeps of the story's numbers.
+    private const int KeptNumbers = 32;
 
     public static int Run(int salvoes)
     {
@@ -38,6 +42,9 @@ internal static class SalvoBench
             GameContent.Register(world);
             StorySounds.Prepare();
             world.Scenes.Load(EmptyScene.Name);
+
+            // As a mission scene does, a burst's numbers are kept ready before the fight.
+            world.KeepCopies(StoryTemplates.Number, KeptNumbers);
             var driver = new HeadlessDriver(world);
             driver.Step();
             world.Spawn(new Engine.Templates.Template("Camera", static () =>
@@ -56,6 +63,21 @@ internal static class SalvoBench
 
             // Settle the enemies (starts, first clips) before the salvo leaves.
             driver.StepFrames(30);
+
+            // A mission's first salvo makes the physics world's and the lists' room for a salvo; the one measured
+            // flies over the same field, healed, as every later salvo of a mission does.
+            var warmup = world.Spawn(template, new Vector3(0f, 6f, 0f), Quaternion.Identity);
+            for (var i = 0; i < 60 * 20 && !warmup.IsRemoved; i++)
+            {
+                world.Step(HeadlessDriver.DefaultFrameTime);
+            }
+
+            foreach (var enemy in enemies)
+            {
+                enemy.currentHealth = enemy.maxHealth;
+            }
+
+            driver.StepFrames(120);
 
             // The same field without the salvo, for comparison.
             var idleBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -37,7 +37,7 @@ internal static class StressBench
 
     private static void Measure(int units, bool immortal)
     {
-        using var world = new World(new WorldOptions { Seed = 4242 });
+        var world = new World(new WorldOptions { Seed = 4242 });
         GameContent.Register(world);
         ProgressKeys.InitialiseFirstRun(world.Store);
         world.Store.SetText(ProgressKeys.CurrentLevel, "49");
@@ -90,15 +90,18 @@ internal static class StressBench
         }
 
         var times = new List<double>(Window);
+        double cpu = 0;
         long bytes = 0;
         var skipped = 0;
         var end = manager.endLevel!.GetChild(0);
         while (times.Count < Window && !end.IsShown)
         {
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var cpuBefore = ThreadClock.Seconds();
             var started = Stopwatch.GetTimestamp();
             var fight = FightFrames.Step(world);
             var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            var cpuTook = ThreadClock.Seconds() - cpuBefore;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (!fight)
             {
@@ -107,15 +110,22 @@ internal static class StressBench
             }
 
             times.Add(took);
+            cpu += cpuTook;
             bytes += allocated;
         }
 
         var after = Count(world);
+
+        // Ending the world removes every object, its removal calls and routines: it should cost what it holds.
+        var objects = world.ObjectCount;
+        var teardown = Stopwatch.GetTimestamp();
+        world.Dispose();
+        var teardownMs = Stopwatch.GetElapsedTime(teardown).TotalMilliseconds;
         var mean = times.Count > 0 ? times.Average() : 0;
         times.Sort();
         var p99 = times.Count > 0 ? times[Math.Min(times.Count - 1, (int)Math.Ceiling(times.Count * 0.99) - 1)] : 0;
         var max = times.Count > 0 ? times[^1] : 0;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stress {units} ({(immortal ? "immortal" : "real balance")}): {before} units at the start, {after} at the end; {times.Count} fight frames ({skipped} under an advertisement skipped): {mean * 1000:0} µs a frame, p99 {p99 * 1000:0} µs, worst {max * 1000:0} µs, {(double)bytes / Math.Max(1, times.Count):0.0} bytes allocated per frame"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stress {units} ({(immortal ? "immortal" : "real balance")}): {before} units at the start, {after} at the end; {times.Count} fight frames ({skipped} under an advertisement skipped): {mean * 1000:0} µs a frame ({cpu * 1e6 / Math.Max(1, times.Count):0} µs of thread CPU), p99 {p99 * 1000:0} µs, worst {max * 1000:0} µs, {(double)bytes / Math.Max(1, times.Count):0.0} bytes allocated per frame; the world's end with {objects} objects {teardownMs:0} ms"));
     }
 
     private static int Count(World world)

@@ -29,8 +29,10 @@ public abstract class Behaviour : Component
 
     internal bool IsCreated { get; set; }
 
-    /// <summary>How many of this behaviour's routines and delayed calls the scheduler still lists.</summary>
-    internal int ScheduledCount { get; set; }
+    /// <summary>The first and last of this behaviour's routines and delayed calls that the scheduler still lists, in the order they were started.</summary>
+    internal Routine? FirstScheduled { get; set; }
+
+    internal Routine? LastScheduled { get; set; }
 
     private Action? _removeObjectCall;
 
@@ -98,16 +100,16 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Stops every timed routine of this behaviour (delayed calls stay).</summary>
-    public void StopAllRoutines() => World.Routines.StopAll(this);
+    public void StopAllRoutines() => RoutineScheduler.StopAll(this);
 
     /// <summary>Calls <paramref name="operation"/> once after <paramref name="delaySeconds"/> of scaled game time, filed under <paramref name="name"/>.</summary>
     public void CallLater(string name, Action operation, float delaySeconds) => World.Routines.CallLater(this, name, operation, delaySeconds);
 
     /// <summary>Cancels the pending delayed calls of this behaviour filed under <paramref name="name"/>.</summary>
-    public void CancelCall(string name) => World.Routines.CancelCalls(this, name);
+    public void CancelCall(string name) => RoutineScheduler.CancelCalls(this, name);
 
     /// <summary>Whether a delayed call filed under <paramref name="name"/> is pending.</summary>
-    public bool IsCallPending(string name) => World.Routines.IsCallPending(this, name);
+    public bool IsCallPending(string name) => RoutineScheduler.IsCallPending(this, name);
 
     private void RemoveOwnObject() => Object.Remove();
 

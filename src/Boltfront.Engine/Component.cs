@@ -1,7 +1,7 @@
 namespace Boltfront.Engine;
 
 /// <summary>Something attached to a scene object: a behaviour of the game or a part of the engine (collider, look, audio player).</summary>
-public abstract class Component
+public abstract class Component : IJoined
 {
     private bool _enabled = true;
 
@@ -42,6 +42,8 @@ public abstract class Component
     /// <summary>True once the component has left the scene for good.</summary>
     public bool IsRemoved { get; internal set; }
 
+    long IJoined.Serial => Serial;
+
     /// <summary>Enabled, on a shown object that is still in the scene.</summary>
     public bool IsActive => _enabled && !IsRemoved && Object.IsShown;
 
@@ -66,6 +68,9 @@ public abstract class Component
     {
         _enabled = pristine._enabled;
         IsRemoved = false;
+
+        // Until it joins again the copy is nobody: no entry of its last life may take it for itself.
+        Serial = 0;
     }
 
     /// <summary>Runs when <see cref="Enabled"/> changes.</summary>

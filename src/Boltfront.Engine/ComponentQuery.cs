@@ -3,10 +3,10 @@ namespace Boltfront.Engine;
 /// <summary>All live components of type <typeparamref name="T"/> in creation order, enumerated without allocating.</summary>
 public readonly struct ComponentQuery<T> where T : class
 {
-    private readonly List<Component> _components;
+    private readonly JoinOrderList<Component> _components;
     private readonly bool _includeHidden;
 
-    internal ComponentQuery(List<Component> components, bool includeHidden)
+    internal ComponentQuery(JoinOrderList<Component> components, bool includeHidden)
     {
         _components = components;
         _includeHidden = includeHidden;
@@ -18,12 +18,12 @@ public readonly struct ComponentQuery<T> where T : class
     /// <summary>Walks the world's component list, skipping what does not match.</summary>
     public struct Enumerator
     {
-        private readonly List<Component> _components;
+        private readonly JoinOrderList<Component> _components;
         private readonly bool _includeHidden;
         private readonly int _count;
         private int _index;
 
-        internal Enumerator(List<Component> components, bool includeHidden)
+        internal Enumerator(JoinOrderList<Component> components, bool includeHidden)
         {
             _components = components;
             _includeHidden = includeHidden;
@@ -41,7 +41,7 @@ public readonly struct ComponentQuery<T> where T : class
             while (++_index < _count)
             {
                 var component = _components[_index];
-                if (component is T match && !component.IsRemoved && (_includeHidden || component.Object.IsShown))
+                if (component is T match && _components.IsLive(_index) && (_includeHidden || component.Object.IsShown))
                 {
                     Current = match;
                     return true;

@@ -27,11 +27,32 @@ public sealed class SceneObject
     /// <summary>Makes a detached object.</summary>
     public SceneObject(string name = "Object")
     {
-        Name = name;
+        ArgumentNullException.ThrowIfNull(name);
+        _name = name;
     }
 
     /// <summary>The object's name; searches by name compare it case-sensitively.</summary>
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value == _name)
+            {
+                return;
+            }
+
+            var old = _name;
+            _name = value;
+            if (World is not null && !IsRemoved && Serial != 0)
+            {
+                World.Renamed(this, old);
+            }
+        }
+    }
+
+    private string _name;
 
     /// <summary>A free label that behaviours test ("Monster", "Enemy").</summary>
     public string Tag { get; set; } = "";
@@ -44,7 +65,15 @@ public sealed class SceneObject
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 31);
+            if (_layer == value)
+            {
+                return;
+            }
+
             _layer = value;
+
+            // Overlap queries keep each layer's colliders apart: the object's are filed again before the next query.
+            PhysicsEntry?.MarkMoved();
         }
     }
 
@@ -294,6 +323,7 @@ public sealed class SceneObject
         if (Parent is not null)
         {
             Parent._children.Remove(this);
+            Parent.CountUiElements(-UiElementsInTree);
         }
         else
         {
@@ -304,6 +334,7 @@ public sealed class SceneObject
         if (parent is not null)
         {
             parent._children.Add(this);
+            parent.CountUiElements(UiElementsInTree);
         }
         else
         {
@@ -356,6 +387,11 @@ public sealed class SceneObject
 
         component.Object = this;
         _components.Add(component);
+        if (component is UI.UiElement)
+        {
+            CountUiElements(1);
+        }
+
         World?.AttachComponent(component);
         return component;
     }
@@ -493,7 +529,7 @@ public sealed class SceneObject
     /// <summary>Puts a parked object back to how its template builds it (the pristine copy's values), detached and not removed.</summary>
     internal void ResetFrom(SceneObject pristine)
     {
-        Name = pristine.Name;
+        _name = pristine._name;
         Tag = pristine.Tag;
         _layer = pristine._layer;
         _localPosition = pristine._localPosition;
@@ -503,6 +539,7 @@ public sealed class SceneObject
         _removalPending = false;
         _placementDirty = true;
         IsRemoved = false;
+        Serial = 0;
         IsParkedForPool = false;
         World = null;
     }
@@ -511,7 +548,32 @@ public sealed class SceneObject
 
     internal List<SceneObject> ChildList => _children;
 
-    internal void ClearParentForRemoval() => Parent = null;
+    /// <summary>Takes a removed object off its parent's children for good.</summary>
+    internal void DetachForRemoval()
+    {
+        Parent!._children.Remove(this);
+        Parent.CountUiElements(-UiElementsInTree);
+        Parent = null;
+    }
+
+    /// <summary>
+    /// How many UI elements this object and its descendants hold, whatever their state: the pointer and the
+    /// renderer walk the tree for them every frame and pass by every subtree that holds none (a crowd of units).
+    /// </summary>
+    internal int UiElementsInTree { get; private set; }
+
+    private void CountUiElements(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            node.UiElementsInTree += change;
+        }
+    }
 
     /// <inheritdoc/>
     public override string ToString() => Name;

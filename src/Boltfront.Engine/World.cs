@@ -21,22 +21,24 @@ namespace Boltfront.Engine;
 /// </summary>
 public sealed class World : IDisposable
 {
-    private static readonly Action<Behaviour> FrameCall = static b => b.OnFrame();
-    private static readonly Action<Behaviour> PhysicsCall = static b => b.OnPhysicsStep();
     private static readonly Action<Behaviour> StartCall = static b => b.OnStart();
     private static readonly Action<Behaviour> CreateCall = static b => b.OnCreate();
     private static readonly Action<Behaviour> RemoveCall = static b => b.OnRemove();
 
     private readonly Dictionary<Type, object> _shared = [];
+    // The roots in order, each with the serial of the life it was made a root in: a removed root's slot stays
+    // (skipped) until removed ones make up half the list or someone reads the list, so a fight that removes
+    // hundreds of roots a frame does not filter thousands.
     private readonly List<SceneObject> _roots = [];
-    private readonly List<SceneObject> _objects = [];
-    private readonly List<Component> _components = [];
-    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<long> _rootSerials = [];
+    private int _removedRoots;
+    private readonly JoinOrderList<Component> _components = new();
+    private readonly NameIndex _names = new();
 
     // The behaviours whose class has a frame step or a physics step of its own, in creation order: the rest
     // would only be called to do nothing, and a fight has hundreds of them.
-    private readonly List<Behaviour> _frameStepped = [];
-    private readonly List<Behaviour> _physicsStepped = [];
+    private readonly JoinOrderList<Behaviour> _frameStepped = new();
+    private readonly JoinOrderList<Behaviour> _physicsStepped = new();
     private readonly List<SceneObject> _removals = [];
     private readonly List<SceneObject> _removalBatch = [];
     private readonly List<IEngineSystem> _systems = [];
@@ -45,14 +47,14 @@ public sealed class World : IDisposable
     private readonly Dictionary<Template, TemplatePool> _pools = [];
     private readonly List<TemplatePool> _settlingPools = [];
     private readonly List<SceneObject> _pooledInside = [];
-    private readonly Dictionary<Type, List<Component>> _byType = [];
-    private readonly Dictionary<Type, List<Component>[]> _indexesOfType = [];
-    private bool _rootsRemoved;
+    private readonly Dictionary<Type, JoinOrderList<Component>> _byType = [];
+    private readonly Dictionary<Type, JoinOrderList<Component>[]> _indexesOfType = [];
     private readonly List<Input.Key> _keys = [];
     private readonly bool _catchErrors;
-    private List<Behaviour> _pendingStart = [];
-    private List<Behaviour> _stillPending = [];
+    private JoinOrderList<Behaviour> _pendingStart = new();
+    private JoinOrderList<Behaviour> _stillPending = new();
     private long _serial;
+    private int _objectCount;
     private int _escapes;
     private bool _disposed;
 
@@ -157,10 +159,30 @@ public sealed class World : IDisposable
     public long PlacementVersion { get; internal set; }
 
     /// <summary>The scene's root objects in order.</summary>
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public IReadOnlyList<SceneObject> Roots
+    {
+        get
+        {
+            DropRemovedRoots();
+            return _roots;
+        }
+    }
+
+    /// <summary>How many root slots there are, removed roots not yet dropped included; walks ask <see cref="IsLiveRootSlot"/>.</summary>
+    internal int RootSlotCount => _roots.Count;
+
+    /// <summary>The object in root slot <paramref name="index"/>, live or not.</summary>
+    internal SceneObject RootSlot(int index) => _roots[index];
+
+    /// <summary>Whether root slot <paramref name="index"/> holds a live root in the life it was made a root in.</summary>
+    internal bool IsLiveRootSlot(int index)
+    {
+        var root = _roots[index];
+        return !root.IsRemoved && root.Serial == _rootSerials[index];
+    }
 
     /// <summary>How many objects are in the scene (removed ones leave at the end of the frame).</summary>
-    public int ObjectCount => _objects.Count;
+    public int ObjectCount => _objectCount;
 
     /// <summary>Adds a part of the engine that takes its own turn in the frame.</summary>
     public void AddSystem(IEngineSystem system) => _systems.Add(system);
@@ -230,9 +252,11 @@ public sealed class World : IDisposable
             _pendingStart = _stillPending;
             _stillPending = batch;
             var startedAny = false;
-            foreach (var behaviour in batch)
+            for (var i = 0; i < batch.Count; i++)
             {
-                if (behaviour.IsRemoved || behaviour.IsStarted)
+                // An entry of a behaviour that left (or of a pooled copy's last life) is dropped here.
+                var behaviour = batch[i];
+                if (!batch.IsLive(i) || behaviour.IsStarted)
                 {
                     continue;
                 }
@@ -269,9 +293,16 @@ public sealed class World : IDisposable
                 for (var i = 0; i < count; i++)
                 {
                     var behaviour = _physicsStepped[i];
-                    if (behaviour.IsStarted && behaviour.IsActive)
+                    if (_physicsStepped.IsLive(i) && behaviour.IsStarted && behaviour.IsActive)
                     {
-                        Dispatch(behaviour, PhysicsCall);
+                        // Called straight, not through a shared delegate: a crowd makes this the busiest call there is.
+                        try
+                        {
+                            behaviour.OnPhysicsStep();
+                        }
+                        catch (Exception error) when (ReportBehaviourError(behaviour, error))
+                        {
+                        }
                     }
                 }
 
@@ -293,9 +324,15 @@ public sealed class World : IDisposable
         for (var i = 0; i < count; i++)
         {
             var behaviour = _frameStepped[i];
-            if (behaviour.IsStarted && behaviour.IsActive)
+            if (_frameStepped.IsLive(i) && behaviour.IsStarted && behaviour.IsActive)
             {
-                Dispatch(behaviour, FrameCall);
+                try
+                {
+                    behaviour.OnFrame();
+                }
+                catch (Exception error) when (ReportBehaviourError(behaviour, error))
+                {
+                }
             }
         }
     }
@@ -362,7 +399,8 @@ public sealed class World : IDisposable
         PlacementVersion++;
         node.World = this;
         node.Serial = ++_serial;
-        _objects.Add(node);
+        _names.Add(node);
+        _objectCount++;
         foreach (var component in node.ComponentList)
         {
             RegisterComponent(component);
@@ -387,7 +425,6 @@ public sealed class World : IDisposable
         component.OnAttached();
         if (component is Behaviour behaviour)
         {
-            _behaviours.Add(behaviour);
             var steps = StepKinds.Of(behaviour.GetType());
             if (steps.Frame)
             {
@@ -442,11 +479,60 @@ public sealed class World : IDisposable
         RunCreationCalls(firstNew);
     }
 
-    internal void AttachRoot(SceneObject root) => _roots.Add(root);
+    internal void AttachRoot(SceneObject root)
+    {
+        _roots.Add(root);
+        _rootSerials.Add(root.Serial);
+    }
 
-    internal void DetachRoot(SceneObject root) => _roots.Remove(root);
+    /// <summary>Adds a root that is about to join: <see cref="Register"/> gives it the next serial before any other.</summary>
+    private void AddJoiningRoot(SceneObject root)
+    {
+        _roots.Add(root);
+        _rootSerials.Add(_serial + 1);
+    }
 
-    internal int RootIndex(SceneObject root) => _roots.IndexOf(root);
+    internal void DetachRoot(SceneObject root)
+    {
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            if (_roots[i] == root && _rootSerials[i] == root.Serial)
+            {
+                _roots.RemoveAt(i);
+                _rootSerials.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    internal int RootIndex(SceneObject root)
+    {
+        DropRemovedRoots();
+        return _roots.IndexOf(root);
+    }
+
+    private void DropRemovedRoots()
+    {
+        if (_removedRoots == 0)
+        {
+            return;
+        }
+
+        _removedRoots = 0;
+        var kept = 0;
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            if (IsLiveRootSlot(i))
+            {
+                _roots[kept] = _roots[i];
+                _rootSerials[kept] = _rootSerials[i];
+                kept++;
+            }
+        }
+
+        _roots.RemoveRange(kept, _roots.Count - kept);
+        _rootSerials.RemoveRange(kept, _rootSerials.Count - kept);
+    }
 
     // ---- spawning and removal ----
 
@@ -461,7 +547,7 @@ public sealed class World : IDisposable
         }
         else
         {
-            _roots.Add(root);
+            AddJoiningRoot(root);
             AttachTree(root);
         }
 
@@ -475,7 +561,7 @@ public sealed class World : IDisposable
         var root = Build(template);
         root.LocalPosition = position;
         root.LocalRotation = rotation;
-        _roots.Add(root);
+        AddJoiningRoot(root);
         AttachTree(root);
         return root;
     }
@@ -617,13 +703,12 @@ public sealed class World : IDisposable
     {
         if (root.Parent is not null)
         {
-            root.Parent.ChildList.Remove(root);
-            root.ClearParentForRemoval();
+            root.DetachForRemoval();
         }
         else
         {
-            // Left in the list until the batch is done, then taken out in one pass: a fight removes many roots a frame.
-            _rootsRemoved = true;
+            // Its slot is skipped from now on and dropped with others later: a fight removes many roots a frame.
+            _removedRoots++;
         }
 
         MarkRemoved(root);
@@ -636,8 +721,7 @@ public sealed class World : IDisposable
         // their pools too, taken off the removed tree so they come back whole.
         foreach (var copy in _pooledInside)
         {
-            copy.Parent!.ChildList.Remove(copy);
-            copy.ClearParentForRemoval();
+            copy.DetachForRemoval();
             ReturnToPool(copy);
         }
 
@@ -657,18 +741,25 @@ public sealed class World : IDisposable
     private void MarkRemoved(SceneObject node)
     {
         node.IsRemoved = true;
+        _names.NoteLeft(node);
+        _objectCount--;
         foreach (var component in node.ComponentList)
         {
             if (component is Behaviour behaviour)
             {
-                Routines.EndOwnedBy(behaviour);
+                RoutineScheduler.EndOwnedBy(behaviour);
                 if (behaviour.IsCreated)
                 {
                     Dispatch(behaviour, RemoveCall);
                 }
             }
 
-            component.IsRemoved = true;
+            if (!component.IsRemoved)
+            {
+                component.IsRemoved = true;
+                NoteLeft(component);
+            }
+
             component.OnDetached();
         }
 
@@ -697,30 +788,56 @@ public sealed class World : IDisposable
         return false;
     }
 
-    private void Compact()
+    /// <summary>Tells every list that holds <paramref name="component"/> that one of its members has left.</summary>
+    private void NoteLeft(Component component)
     {
-        if (_rootsRemoved)
+        _components.NoteLeft();
+        foreach (var index in IndexesOf(component.GetType()))
         {
-            _rootsRemoved = false;
-            _roots.RemoveAll(static r => r.IsRemoved);
+            index.NoteLeft();
         }
 
-        _objects.RemoveAll(static o => o.IsRemoved);
-        _components.RemoveAll(static c => c.IsRemoved);
+        if (component is Behaviour)
+        {
+            var steps = StepKinds.Of(component.GetType());
+            if (steps.Frame)
+            {
+                _frameStepped.NoteLeft();
+            }
+
+            if (steps.Physics)
+            {
+                _physicsStepped.NoteLeft();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Drops the entries of what left, from the lists where leavers have piled up (or from every list, when a
+    /// scene is replaced or the world ends); the start list drops its own at the next start step.
+    /// </summary>
+    private void Compact(bool everything = false)
+    {
+        if (everything || _removedRoots * 2 >= _roots.Count)
+        {
+            DropRemovedRoots();
+        }
+
+        _names.DropLeavers(everything);
+        _components.DropLeavers(everything);
         foreach (var index in _byType.Values)
         {
-            index.RemoveAll(static c => c.IsRemoved);
+            index.DropLeavers(everything);
         }
 
-        _behaviours.RemoveAll(static b => b.IsRemoved);
-        _frameStepped.RemoveAll(static b => b.IsRemoved);
-        _physicsStepped.RemoveAll(static b => b.IsRemoved);
-        _pendingStart.RemoveAll(static b => b.IsRemoved);
+        _frameStepped.DropLeavers(everything);
+        _physicsStepped.DropLeavers(everything);
     }
 
     /// <summary>Removes everything open at once, builds a scene and joins its roots to the world together.</summary>
     internal void ReplaceScene(int number, SceneDefinition scene, bool runPreparation)
     {
+        DropRemovedRoots();
         var open = _roots.ToArray();
         foreach (var root in open)
         {
@@ -731,7 +848,7 @@ public sealed class World : IDisposable
         }
 
         _removals.Clear();
-        Compact();
+        Compact(everything: true);
         foreach (var system in _systems)
         {
             system.SceneReplaced();
@@ -770,7 +887,7 @@ public sealed class World : IDisposable
         var firstNew = _createQueue.Count;
         foreach (var root in builder.Roots)
         {
-            _roots.Add(root);
+            AddJoiningRoot(root);
             Register(root);
         }
 
@@ -866,31 +983,24 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The first shown object with that name, in creation order, or null.</summary>
-    public SceneObject? Find(string name)
-    {
-        foreach (var candidate in _objects)
-        {
-            if (!candidate.IsRemoved && candidate.Name == name && candidate.IsShown)
-            {
-                return candidate;
-            }
-        }
+    public SceneObject? Find(string name) => name is null ? null : _names.FindShown(name);
 
-        return null;
-    }
+    /// <summary>A live object took another name; the search by name finds it under the new one from now on.</summary>
+    internal void Renamed(SceneObject node, string oldName) => _names.Renamed(node, oldName);
 
     /// <summary>The live components that are a <paramref name="type"/>, in creation order; made on the first search for that type, then kept up as components join and leave.</summary>
-    private List<Component> IndexFor(Type type)
+    private JoinOrderList<Component> IndexFor(Type type)
     {
         if (_byType.TryGetValue(type, out var index))
         {
             return index;
         }
 
-        index = [];
-        foreach (var component in _components)
+        index = new();
+        for (var i = 0; i < _components.Count; i++)
         {
-            if (type.IsInstanceOfType(component))
+            var component = _components[i];
+            if (_components.IsLive(i) && type.IsInstanceOfType(component))
             {
                 index.Add(component);
             }
@@ -904,14 +1014,14 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The indexes a component of <paramref name="componentType"/> belongs to.</summary>
-    private List<Component>[] IndexesOf(Type componentType)
+    private JoinOrderList<Component>[] IndexesOf(Type componentType)
     {
         if (_indexesOfType.TryGetValue(componentType, out var indexes))
         {
             return indexes;
         }
 
-        var found = new List<List<Component>>();
+        var found = new List<JoinOrderList<Component>>();
         foreach (var (type, index) in _byType)
         {
             if (type.IsAssignableFrom(componentType))
@@ -935,12 +1045,13 @@ public sealed class World : IDisposable
 
         _disposed = true;
         Scenes.DrainWorkers();
+        DropRemovedRoots();
         foreach (var root in _roots.ToArray())
         {
             DestroyTree(root);
         }
 
-        Compact();
+        Compact(everything: true);
         Store.Flush();
     }
 }

@@ -119,9 +119,6 @@ public sealed class AnimationController : Component
     /// <summary>Leaves the animation system when the object leaves the scene.</summary>
     protected internal override void OnDetached() => _system?.Unregister();
 
-    /// <summary>Whether the animation system holds this controller in its list (a removed one stays there until the next step).</summary>
-    internal bool Listed { get; set; }
-
     /// <summary>Enabled, on a shown object that is neither removed nor about to be.</summary>
     internal bool IsPlaying => IsActive && !Object.IsRemovalPending;
 

@@ -4,8 +4,7 @@ namespace Boltfront.Engine.Animation;
 public sealed class AnimationSystem : IEngineSystem
 {
     private readonly World _world;
-    private readonly List<AnimationController> _controllers = [];
-    private bool _hasDetached;
+    private readonly JoinOrderList<AnimationController> _controllers = new();
 
     internal AnimationSystem(World world)
     {
@@ -15,14 +14,14 @@ public sealed class AnimationSystem : IEngineSystem
     /// <summary>Runs once per frame after timed routines: every enabled controller on a shown object advances by the scaled frame time, fires the events it crosses and poses its look.</summary>
     public void AnimationStep(float frameSeconds)
     {
-        Compact();
+        _controllers.DropLeavers();
 
         // Controllers spawned by an event join after this count and start playing next frame.
         var count = _controllers.Count;
         for (var i = 0; i < count; i++)
         {
             var controller = _controllers[i];
-            if (controller.IsPlaying)
+            if (_controllers.IsLive(i) && controller.IsPlaying)
             {
                 controller.Step(frameSeconds);
             }
@@ -30,46 +29,15 @@ public sealed class AnimationSystem : IEngineSystem
     }
 
     /// <summary>Runs after a scene load: drops the controllers of the scene that left.</summary>
-    public void SceneReplaced() => Compact();
+    public void SceneReplaced() => _controllers.DropLeavers(now: true);
 
-    /// <summary>Adds a controller whose object joined the world; serials grow with every attach, so appending keeps creation order.</summary>
-    internal void Register(AnimationController controller)
-    {
-        // A recycled copy can come back before its last life's entry was dropped; it must not be stepped twice.
-        if (controller.Listed)
-        {
-            _controllers.Remove(controller);
-        }
+    /// <summary>
+    /// Adds a controller whose object joined the world; serials grow with every attach, so appending keeps creation
+    /// order. A recycled copy that comes back before its last life's entry was dropped joins anew at the end, and
+    /// that old entry is skipped, so it is never stepped twice.
+    /// </summary>
+    internal void Register(AnimationController controller) => _controllers.Add(controller);
 
-        controller.Listed = true;
-        _controllers.Add(controller);
-    }
-
-    /// <summary>Notes that a controller left; it is dropped before the next step.</summary>
-    internal void Unregister() => _hasDetached = true;
-
-    private void Compact()
-    {
-        if (!_hasDetached)
-        {
-            return;
-        }
-
-        _hasDetached = false;
-        var kept = 0;
-        for (var i = 0; i < _controllers.Count; i++)
-        {
-            var controller = _controllers[i];
-            if (!controller.IsRemoved)
-            {
-                _controllers[kept++] = controller;
-            }
-            else
-            {
-                controller.Listed = false;
-            }
-        }
-
-        _controllers.RemoveRange(kept, _controllers.Count - kept);
-    }
+    /// <summary>Notes that a controller left; its entry is skipped from now on and dropped with others later.</summary>
+    internal void Unregister() => _controllers.NoteLeft();
 }

@@ -130,7 +130,7 @@ public sealed class ParticleEffect : Renderer
     protected internal override void OnAttached() => Object.World!.Particles.Register(this);
 
     /// <inheritdoc/>
-    protected internal override void OnDetached() => Object.World?.Particles.Unregister(this);
+    protected internal override void OnDetached() => Object.World?.Particles.Unregister();
 
     internal bool StartPending { get; set; } = true;
 

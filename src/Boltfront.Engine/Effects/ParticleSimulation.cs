@@ -3,7 +3,7 @@ namespace Boltfront.Engine.Effects;
 /// <summary>Moves every particle effect's particles on scaled time, once per frame with the animation step.</summary>
 public sealed class ParticleSimulation : IEngineSystem
 {
-    private readonly List<ParticleEffect> _effects = [];
+    private readonly JoinOrderList<ParticleEffect> _effects = new();
 
     internal ParticleSimulation()
     {
@@ -11,16 +11,21 @@ public sealed class ParticleSimulation : IEngineSystem
 
     internal void Register(ParticleEffect effect) => _effects.Add(effect);
 
-    internal void Unregister(ParticleEffect effect) => _effects.Remove(effect);
+    // The effect's entry is skipped from now on and dropped with others later: a fight's bursts leave by the dozen.
+    internal void Unregister() => _effects.NoteLeft();
+
+    /// <inheritdoc/>
+    public void SceneReplaced() => _effects.DropLeavers(now: true);
 
     /// <inheritdoc/>
     public void AnimationStep(float frameSeconds)
     {
+        _effects.DropLeavers();
         var count = _effects.Count;
-        for (var i = 0; i < count && i < _effects.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var effect = _effects[i];
-            if (effect.Enabled && effect.Object.IsShown)
+            if (_effects.IsLive(i) && effect.Enabled && effect.Object.IsShown)
             {
                 effect.Advance(frameSeconds);
             }

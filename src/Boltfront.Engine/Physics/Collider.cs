@@ -56,6 +56,12 @@ public abstract class Collider : Component
     /// <summary>The shape in the world as of the last placement push.</summary>
     internal WorldShape Shape { get; private protected set; }
 
+    /// <summary>The collider's proxy in its layer's query tree, or -1 while it has none.</summary>
+    internal int QueryProxy { get; set; } = -1;
+
+    /// <summary>The layer whose query tree holds <see cref="QueryProxy"/>.</summary>
+    internal int QueryLayer { get; set; }
+
     /// <summary>Whether queries and contacts see the collider now.</summary>
     internal bool IsLive => Fixture is not null && IsActive;
 

@@ -34,6 +34,9 @@ internal sealed class PhysicsEntry
     /// <summary>Set once the body has left Aether's world.</summary>
     public bool IsReleased { get; set; }
 
+    /// <summary>Whether the physics world's list of entries holds this one (a released one stays there a while).</summary>
+    public bool IsListed { get; set; }
+
     /// <summary>Whether a placement was ever given to Aether; until then <see cref="Position"/> and <see cref="Angle"/> mean nothing.</summary>
     public bool HasPlacement { get; set; }
 

@@ -24,39 +24,64 @@ public sealed class PhysicsWorld : IEngineSystem
     // Aether's tree is asked with boxes; a point goes as a tiny one, so an edge through the point is not lost to rounding.
     private const float PointQueryMargin = 1e-4f;
 
+    // A collider's box in its layer's tree is a little larger than its shape, so a shape that just touches a query
+    // is never lost to rounding; the shape test decides.
+    private const float QueryMargin = 1e-3f;
+
+    private const int AllLayers = -1;
+
     private static readonly Comparison<Collider> CreationOrder = static (a, b) => a.Serial.CompareTo(b.Serial);
     private static readonly Comparison<TriggerPair> PairOrder = TriggerPair.Compare;
-    private static readonly BroadphaseDelegate IgnorePair = static (_, _) => { };
 
     private readonly World _world;
-    private readonly AetherWorld _aether = new(AetherVector.Zero);
-    private readonly IBroadPhase<FixtureProxy> _broadPhase;
+    private readonly AetherWorld _aether = new(new PairlessBroadPhase()) { Gravity = AetherVector.Zero };
     private readonly Dictionary<SceneObject, PhysicsEntry> _entryByObject = [];
     private readonly List<PhysicsEntry> _entries = [];
     private readonly List<PhysicsEntry> _moved = [];
-    private readonly List<Collider> _colliders = [];
-    private readonly List<Body2D> _bodies = [];
+    private readonly JoinOrderList<Collider> _colliders = new();
+    private readonly JoinOrderList<Body2D> _bodies = new();
     private readonly List<Collider> _joiningColliders = [];
     private readonly List<Body2D> _joiningBodies = [];
     private readonly List<Component> _leaving = [];
     private readonly List<Collider> _candidates = [];
-    private readonly QueryReportFixtureDelegate _collectCandidate;
+    private readonly Action<Collider> _collectCandidate;
+    private readonly Action<Collider> _keepFirstOverlap;
+    private readonly Action<Collider> _collectOverlap;
+    private readonly BroadPhaseQueryCallback _reportProxy;
+
+    // The colliders of each layer in a tree of their own, for the overlap queries: a probe for the other side
+    // walks that side only, not everything near it. Aether's own tree still moves bodies and casts rays.
+    private readonly DynamicTree<Collider>?[] _layerTrees = new DynamicTree<Collider>?[32];
+    private DynamicTree<Collider>? _queryTree;
+    private Action<Collider>? _judge;
     private readonly RayCastReportFixtureDelegate _reportRayHit;
     private List<TriggerPair> _contacts = [];
     private List<TriggerPair> _lastContacts = [];
     private readonly List<TriggerPair> _ended = [];
     private readonly List<TriggerPair> _began = [];
     private bool _membersChanged;
+
+    // Bodies let go of since the list of entries last dropped them; the list is only read when a scene is replaced.
+    private int _releasedEntries;
     private Collider? _rayBest;
     private float _rayFraction;
     private AetherVector _rayPoint;
     private int _rayMask;
 
+    // The circle query under way: each fixture Aether reports is judged on the spot, so a crowded query neither
+    // fills nor walks a list of candidates.
+    private WorldShape _queryShape;
+    private int _queryMask;
+    private Collider? _queryFirst;
+    private List<Collider>? _queryResults;
+
     internal PhysicsWorld(World world)
     {
         _world = world;
-        _broadPhase = (IBroadPhase<FixtureProxy>)_aether.ContactManager.BroadPhase;
         _collectCandidate = CollectCandidate;
+        _keepFirstOverlap = KeepFirstOverlap;
+        _collectOverlap = CollectOverlap;
+        _reportProxy = ReportProxy;
         _reportRayHit = ReportRayHit;
     }
 
@@ -74,18 +99,12 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         Sync();
-        var query = WorldShape.Circle(point, radius);
-        CollectCandidates(point, new Vector2(radius));
-        Collider? first = null;
-        foreach (var candidate in _candidates)
-        {
-            if ((first is null || candidate.Serial < first.Serial) && Accepts(candidate, layerMask) && WorldShape.Overlap(query, candidate.Shape))
-            {
-                first = candidate;
-            }
-        }
-
-        _candidates.Clear();
+        _queryShape = WorldShape.Circle(point, radius);
+        _queryMask = layerMask;
+        _queryFirst = null;
+        QueryBox(point, new Vector2(radius), layerMask, _keepFirstOverlap);
+        var first = _queryFirst;
+        _queryFirst = null;
         return first;
     }
 
@@ -100,17 +119,11 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         Sync();
-        var query = WorldShape.Circle(point, radius);
-        CollectCandidates(point, new Vector2(radius));
-        foreach (var candidate in _candidates)
-        {
-            if (Accepts(candidate, layerMask) && WorldShape.Overlap(query, candidate.Shape))
-            {
-                results.Add(candidate);
-            }
-        }
-
-        _candidates.Clear();
+        _queryShape = WorldShape.Circle(point, radius);
+        _queryMask = layerMask;
+        _queryResults = results;
+        QueryBox(point, new Vector2(radius), layerMask, _collectOverlap);
+        _queryResults = null;
         results.Sort(CreationOrder);
         return results.Count;
     }
@@ -138,7 +151,7 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         Sync();
-        CollectCandidates(point, new Vector2(PointQueryMargin));
+        CollectCandidates(point, new Vector2(PointQueryMargin), layerMask);
         foreach (var candidate in _candidates)
         {
             if (Accepts(candidate, layerMask) && candidate.Shape.Contains(point))
@@ -196,17 +209,12 @@ public sealed class PhysicsWorld : IEngineSystem
     void IEngineSystem.PhysicsStep(float stepSeconds)
     {
         Sync();
+        // Nothing has a velocity: Aether's step would move nothing and, with kinematic bodies only, make no
+        // contacts, yet it walks every body and costs more than all our queries.
         if (SetVelocities())
         {
             _aether.Step(stepSeconds);
             ReadBackMovedBodies();
-        }
-        else
-        {
-            // Nothing has a velocity: Aether's step would move nothing and, with kinematic bodies only, make no
-            // contacts, yet it walks every body and costs more than all our queries. Only the broad phase's list
-            // of moved boxes must still be emptied, or it grows with every placement push.
-            _broadPhase.UpdatePairs(IgnorePair);
         }
 
         Sync();
@@ -217,9 +225,14 @@ public sealed class PhysicsWorld : IEngineSystem
     /// <summary>Runs after a scene load replaced everything: drops every body, fixture and contact without reporting ends, as both sides are gone.</summary>
     void IEngineSystem.SceneReplaced()
     {
-        foreach (var collider in _colliders)
+        // Entries of colliders and bodies that already let go (their owner is gone) are left alone: a parked copy
+        // keeps its fixtures for the next scene.
+        for (var i = 0; i < _colliders.Count; i++)
         {
-            Forget(collider);
+            if (_colliders[i].Owner == this)
+            {
+                Forget(_colliders[i]);
+            }
         }
 
         foreach (var collider in _joiningColliders)
@@ -227,9 +240,12 @@ public sealed class PhysicsWorld : IEngineSystem
             Forget(collider);
         }
 
-        foreach (var body in _bodies)
+        for (var i = 0; i < _bodies.Count; i++)
         {
-            Forget(body);
+            if (_bodies[i].Owner == this)
+            {
+                Forget(_bodies[i]);
+            }
         }
 
         foreach (var body in _joiningBodies)
@@ -239,14 +255,20 @@ public sealed class PhysicsWorld : IEngineSystem
 
         foreach (var entry in _entries)
         {
-            entry.Object.PhysicsEntry = null;
-            entry.IsReleased = true;
+            entry.IsListed = false;
+            if (!entry.IsReleased)
+            {
+                entry.Object.PhysicsEntry = null;
+                entry.IsReleased = true;
+            }
         }
 
         _aether.Clear();
+        Array.Clear(_layerTrees);
         _moved.Clear();
         _entryByObject.Clear();
         _entries.Clear();
+        _releasedEntries = 0;
         _colliders.Clear();
         _bodies.Clear();
         _joiningColliders.Clear();
@@ -338,23 +360,31 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private void ApplyDepartures()
     {
+        foreach (var component in _leaving)
         {
-            foreach (var component in _leaving)
+            if (component is Collider collider)
             {
-                if (component is Collider collider)
-                {
-                    Detach(collider);
-                }
-                else if (component is Body2D body)
-                {
-                    Detach(body);
-                }
+                Detach(collider);
+                _colliders.NoteLeft();
             }
+            else if (component is Body2D body)
+            {
+                Detach(body);
+                _bodies.NoteLeft();
+            }
+        }
 
-            _leaving.Clear();
-            _colliders.RemoveAll(static c => c.IsRemoved);
-            _bodies.RemoveAll(static b => b.IsRemoved);
-            _entries.RemoveAll(static e => e.IsReleased);
+        _leaving.Clear();
+        _colliders.DropLeavers();
+        _bodies.DropLeavers();
+        if (_releasedEntries * 2 >= _entries.Count)
+        {
+            _entries.RemoveAll(static e =>
+            {
+                e.IsListed = e.IsListed && !e.IsReleased;
+                return !e.IsListed;
+            });
+            _releasedEntries = 0;
         }
     }
 
@@ -412,6 +442,7 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private void Detach(Collider collider)
     {
+        UnfileForQueries(collider);
         var entry = collider.Entry;
         if (entry is not null && collider.Fixture is not null && collider.Object.IsParkedForPool && entry.Motion is null)
         {
@@ -461,6 +492,7 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private static void Forget(Collider collider)
     {
+        collider.QueryProxy = -1;
         collider.Fixture = null;
         collider.Entry = null;
         collider.Owner = null;
@@ -488,6 +520,7 @@ public sealed class PhysicsWorld : IEngineSystem
         body.Tag = entry;
         _entryByObject.Add(sceneObject, entry);
         _entries.Add(entry);
+        entry.IsListed = true;
         return entry;
     }
 
@@ -507,6 +540,7 @@ public sealed class PhysicsWorld : IEngineSystem
 
         entry.IsParked = true;
         entry.IsReleased = true;
+        _releasedEntries++;
         entry.HasPlacement = false;
     }
 
@@ -517,7 +551,12 @@ public sealed class PhysicsWorld : IEngineSystem
         entry.IsReleased = false;
         entry.IsQueued = false;
         _entryByObject.Add(entry.Object, entry);
-        _entries.Add(entry);
+        if (!entry.IsListed)
+        {
+            _entries.Add(entry);
+            entry.IsListed = true;
+        }
+
         entry.Object.PhysicsEntry = entry;
         entry.MarkMoved();
     }
@@ -537,6 +576,7 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         entry.IsReleased = true;
+        _releasedEntries++;
     }
 
     private void Push(PhysicsEntry entry)
@@ -570,6 +610,7 @@ public sealed class PhysicsWorld : IEngineSystem
         foreach (var collider in entry.Colliders)
         {
             reshaped |= collider.Place(position, cos, sin, scale, this);
+            FileForQueries(collider);
 
             // Contacts are found here, not by Aether; its sensor flag only mirrors ours, so its world reads true.
             if (collider.Fixture!.IsSensor != collider.IsTrigger)
@@ -602,10 +643,11 @@ public sealed class PhysicsWorld : IEngineSystem
     private bool SetVelocities()
     {
         var anyMoving = false;
-        foreach (var body in _bodies)
+        for (var i = 0; i < _bodies.Count; i++)
         {
+            var body = _bodies[i];
             var entry = body.Entry;
-            if (entry is null || entry.Motion != body)
+            if (!_bodies.IsLive(i) || entry is null || entry.Motion != body)
             {
                 continue;
             }
@@ -621,10 +663,11 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private void ReadBackMovedBodies()
     {
-        foreach (var body in _bodies)
+        for (var i = 0; i < _bodies.Count; i++)
         {
+            var body = _bodies[i];
             var entry = body.Entry;
-            if (entry is null || entry.Motion != body || !entry.IsMoving)
+            if (!_bodies.IsLive(i) || entry is null || entry.Motion != body || !entry.IsMoving)
             {
                 continue;
             }
@@ -643,15 +686,16 @@ public sealed class PhysicsWorld : IEngineSystem
     private void FindContacts()
     {
         _contacts.Clear();
-        foreach (var trigger in _colliders)
+        for (var i = 0; i < _colliders.Count; i++)
         {
-            if (!trigger.IsTrigger || !trigger.IsLive)
+            var trigger = _colliders[i];
+            if (!trigger.IsTrigger || !trigger.IsLive || !_colliders.IsLive(i))
             {
                 continue;
             }
 
             var shape = trigger.Shape;
-            CollectCandidates(shape.Center, shape.Extents);
+            CollectCandidates(shape.Center, shape.Extents, AllLayers);
             foreach (var other in _candidates)
             {
                 // An object's own colliders never touch each other's triggers.
@@ -768,22 +812,91 @@ public sealed class PhysicsWorld : IEngineSystem
 
     // ---- Aether's tree ----
 
-    private void CollectCandidates(Vector2 center, Vector2 extents)
+    private void CollectCandidates(Vector2 center, Vector2 extents, int layerMask)
     {
         _candidates.Clear();
-        var box = new AABB(ToAether(center - extents), ToAether(center + extents));
-        _aether.QueryAABB(_collectCandidate, ref box);
+        QueryBox(center, extents, layerMask, _collectCandidate);
     }
 
-    private bool CollectCandidate(Fixture fixture)
+    private void CollectCandidate(Collider candidate) => _candidates.Add(candidate);
+
+    /// <summary>Hands <paramref name="judge"/> every collider, on a layer of <paramref name="layerMask"/>, whose box may meet the given one.</summary>
+    private void QueryBox(Vector2 center, Vector2 extents, int layerMask, Action<Collider> judge)
     {
-        _candidates.Add((Collider)fixture.Tag);
+        var box = new AABB(ToAether(center - extents), ToAether(center + extents));
+        _judge = judge;
+        for (var layer = 0; layer < _layerTrees.Length; layer++)
+        {
+            if (_layerTrees[layer] is { } tree && Layers.Contains(layerMask, layer))
+            {
+                _queryTree = tree;
+                tree.Query(_reportProxy, ref box);
+            }
+        }
+
+        _queryTree = null;
+        _judge = null;
+    }
+
+    private bool ReportProxy(int proxyId)
+    {
+        _judge!(_queryTree!.GetUserData(proxyId));
         return true;
+    }
+
+    private void KeepFirstOverlap(Collider candidate)
+    {
+        if ((_queryFirst is null || candidate.Serial < _queryFirst.Serial) && Accepts(candidate, _queryMask) && WorldShape.Overlap(_queryShape, candidate.Shape))
+        {
+            _queryFirst = candidate;
+        }
+    }
+
+    private void CollectOverlap(Collider candidate)
+    {
+        if (Accepts(candidate, _queryMask) && WorldShape.Overlap(_queryShape, candidate.Shape))
+        {
+            _queryResults!.Add(candidate);
+        }
+    }
+
+    /// <summary>Files a collider just placed under its layer's tree (or moves it there), with its box around its shape.</summary>
+    private void FileForQueries(Collider collider)
+    {
+        var shape = collider.Shape;
+        var extents = shape.Extents + new Vector2(QueryMargin);
+        var box = new AABB(ToAether(shape.Center - extents), ToAether(shape.Center + extents));
+        var layer = collider.Layer;
+        if (collider.QueryProxy >= 0 && collider.QueryLayer != layer)
+        {
+            UnfileForQueries(collider);
+        }
+
+        if (collider.QueryProxy < 0)
+        {
+            var tree = _layerTrees[layer] ??= new DynamicTree<Collider>();
+            collider.QueryProxy = tree.AddProxy(ref box);
+            collider.QueryLayer = layer;
+            tree.SetUserData(collider.QueryProxy, collider);
+        }
+        else
+        {
+            _layerTrees[layer]!.MoveProxy(collider.QueryProxy, ref box, AetherVector.Zero);
+        }
+    }
+
+    private void UnfileForQueries(Collider collider)
+    {
+        if (collider.QueryProxy >= 0)
+        {
+            _layerTrees[collider.QueryLayer]?.RemoveProxy(collider.QueryProxy);
+            collider.QueryProxy = -1;
+        }
     }
 
     private Collider? FirstContaining(Vector2 point, int layerMask)
     {
-        CollectCandidates(point, new Vector2(PointQueryMargin));
+        CollectCandidates(point, new Vector2(PointQueryMargin), layerMask);
         Collider? first = null;
         foreach (var candidate in _candidates)
         {
@@ -816,7 +929,8 @@ public sealed class PhysicsWorld : IEngineSystem
         return _rayFraction;
     }
 
-    private static bool Accepts(Collider collider, int layerMask) => collider.IsLive && Layers.Contains(layerMask, collider.Layer);
+    // The layer first: it costs a bit test, while liveness walks up the hierarchy for the shown state.
+    private static bool Accepts(Collider collider, int layerMask) => Layers.Contains(layerMask, collider.Layer) && collider.IsLive;
 
     private static bool IsFinite(Vector2 value) => float.IsFinite(value.X) && float.IsFinite(value.Y);
 

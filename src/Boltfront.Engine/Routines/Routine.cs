@@ -39,7 +39,12 @@ public sealed class Routine
 
     internal Routine? WaitingFor { get; set; }
 
-    /// <summary>Ends the routine where it is.</summary>
+    // The owner's entries in the scheduler, chained through the entries themselves, so what a behaviour owns is
+    // found without looking at everyone else's.
+    internal Routine? PreviousOfOwner { get; set; }
+
+    internal Routine? NextOfOwner { get; set; }
+
     /// <summary>Makes a finished delayed call into a new one (delayed calls never leave the scheduler, so nobody holds the old one).</summary>
     internal void ReuseAsCall(Behaviour owner, string name, Action call)
     {
@@ -52,6 +57,7 @@ public sealed class Routine
         IsRunning = true;
     }
 
+    /// <summary>Ends the routine where it is.</summary>
     public void Stop()
     {
         IsRunning = false;

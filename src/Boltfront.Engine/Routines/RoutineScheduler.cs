@@ -76,26 +76,66 @@ public sealed class RoutineScheduler
 
     private void Add(Routine entry)
     {
-        entry.Owner.ScheduledCount++;
+        var owner = entry.Owner;
+        entry.PreviousOfOwner = owner.LastScheduled;
+        entry.NextOfOwner = null;
+        if (owner.LastScheduled is { } last)
+        {
+            last.NextOfOwner = entry;
+        }
+        else
+        {
+            owner.FirstScheduled = entry;
+        }
+
+        owner.LastScheduled = entry;
         _entries.Add(entry);
     }
 
-    internal void CancelCalls(Behaviour owner, string name)
+    /// <summary>Takes an entry that is leaving the scheduler off its owner's chain.</summary>
+    private static void Unlink(Routine entry)
     {
-        foreach (var entry in _entries)
+        var owner = entry.Owner;
+        if (entry.PreviousOfOwner is { } previous)
         {
-            if (entry.Owner == owner && entry.IsDelayedCall && entry.CallName == name)
+            previous.NextOfOwner = entry.NextOfOwner;
+        }
+        else
+        {
+            owner.FirstScheduled = entry.NextOfOwner;
+        }
+
+        if (entry.NextOfOwner is { } next)
+        {
+            next.PreviousOfOwner = entry.PreviousOfOwner;
+        }
+        else
+        {
+            owner.LastScheduled = entry.PreviousOfOwner;
+        }
+
+        entry.PreviousOfOwner = null;
+        entry.NextOfOwner = null;
+    }
+
+    // The calls below stop entries (a flag each) and never take one off the chain: that happens only in the
+    // routine step, after the entries have been run, so walking the chain while stopping is safe.
+    internal static void CancelCalls(Behaviour owner, string name)
+    {
+        for (var entry = owner.FirstScheduled; entry is not null; entry = entry.NextOfOwner)
+        {
+            if (entry.IsDelayedCall && entry.CallName == name)
             {
                 entry.Stop();
             }
         }
     }
 
-    internal bool IsCallPending(Behaviour owner, string name)
+    internal static bool IsCallPending(Behaviour owner, string name)
     {
-        foreach (var entry in _entries)
+        for (var entry = owner.FirstScheduled; entry is not null; entry = entry.NextOfOwner)
         {
-            if (entry.IsRunning && entry.Owner == owner && entry.IsDelayedCall && entry.CallName == name)
+            if (entry.IsRunning && entry.IsDelayedCall && entry.CallName == name)
             {
                 return true;
             }
@@ -104,32 +144,23 @@ public sealed class RoutineScheduler
         return false;
     }
 
-    internal void StopAll(Behaviour owner)
+    internal static void StopAll(Behaviour owner)
     {
-        foreach (var entry in _entries)
+        for (var entry = owner.FirstScheduled; entry is not null; entry = entry.NextOfOwner)
         {
-            if (entry.Owner == owner && !entry.IsDelayedCall)
+            if (!entry.IsDelayedCall)
             {
                 entry.Stop();
             }
         }
     }
 
-    /// <summary>Ends every routine and delayed call of a behaviour that leaves the scene.</summary>
-    internal void EndOwnedBy(Behaviour owner)
+    /// <summary>Ends every routine and delayed call of a behaviour that leaves the scene; costs what the behaviour owns, not what the world runs.</summary>
+    internal static void EndOwnedBy(Behaviour owner)
     {
-        // Most objects that leave (a fight's numbers and shots) own nothing here by then: no need to look.
-        if (owner.ScheduledCount == 0)
+        for (var entry = owner.FirstScheduled; entry is not null; entry = entry.NextOfOwner)
         {
-            return;
-        }
-
-        foreach (var entry in _entries)
-        {
-            if (entry.Owner == owner)
-            {
-                entry.Stop();
-            }
+            entry.Stop();
         }
     }
 
@@ -167,7 +198,7 @@ public sealed class RoutineScheduler
                 continue;
             }
 
-            entry.Owner.ScheduledCount--;
+            Unlink(entry);
             if (entry.IsDelayedCall)
             {
                 _spareCalls.Push(entry);

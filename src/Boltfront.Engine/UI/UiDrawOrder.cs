@@ -25,10 +25,13 @@ public static class UiDrawOrder
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
-        var roots = world.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        // The root slots as they are, without waiting for removed roots to be dropped.
+        for (var i = 0; i < world.RootSlotCount; i++)
         {
-            Visit(world, roots[i], into);
+            if (world.IsLiveRootSlot(i))
+            {
+                Visit(world, world.RootSlot(i), into);
+            }
         }
 
         // The sequence key makes the sort stable, so the hierarchy order survives among equal layers and orders.
@@ -37,7 +40,8 @@ public static class UiDrawOrder
 
     private static void Visit(World world, SceneObject node, List<UiElement> into)
     {
-        if (!node.IsShownSelf || node.IsRemoved)
+        // A subtree without a single element adds nothing, so it is not walked: a crowd's units hold none.
+        if (node.UiElementsInTree == 0 || !node.IsShownSelf || node.IsRemoved)
         {
             return;
         }

@@ -20,6 +20,6 @@ public sealed class TimedRemoval : Behaviour
             audio.Play();
         }
 
-        CallLater("Remove", Object.Remove, Seconds);
+        CallLater("Remove", RemoveObjectCall, Seconds);
     }
 }

@@ -30,6 +30,13 @@ public sealed class UnitSpread : Behaviour
     // Room for a full field without growing: the board, the player's robot and fifteen monsters.
     private const int ExpectedUnits = 32;
 
+    // From the lowest bar up; of two on one height the one gathered later goes in front.
+    private static readonly Comparison<UnitSpread> LowestFirst = static (a, b) =>
+    {
+        var byBar = a._barY.CompareTo(b._barY);
+        return byBar != 0 ? byBar : b._gathered.CompareTo(a._gathered);
+    };
+
     private readonly List<Vector3> _restPositions = [];
     private readonly List<UnitSpread> _units = new(ExpectedUnits);
     private readonly List<UnitSpread> _crowd = new(ExpectedUnits);
@@ -53,6 +60,7 @@ public sealed class UnitSpread : Behaviour
     private int _lastMember;
     private int _rank = -1;
     private int _crowdSize;
+    private int _gathered;
 
     /// <summary>Height between two neighbours of the fan, in world units: enough for a bar, its badge and a gap.</summary>
     public float Step { get; set; } = 0.75f;
@@ -197,6 +205,7 @@ public sealed class UnitSpread : Behaviour
                 _crowd.Clear();
                 for (var member = i; member >= 0; member = _units[member]._nextMember)
                 {
+                    _units[member]._gathered = _crowd.Count;
                     _crowd.Add(_units[member]);
                 }
 
@@ -315,19 +324,8 @@ public sealed class UnitSpread : Behaviour
 
         middle /= _crowd.Count;
 
-        // A few units at most: an insertion sort keeps the order stable and allocates nothing.
-        for (var i = 1; i < _crowd.Count; i++)
-        {
-            var unit = _crowd[i];
-            var j = i - 1;
-            while (j >= 0 && _crowd[j]._barY >= unit._barY)
-            {
-                _crowd[j + 1] = _crowd[j];
-                j--;
-            }
-
-            _crowd[j + 1] = unit;
-        }
+        // A crowd can be a whole side of a crowded field, so it is sorted, not shuffled into place one by one.
+        _crowd.Sort(LowestFirst);
 
         var centre = (_crowd.Count - 1) / 2f;
         for (var rank = 0; rank < _crowd.Count; rank++)

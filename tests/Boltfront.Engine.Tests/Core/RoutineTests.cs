@@ -181,4 +181,61 @@ public sealed class RoutineTests
             _log.Add(name);
         }
     }
+
+    [Fact]
+    public void EachBehaviourReachesOnlyItsOwnEntriesWhenManyOwnersShareTheSchedulerAndSomeLeaveTogether()
+    {
+        const int Owners = 30;
+        var owners = new List<Probe>();
+        for (var i = 0; i < Owners; i++)
+        {
+            var index = i;
+            var owner = _world.Spawn(new Template($"owner{i}", () => new SceneObject())).Add(new Probe());
+            owners.Add(owner);
+            owner.StartRoutine(Ticking($"r{index}"));
+
+            // Fired at once, so the calls below are made from entries other owners used before.
+            owner.CallLater("Warm", () => { }, 0f);
+        }
+
+        _world.Step(Frame);
+        for (var i = Owners - 1; i >= 0; i--)
+        {
+            var index = i;
+            owners[i].CallLater("Boom", () => _log.Add($"boom{index}"), 0.1f);
+        }
+
+        owners[1].CancelCall("Boom");
+        Assert.False(owners[1].IsCallPending("Boom"));
+        Assert.True(owners[2].IsCallPending("Boom"));
+        owners[4].StopAllRoutines();
+        for (var i = 0; i < Owners; i += 3)
+        {
+            owners[i].Object.Remove();
+        }
+
+        _world.Step(Frame);
+        _log.Clear();
+        _world.Step(Frame);
+
+        var ticking = Enumerable.Range(0, Owners).Where(i => i % 3 != 0 && i != 4).Select(i => $"r{i}");
+        Assert.Equal(ticking, _log);
+        // Twenty owners stay: nineteen routines (one stopped) and nineteen calls (one cancelled).
+        Assert.Equal(19 + 19, _world.Routines.Count);
+
+        _log.Clear();
+        _driver.StepFrames(10);
+        var booms = Enumerable.Range(0, Owners).Reverse().Where(i => i % 3 != 0 && i != 1).Select(i => $"boom{i}");
+        Assert.Equal(booms, _log.Where(line => line.StartsWith("boom", StringComparison.Ordinal)));
+        Assert.False(owners[2].IsCallPending("Boom"));
+
+        IEnumerator Ticking(string name)
+        {
+            while (true)
+            {
+                yield return null;
+                _log.Add(name);
+            }
+        }
+    }
 }

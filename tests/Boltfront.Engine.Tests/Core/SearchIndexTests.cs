@@ -31,4 +31,43 @@ public sealed class SearchIndexTests
         Assert.Equal([a, c], world.FindAll<Collider>(includeHidden: true).Select());
         Assert.Empty(world.FindAll<BoxCollider>().Select());
     }
+
+    [Fact]
+    public void TheSearchByNameFindsTheFirstShownLiveObjectInCreationOrderThroughRenamesRemovalsAndPooledCopies()
+    {
+        using var world = new World();
+        var template = world.Templates.Register("x", static () => new SceneObject());
+        var a = world.Spawn(template);
+        var b = world.Spawn(template);
+        var c = world.Spawn(new Engine.Templates.Template("y", static () => new SceneObject()));
+        Assert.Same(a, world.Find("x"));
+
+        a.SetShown(false);
+        Assert.Same(b, world.Find("x"));
+        c.Name = "x";
+        Assert.Same(b, world.Find("x"));
+        Assert.Null(world.Find("y"));
+
+        // Renamed away and back: found again in its place by creation order, not by when it was renamed.
+        a.SetShown(true);
+        a.Name = "z";
+        Assert.Same(b, world.Find("x"));
+        Assert.Same(a, world.Find("z"));
+        a.Name = "x";
+        Assert.Same(a, world.Find("x"));
+        Assert.Null(world.Find("z"));
+
+        // Removed: still found until the frame ends; then the pooled copy that comes back is the newest of its name.
+        a.Remove();
+        b.Remove();
+        Assert.Same(a, world.Find("x"));
+        world.Step(1f / 60f);
+        Assert.Same(c, world.Find("x"));
+        var again = world.Spawn(template);
+        Assert.True(again == a || again == b);
+        Assert.Same(c, world.Find("x"));
+        c.Remove();
+        world.Step(1f / 60f);
+        Assert.Same(again, world.Find("x"));
+    }
 }

@@ -93,6 +93,40 @@ public sealed class OverlapQueryTests
         Assert.Null(world.Physics.OverlapPoint(new Vector2(16.2f, 0f)));
     }
 
+    [Fact]
+    public void ALayerChangeIsSeenByTheNextQueryAndACopyBackFromThePoolIsFoundOnceWhereItStandsNow()
+    {
+        using var world = new World();
+        var a = PhysicsScene.Circle(world, "a", 0f, 0f, layer: 3);
+        var b = PhysicsScene.Circle(world, "b", 0.2f, 0f, layer: 5);
+        var results = new List<Collider>();
+        Assert.Same(a.Get<Collider>(), world.Physics.OverlapCircle(Vector2.Zero, 1f, Layers.All));
+        Assert.Same(b.Get<Collider>(), world.Physics.OverlapCircle(Vector2.Zero, 1f, 1 << 5));
+
+        // Moved to another layer: found under it at once, without a step, and no longer under the old one.
+        a.Layer = 5;
+        Assert.Same(a.Get<Collider>(), world.Physics.OverlapCircle(Vector2.Zero, 1f, 1 << 5));
+        Assert.Null(world.Physics.OverlapCircle(Vector2.Zero, 1f, 1 << 3));
+        Assert.Equal(2, world.Physics.OverlapPointAll(new Vector2(0.1f, 0f), results, 1 << 5));
+
+        // A pooled copy that left and came back elsewhere answers only where it stands now, and only once.
+        var template = world.Templates.Register("pooled", static () =>
+        {
+            var o = new SceneObject { Layer = 3 };
+            o.Add(new CircleCollider { Radius = 0.5f });
+            return o;
+        });
+        var first = world.Spawn(template, new Vector3(4f, 0f, 0f), Quaternion.Identity);
+        world.Step(1f / 60f);
+        first.Remove();
+        world.Step(1f / 60f);
+        var again = world.Spawn(template, new Vector3(8f, 0f, 0f), Quaternion.Identity);
+        Assert.Same(first, again);
+        Assert.Null(world.Physics.OverlapCircle(new Vector2(4f, 0f), 0.6f, Layers.All));
+        Assert.Equal(1, world.Physics.OverlapCircleAll(new Vector2(8f, 0f), 0.6f, results, Layers.All));
+        Assert.Same(again.Get<Collider>(), results[0]);
+    }
+
     [Theory]
     [InlineData("hide")]
     [InlineData("hide parent")]

@@ -1,3 +1,4 @@
+using Boltfront.Engine.Templates;
 using Boltfront.Engine.UI;
 
 namespace Boltfront.Engine.Tests.UI;
@@ -38,5 +39,49 @@ public sealed class DrawOrderTests
         Assert.Same(caption, drawn[3]);
         Assert.Same(title, drawn[4]);
         Assert.Same(backdrop, drawn[0]);
+    }
+
+    [Fact]
+    public void ElementsAreFoundWhereverTheyJoinMoveOrLeaveAmongObjectsThatHoldNone()
+    {
+        using var world = new World();
+        var plain = new List<SceneObject>();
+        for (var i = 0; i < 5; i++)
+        {
+            var unit = world.Spawn(new Template("unit", static () =>
+            {
+                var root = new SceneObject("unit");
+                root.AddChild("body").AddChild("bar");
+                return root;
+            }));
+            plain.Add(unit);
+        }
+
+        var menu = UiFixture.Spawn(world, new Panel(), name: "menu");
+        var row = UiFixture.Spawn(world, new Panel(), menu.Object, "row");
+        UiFixture.Spawn(world, new Button(), row.Object, "row button");
+        var leaving = UiFixture.Spawn(world, new Label(), menu.Object, "leaving");
+        world.Step(1f / 60f);
+
+        // An element added deep inside a unit already in the scene, a branch moved from the menu into another unit,
+        // and a child that leaves.
+        plain[1].GetChild(0).GetChild(0).Add(new Label());
+        plain[1].GetChild(0).GetChild(0).Name = "bar label";
+        row.Object.SetParent(plain[3].GetChild(0));
+        leaving.Object.Remove();
+        world.Step(1f / 60f);
+        UiFixture.Spawn(world, new Label(), menu.Object, "late");
+        world.Step(1f / 60f);
+
+        var drawn = new List<UiElement>();
+        UiDrawOrder.Collect(world, drawn);
+        Assert.Equal(["bar label", "row", "row button", "menu", "late"], drawn.Select(e => e.Object.Name));
+
+        // Everything under the menu leaves; the units' branches stay.
+        menu.Object.Remove();
+        plain[1].Remove();
+        world.Step(1f / 60f);
+        UiDrawOrder.Collect(world, drawn);
+        Assert.Equal(["row", "row button"], drawn.Select(e => e.Object.Name));
     }
 }
