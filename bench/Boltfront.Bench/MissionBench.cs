@@ -4,7 +4,10 @@ using Boltfront.Content;
 using Boltfront.Engine;
 using Boltfront.Engine.Hosting;
 using Boltfront.Game.Core;
-using Boltfront.Game.Story;
+using Boltfront.Game.Story.Hub;
+using Boltfront.Game.Story.Mission;
+using Boltfront.Game.Story.Support;
+using Boltfront.Game.Story.Units;
 
 namespace Boltfront.Bench;
 

@@ -47,11 +47,11 @@ internal static class Program
         if (args.Length >= 1 && args[0] == "story")
         {
             var seed = args.Length >= 2 && int.TryParse(args[1], out var s) ? s : 7;
-            var strategy = Game.Story.ShopStrategy.Cheapest;
+            var strategy = Game.Story.Hub.ShopStrategy.Cheapest;
             string? file = null;
             for (var i = 2; i < args.Length; i++)
             {
-                if (args[i] == "--strategy" && i + 1 < args.Length && Enum.TryParse<Game.Story.ShopStrategy>(args[i + 1].Replace("-", "", StringComparison.Ordinal), ignoreCase: true, out var chosen))
+                if (args[i] == "--strategy" && i + 1 < args.Length && Enum.TryParse<Game.Story.Hub.ShopStrategy>(args[i + 1].Replace("-", "", StringComparison.Ordinal), ignoreCase: true, out var chosen))
                 {
                     strategy = chosen;
                     i++;

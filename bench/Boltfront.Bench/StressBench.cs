@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Boltfront.Content;
+using Boltfront.Content.Balance;
 using Boltfront.Content.Battle;
 using Boltfront.Content.Scenes;
 using Boltfront.Engine;

@@ -1,3 +1,4 @@
+using Boltfront.Content.Balance;
 using Boltfront.Content.Battle;
 using Boltfront.Engine;
 using Boltfront.Engine.UI;

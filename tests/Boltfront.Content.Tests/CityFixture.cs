@@ -1,6 +1,9 @@
 using System.Globalization;
 using Boltfront.Content.Scenes;
-using Boltfront.Content.Story;
+using Boltfront.Content.Story.Hub;
+using Boltfront.Content.Story.Mission;
+using Boltfront.Content.Story.Support;
+using Boltfront.Content.Story.Units;
 using Boltfront.Engine;
 using Boltfront.Engine.Hosting;
 using Boltfront.Engine.Input;
@@ -36,7 +39,7 @@ internal sealed class CityFixture : IDisposable
 
     public SceneObject Map => World.Find(MissionMap.Name)!;
 
-    public SceneObject DialogPanel => World.Find(Story.DialogPanel.Name) ?? FindHidden(Story.DialogPanel.Name);
+    public SceneObject DialogPanel => World.Find(Story.Hub.DialogPanel.Name) ?? FindHidden(Story.Hub.DialogPanel.Name);
 
     public DialogManager Dialog => World.FindFirst<DialogManager>(includeHidden: true)!;
 

@@ -1,13 +1,19 @@
 using Boltfront.Content.Menus;
 using Boltfront.Content.Scenes;
-using Boltfront.Content.Story;
+using Boltfront.Content.Story.Hub;
+using Boltfront.Content.Story.Mission;
+using Boltfront.Content.Story.Support;
+using Boltfront.Content.Story.Units;
 using Boltfront.Engine;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.Physics;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
-using Boltfront.Game.Story;
+using Boltfront.Game.Story.Hub;
+using Boltfront.Game.Story.Mission;
+using Boltfront.Game.Story.Support;
+using Boltfront.Game.Story.Units;
 
 namespace Boltfront.Content.Tests;
 

@@ -1,3 +1,4 @@
+using Boltfront.Content.Balance;
 using Boltfront.Content.Battle;
 using Boltfront.Content.Scenes;
 using Boltfront.Engine;

@@ -22,9 +22,9 @@ public sealed class SceneListTests
         var names = Enumerable.Range(0, world.Scenes.List.Count).Select(n => world.Scenes.List[n].Name);
 
         Assert.Equal(["Battle", "MainMenu", "City", "Mission1", .. names.Skip(4).SkipLast(2), "Showcase", "Empty"], names);
-        Assert.Equal(SceneTable.Names(Story.Missions.All.Count), names);
+        Assert.Equal(SceneTable.Names(Story.Mission.Missions.All.Count), names);
         Assert.Equal(3, world.Scenes.List.IndexOf("Mission1"));
-        Assert.Equal(SceneTable.Mission(Story.Missions.All.Count), world.Scenes.List.IndexOf(SceneTable.MissionName(Story.Missions.All.Count)));
+        Assert.Equal(SceneTable.Mission(Story.Mission.Missions.All.Count), world.Scenes.List.IndexOf(SceneTable.MissionName(Story.Mission.Missions.All.Count)));
         Assert.Equal((0, 1), (world.Scenes.List.IndexOf(SceneTable.BattleName), world.Scenes.List.IndexOf(SceneTable.MainMenuName)));
         Assert.Equal((0, 1), (SceneTable.Battle, SceneTable.MainMenu));
     }

@@ -1,11 +1,17 @@
 using System.Numerics;
-using Boltfront.Content.Story;
+using Boltfront.Content.Story.Hub;
+using Boltfront.Content.Story.Mission;
+using Boltfront.Content.Story.Support;
+using Boltfront.Content.Story.Units;
 using Boltfront.Engine;
 using Boltfront.Engine.Effects;
 using Boltfront.Engine.Hosting;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.Physics;
-using Boltfront.Game.Story;
+using Boltfront.Game.Story.Hub;
+using Boltfront.Game.Story.Mission;
+using Boltfront.Game.Story.Support;
+using Boltfront.Game.Story.Units;
 
 namespace Boltfront.Content.Tests;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Boltfront.Content.Art;
 using Boltfront.Content.Scenes;
-using Boltfront.Content.Story;
+using Boltfront.Content.Story.Hub;
+using Boltfront.Content.Story.Mission;
+using Boltfront.Content.Story.Support;
+using Boltfront.Content.Story.Units;
 using Boltfront.Engine;
 using Boltfront.Engine.Effects;
 using Boltfront.Engine.Hosting;
@@ -11,7 +14,10 @@ using Boltfront.Engine.Scenes;
 using Boltfront.Engine.Templates;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
-using Boltfront.Game.Story;
+using Boltfront.Game.Story.Hub;
+using Boltfront.Game.Story.Mission;
+using Boltfront.Game.Story.Support;
+using Boltfront.Game.Story.Units;
 
 namespace Boltfront.Content.Tests;
 

@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Boltfront.Content.Scenes;
-using Boltfront.Content.Story;
+using Boltfront.Content.Story.Hub;
+using Boltfront.Content.Story.Mission;
+using Boltfront.Content.Story.Support;
+using Boltfront.Content.Story.Units;
 using Boltfront.Engine;
 using Boltfront.Engine.Hosting;
 using Boltfront.Engine.Input;
@@ -10,7 +13,10 @@ using Boltfront.Engine.Scenes;
 using Boltfront.Game.Battle;
 using Boltfront.Game.Core;
 using Boltfront.Game.Menus;
-using Boltfront.Game.Story;
+using Boltfront.Game.Story.Hub;
+using Boltfront.Game.Story.Mission;
+using Boltfront.Game.Story.Support;
+using Boltfront.Game.Story.Units;
 
 namespace Boltfront.Content.Tests;
 

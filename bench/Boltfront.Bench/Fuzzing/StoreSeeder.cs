@@ -1,8 +1,14 @@
 using System.Globalization;
-using Boltfront.Content.Story;
+using Boltfront.Content.Story.Hub;
+using Boltfront.Content.Story.Mission;
+using Boltfront.Content.Story.Support;
+using Boltfront.Content.Story.Units;
 using Boltfront.Engine.Storage;
 using Boltfront.Game.Core;
-using Boltfront.Game.Story;
+using Boltfront.Game.Story.Hub;
+using Boltfront.Game.Story.Mission;
+using Boltfront.Game.Story.Support;
+using Boltfront.Game.Story.Units;
 
 namespace Boltfront.Bench.Fuzzing;
 

@@ -1,5 +1,8 @@
 using Boltfront.Content;
-using Boltfront.Content.Story;
+using Boltfront.Content.Story.Hub;
+using Boltfront.Content.Story.Mission;
+using Boltfront.Content.Story.Support;
+using Boltfront.Content.Story.Units;
 using Boltfront.Game.Core;
 
 namespace Boltfront.Bench.Fuzzing;

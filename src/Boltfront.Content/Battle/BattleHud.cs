@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Boltfront.Content.Art;
+using Boltfront.Content.Balance;
 using Boltfront.Engine;
 using Boltfront.Engine.Input;
 using Boltfront.Engine.Looks;

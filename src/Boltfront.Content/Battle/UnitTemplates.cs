@@ -1,5 +1,6 @@
 using System.Numerics;
 using Boltfront.Content.Art;
+using Boltfront.Content.Balance;
 using Boltfront.Engine;
 using Boltfront.Engine.Animation;
 using Boltfront.Engine.Audio;
@@ -12,7 +13,10 @@ using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
 using Boltfront.Game.Core;
 using Boltfront.Game.Effects;
-using Boltfront.Game.Story;
+using Boltfront.Game.Story.Hub;
+using Boltfront.Game.Story.Mission;
+using Boltfront.Game.Story.Support;
+using Boltfront.Game.Story.Units;
 using Boltfront.Game.Units;
 
 namespace Boltfront.Content.Battle;

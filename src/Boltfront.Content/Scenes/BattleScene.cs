@@ -1,5 +1,6 @@
 using System.Numerics;
 using Boltfront.Content.Art;
+using Boltfront.Content.Balance;
 using Boltfront.Content.Battle;
 using Boltfront.Content.Menus;
 using Boltfront.Content.Sounds;

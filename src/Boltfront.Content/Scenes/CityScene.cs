@@ -3,7 +3,10 @@ using Boltfront.Content.Art;
 using Boltfront.Content.Battle;
 using Boltfront.Content.Menus;
 using Boltfront.Content.Sounds;
-using Boltfront.Content.Story;
+using Boltfront.Content.Story.Hub;
+using Boltfront.Content.Story.Mission;
+using Boltfront.Content.Story.Support;
+using Boltfront.Content.Story.Units;
 using Boltfront.Engine;
 using Boltfront.Engine.Audio;
 using Boltfront.Engine.Looks;
@@ -14,7 +17,10 @@ using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
 using Boltfront.Game.Effects;
 using Boltfront.Game.Menus;
-using Boltfront.Game.Story;
+using Boltfront.Game.Story.Hub;
+using Boltfront.Game.Story.Mission;
+using Boltfront.Game.Story.Support;
+using Boltfront.Game.Story.Units;
 
 namespace Boltfront.Content.Scenes;
 

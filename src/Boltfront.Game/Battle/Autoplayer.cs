@@ -4,7 +4,10 @@ using Boltfront.Engine.Input;
 using Boltfront.Engine.Routines;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
-using Boltfront.Game.Story;
+using Boltfront.Game.Story.Hub;
+using Boltfront.Game.Story.Mission;
+using Boltfront.Game.Story.Support;
+using Boltfront.Game.Story.Units;
 using Boltfront.Game.Units;
 
 namespace Boltfront.Game.Battle;

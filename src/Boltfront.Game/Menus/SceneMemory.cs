@@ -1,7 +1,10 @@
 using Boltfront.Engine;
 using Boltfront.Engine.Scenes;
 using Boltfront.Game.Core;
-using Boltfront.Game.Story;
+using Boltfront.Game.Story.Hub;
+using Boltfront.Game.Story.Mission;
+using Boltfront.Game.Story.Support;
+using Boltfront.Game.Story.Units;
 
 namespace Boltfront.Game.Menus;
 

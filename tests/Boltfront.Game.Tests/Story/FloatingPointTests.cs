@@ -3,7 +3,10 @@ using Boltfront.Engine;
 using Boltfront.Engine.Hosting;
 using Boltfront.Engine.Templates;
 using Boltfront.Engine.UI;
-using Boltfront.Game.Story;
+using Boltfront.Game.Story.Hub;
+using Boltfront.Game.Story.Mission;
+using Boltfront.Game.Story.Support;
+using Boltfront.Game.Story.Units;
 
 namespace Boltfront.Game.Tests.Story;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Boltfront.Engine.Hosting;
 using Boltfront.Engine.Physics;
-using Boltfront.Game.Story;
+using Boltfront.Game.Story.Hub;
+using Boltfront.Game.Story.Mission;
+using Boltfront.Game.Story.Support;
+using Boltfront.Game.Story.Units;
 
 namespace Boltfront.Game.Tests.Story;
 

@@ -7,7 +7,10 @@ using Boltfront.Engine.Rendering;
 using Boltfront.Engine.Templates;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
-using Boltfront.Game.Story;
+using Boltfront.Game.Story.Hub;
+using Boltfront.Game.Story.Mission;
+using Boltfront.Game.Story.Support;
+using Boltfront.Game.Story.Units;
 
 namespace Boltfront.Game.Tests.Story;
 

@@ -1,6 +1,9 @@
 using Boltfront.Engine.Storage;
 using Boltfront.Game.Core;
-using Boltfront.Game.Story;
+using Boltfront.Game.Story.Hub;
+using Boltfront.Game.Story.Mission;
+using Boltfront.Game.Story.Support;
+using Boltfront.Game.Story.Units;
 
 namespace Boltfront.Game.Tests.Story;
 

@@ -1,7 +1,0 @@
-using Boltfront.Content.Balance;
-using Boltfront.Engine.Rendering;
-
-namespace Boltfront.Content.Story;
-
-/// <summary>One walker kind: its template's name, its size and colour, and its numbers. Walkers all follow one rule, so no marker sets them apart.</summary>
-public sealed record WalkerDefinition(string Name, float Size, Rgba Body, WalkerStats Stats);

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Boltfront.Engine;
+using Boltfront.Game.Story.Hub;
+using Boltfront.Game.Story.Mission;
+using Boltfront.Game.Story.Units;
+
+namespace Boltfront.Game.Story.Support;
+
+/// <summary>
+/// The strike marker (the scene object named "Player"): a click on the enemies' side of the field moves it there,
+/// and the strikes fly to its x. Its crosshair child lights up for a moment each time it moves.
+/// </summary>
+public sealed class StrikeMarker : Behaviour
+{
+    /// <summary>Seconds the crosshair stays bright after a move.</summary>
+    public const float PulseSeconds = 0.6f;
+
+    /// <summary>The smallest x a click may set: the enemies' half of the field starts here.</summary>
+    public float minX = 1f;
+
+    /// <summary>The largest x a click may set.</summary>
+    public float maxX = 19f;
+
+    /// <summary>Clicks lower than this (the HUD's band) or higher than <see cref="maxY"/> leave the marker be.</summary>
+    public float minY = -7.5f;
+
+    /// <summary>The highest y of a click that moves the marker.</summary>
+    public float maxY = 8.5f;
+
+    /// <summary>The bright crosshair shown just after a move, if any.</summary>
+    public SceneObject? pulse;
+
+    private float _pulseLeft;
+
+    /// <summary>Moves the marker to <paramref name="x"/> (clamped to the enemies' side), keeping its height.</summary>
+    public void MoveTo(float x)
+    {
+        var at = Object.Position;
+        Object.Position = new Vector3(Math.Clamp(x, minX, maxX), at.Y, 0f);
+        _pulseLeft = PulseSeconds;
+        pulse?.SetShown(true);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnStart() => pulse?.SetShown(false);
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        var pointer = World.Pointer;
+        if (pointer.PrimaryDown && !pointer.IsOverUi && Time.TimeScale > 0f)
+        {
+            var at = pointer.WorldPosition;
+            if (at.X >= minX && at.X <= maxX && at.Y >= minY && at.Y <= maxY)
+            {
+                MoveTo(at.X);
+            }
+        }
+
+        if (_pulseLeft > 0f)
+        {
+            _pulseLeft -= Time.FrameTime;
+            if (_pulseLeft <= 0f)
+            {
+                pulse?.SetShown(false);
+            }
+        }
+    }
+}
