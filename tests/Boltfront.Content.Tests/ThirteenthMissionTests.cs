@@ -94,6 +94,24 @@ public sealed class ThirteenthMissionTests : IDisposable
     }
 
     [Fact]
+    public void ASaveThatWonTheTwelveBeforeTheThirteenthExistedFindsItOpenInTheHub()
+    {
+        _world.Store.SetInt(ProgressKeys.Mission1, 12);
+        for (var mission = 1; mission <= 12; mission++)
+        {
+            _world.Store.SetInt(ProgressKeys.MissionWonPrefix + mission.ToString(CultureInfo.InvariantCulture), 1);
+        }
+
+        _world.Scenes.Load(CityScene.Name);
+        _driver.StepFrames(2);
+
+        Assert.Equal(13, _world.Store.GetInt(ProgressKeys.Mission1));
+        var marker = _world.Find(MissionMap.Name)!.GetChild(13);
+        Assert.True(marker.Get<CircleCollider>()!.Enabled);
+        Assert.True(marker.Get<MissionMarker>()!.IsNext);
+    }
+
+    [Fact]
     public void TheTwelfthMissionsClosingDialogNoLongerEndsTheStory()
     {
         _world.Scenes.Load("Mission12");

@@ -52,16 +52,25 @@ public static class StoryProgress
 
     /// <summary>
     /// The hub's start: opens mission 1 when no mission is open yet, true when it did (the player's first visit);
-    /// a count past the last mission (an old or hand-edited store) is written back as the last mission.
+    /// a count past the last mission (an old or hand-edited store) is written back as the last mission, and one
+    /// whose last open mission is already won opens the missions those wins earn.
     /// </summary>
     public static bool OpenFirstMission(PlayerProgress progress, StoryOutline story)
     {
         ArgumentNullException.ThrowIfNull(progress);
-        if (OpenMissions(progress, story) > 0)
+        var open = OpenMissions(progress, story);
+        if (open > 0)
         {
-            if (progress.OpenMissionsStored > story.LastMission)
+            // A win opens the mission after it; a save made before the story grew a mission (or a hand-edited
+            // count) may hold a won last mission with nothing after it open, so the hub opens what the wins earn.
+            while (open < story.LastMission && IsWon(progress, open))
             {
-                progress.OpenMissionsStored = story.LastMission;
+                open++;
+            }
+
+            if (progress.OpenMissionsStored != open)
+            {
+                progress.OpenMissionsStored = open;
             }
 
             return false;
