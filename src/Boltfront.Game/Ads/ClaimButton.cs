@@ -19,7 +19,7 @@ public sealed class ClaimButton : Behaviour
     private float _shownClaim = -1f;
     private float _claim;
     private PlayerProgress? _progress;
-    private Action<ProgressValue>? _onChanged;
+    private readonly ProgressListener _listener = new();
 
     /// <summary>The scene's advertising manager.</summary>
     public AdManager? Ads { get; set; }
@@ -40,19 +40,14 @@ public sealed class ClaimButton : Behaviour
     protected override void OnStart()
     {
         _button = Object.Get<Button>()!;
-        _progress = PlayerProgress.Of(World);
-        _onChanged = Changed;
-        _progress.Changed += _onChanged;
+        _progress = _listener.Listen(World, Changed);
         _claim = _progress.MoneyClaim;
     }
 
     /// <inheritdoc/>
     protected override void OnRemove()
     {
-        if (_progress is not null && _onChanged is not null)
-        {
-            _progress.Changed -= _onChanged;
-        }
+        _listener.Stop();
     }
 
     /// <inheritdoc/>

@@ -16,25 +16,20 @@ public sealed class StartHint : Behaviour
     public SceneObject? Hint { get; set; }
 
     private PlayerProgress? _progress;
-    private Action<ProgressValue>? _onChanged;
+    private readonly ProgressListener _listener = new();
     private bool _levelOne;
 
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        _progress = PlayerProgress.Of(World);
-        _onChanged = Changed;
-        _progress.Changed += _onChanged;
+        _progress = _listener.Listen(World, Changed);
         Changed(ProgressValue.Level);
     }
 
     /// <inheritdoc/>
     protected override void OnRemove()
     {
-        if (_progress is not null && _onChanged is not null)
-        {
-            _progress.Changed -= _onChanged;
-        }
+        _listener.Stop();
     }
 
     /// <inheritdoc/>

@@ -19,7 +19,7 @@ public sealed class TransformHint : Behaviour
     private bool _transformAffordable;
     private PlayerProgress? _progress;
     private GameManagerBehavior? _watched;
-    private Action<ProgressValue>? _onChanged;
+    private readonly ProgressListener _listener = new();
     private Action<bool>? _onRoundEnded;
 
     /// <summary>The round manager whose rounds are counted.</summary>
@@ -32,9 +32,7 @@ public sealed class TransformHint : Behaviour
     protected override void OnStart()
     {
         Hint?.SetShown(false);
-        _progress = PlayerProgress.Of(World);
-        _onChanged = Changed;
-        _progress.Changed += _onChanged;
+        _progress = _listener.Listen(World, Changed);
         _watched = Manager;
         if (_watched is not null)
         {
@@ -48,10 +46,7 @@ public sealed class TransformHint : Behaviour
     /// <inheritdoc/>
     protected override void OnRemove()
     {
-        if (_progress is not null && _onChanged is not null)
-        {
-            _progress.Changed -= _onChanged;
-        }
+        _listener.Stop();
 
         if (_watched is not null && _onRoundEnded is not null)
         {

@@ -16,7 +16,7 @@ public sealed class MoneyCounter : Behaviour
 
     private Label _label = null!;
     private PlayerProgress? _progress;
-    private Action<ProgressValue>? _onChanged;
+    private readonly ProgressListener _listener = new();
     private float _shown;
     private float _from;
     private float _elapsed;
@@ -31,18 +31,13 @@ public sealed class MoneyCounter : Behaviour
     protected override void OnStart()
     {
         _label = Object.Get<Label>()!;
-        _progress = PlayerProgress.Of(World);
-        _onChanged = Changed;
-        _progress.Changed += _onChanged;
+        _progress = _listener.Listen(World, Changed);
     }
 
     /// <inheritdoc/>
     protected override void OnRemove()
     {
-        if (_progress is not null && _onChanged is not null)
-        {
-            _progress.Changed -= _onChanged;
-        }
+        _listener.Stop();
     }
 
     /// <inheritdoc/>

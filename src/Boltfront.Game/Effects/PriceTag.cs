@@ -25,7 +25,7 @@ public sealed class PriceTag : Behaviour
     private float _flash;
     private PlayerProgress? _progress;
     private ProgressValue _price;
-    private Action<ProgressValue>? _onChanged;
+    private readonly ProgressListener _listener = new();
 
     /// <summary>The store key of the price.</summary>
     public string PriceKey { get; set; } = "";
@@ -64,20 +64,15 @@ public sealed class PriceTag : Behaviour
             }
         });
 
-        _progress = PlayerProgress.Of(World);
+        _progress = _listener.Listen(World, Changed);
         _price = PlayerProgress.ValueOf(PriceKey);
-        _onChanged = Changed;
-        _progress.Changed += _onChanged;
         Changed(ProgressValue.All);
     }
 
     /// <inheritdoc/>
     protected override void OnRemove()
     {
-        if (_progress is not null && _onChanged is not null)
-        {
-            _progress.Changed -= _onChanged;
-        }
+        _listener.Stop();
     }
 
     /// <inheritdoc/>

@@ -15,7 +15,7 @@ public sealed class RoundSounds : Behaviour
     private AudioPlayer _audio = null!;
     private PlayerProgress? _progress;
     private GameManagerBehavior? _watched;
-    private Action<ProgressValue>? _onChanged;
+    private readonly ProgressListener _listener = new();
     private Action<bool>? _onRoundEnded;
 
     /// <summary>The round manager whose round's end is heard.</summary>
@@ -41,9 +41,7 @@ public sealed class RoundSounds : Behaviour
     protected override void OnStart()
     {
         _audio = Object.Get<AudioPlayer>()!;
-        _progress = PlayerProgress.Of(World);
-        _onChanged = Changed;
-        _progress.Changed += _onChanged;
+        _progress = _listener.Listen(World, Changed);
         _watched = Manager;
         if (_watched is not null)
         {
@@ -57,10 +55,7 @@ public sealed class RoundSounds : Behaviour
     /// <inheritdoc/>
     protected override void OnRemove()
     {
-        if (_progress is not null && _onChanged is not null)
-        {
-            _progress.Changed -= _onChanged;
-        }
+        _listener.Stop();
 
         if (_watched is not null && _onRoundEnded is not null)
         {

@@ -42,7 +42,7 @@ public sealed class ShopRow : Behaviour
     private int level = -1;
     private int gold = -1;
     private PlayerProgress? progress;
-    private Action<ProgressValue>? onChanged;
+    private readonly ProgressListener _listener = new();
 
     /// <summary>The buy button's click: buys the next level when the gold covers it; true when it did.</summary>
     public bool Buy() => entry is not null && UpgradeShop.Buy(Store, entry);
@@ -58,19 +58,14 @@ public sealed class ShopRow : Behaviour
 
         // The shop opens hidden; its rows are filled now so the frame that first shows them is never blank, and
         // again whenever the gold or a level changes (a purchase, a walker's price, a reset).
-        progress = PlayerProgress.Of(World);
-        onChanged = Changed;
-        progress.Changed += onChanged;
+        progress = _listener.Listen(World, Changed);
         Refresh();
     }
 
     /// <inheritdoc/>
     protected override void OnRemove()
     {
-        if (progress is not null && onChanged is not null)
-        {
-            progress.Changed -= onChanged;
-        }
+        _listener.Stop();
     }
 
     private void Changed(ProgressValue value)

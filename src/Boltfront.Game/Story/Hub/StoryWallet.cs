@@ -18,26 +18,21 @@ public sealed class StoryWallet : Behaviour
     public Label? txtScore;
 
     private PlayerProgress? progress;
-    private Action<ProgressValue>? onChanged;
+    private readonly ProgressListener _listener = new();
     private int gold = -1;
     private int score = -1;
 
     /// <inheritdoc/>
     protected override void OnCreate()
     {
-        progress = PlayerProgress.Of(World);
-        onChanged = Changed;
-        progress.Changed += onChanged;
+        progress = _listener.Listen(World, Changed);
         Changed(ProgressValue.All);
     }
 
     /// <inheritdoc/>
     protected override void OnRemove()
     {
-        if (progress is not null && onChanged is not null)
-        {
-            progress.Changed -= onChanged;
-        }
+        _listener.Stop();
     }
 
     private void Changed(ProgressValue value)
