@@ -123,10 +123,11 @@ internal static class Program
         }
 
         using var store = SettingsStore.Open(dataFolder, log);
-        using var window = options.Headless ? null : GameWindow.Open(dataFolder, options.Uncapped, store.GetText(Game.Menus.SmoothEdges.Key), store.GetText(RendererKey));
+        var smoothEdges = new Game.Core.PlayerProgress(store).SmoothEdges;
+        using var window = options.Headless ? null : GameWindow.Open(dataFolder, options.Uncapped, smoothEdges, store.GetText(RendererKey));
         if (window is not null)
         {
-            log.Write($"window open: fonts {window.Fonts.Description}; sound {(window.AudioBackend is null ? "off (no audio device)" : "on")}; renderer {(window.Renderer.Length == 0 ? "unknown" : window.Renderer)}, smooth edges {(window.Smoothed ? "on" : "off")} (setting {Game.Menus.SmoothEdges.Read(store.GetText(Game.Menus.SmoothEdges.Key))}); {window.QuickClicks}");
+            log.Write($"window open: fonts {window.Fonts.Description}; sound {(window.AudioBackend is null ? "off (no audio device)" : "on")}; renderer {(window.Renderer.Length == 0 ? "unknown" : window.Renderer)}, smooth edges {(window.Smoothed ? "on" : "off")} (setting {Game.Menus.SmoothEdges.Read(smoothEdges)}); {window.QuickClicks}");
             if (window.Renderer.Length > 0)
             {
                 store.SetText(RendererKey, window.Renderer);
