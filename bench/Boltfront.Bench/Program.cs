@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 
 namespace Boltfront.Bench;
 
-/// <summary>Benchmarks (BenchmarkDotNet, the default), the missile salvo (salvo), the store's crash soak (store-write, store-check), the random-input run (fuzz), round and stress frames and the window's floor (bare-window).</summary>
+/// <summary>Benchmarks (BenchmarkDotNet, the default), the missile salvo (salvo), the store's crash soak (store-write, store-check), one mission over many seeds (trial), the random-input run (fuzz), round and stress frames and the window's floor (bare-window).</summary>
 internal static class Program
 {
     public static int Main(string[] args)
@@ -63,6 +63,11 @@ internal static class Program
             }
 
             return StoryCampaign.Run(seed, file, strategy);
+        }
+
+        if (args.Length >= 1 && args[0] == "trial")
+        {
+            return Trial.Run(args);
         }
 
         if (args.Length >= 1 && args[0] == "round")

@@ -61,7 +61,7 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(story);
         ArgumentNullException.ThrowIfNull(missions);
-        story.Describe([.. missions.Select(plan => MissionBalance.FirstWinGold(plan.Number))], MissionBalance.ReplayPercent);
+        story.Describe([.. missions.Select(plan => MissionBalance.FirstWinGold(plan.Number))], MissionBalance.ReplayPercent, MissionBalance.MercyPercentPerLoss, MissionBalance.MercyMostPercent);
     }
 
     private static void Add(SceneList list, int number, SceneDefinition scene)

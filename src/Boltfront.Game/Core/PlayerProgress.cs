@@ -147,6 +147,31 @@ public sealed class PlayerProgress
         set => _store.SetInt(ProgressKeys.DefeatsInARow, value);
     }
 
+    /// <summary>
+    /// How many times in a row <paramref name="mission"/> has been lost since it was last won: 0 when the losses
+    /// stored are another mission's (a loss elsewhere breaks the row) or the stored count is negative.
+    /// </summary>
+    public int LossesInARow(int mission) =>
+        _store.GetInt(ProgressKeys.MercyMission) == mission ? Math.Max(0, _store.GetInt(ProgressKeys.MercyLosses)) : 0;
+
+    /// <summary>One more loss of <paramref name="mission"/> in a row; a loss of another mission starts the row again.</summary>
+    public void RecordMissionLost(int mission)
+    {
+        var losses = LossesInARow(mission);
+        _store.SetInt(ProgressKeys.MercyMission, mission);
+        _store.SetInt(ProgressKeys.MercyLosses, GameMath.SaturatingAdd(losses, 1));
+    }
+
+    /// <summary>A win of <paramref name="mission"/> ends its row of losses; another mission's row stays.</summary>
+    public void RecordMissionWon(int mission)
+    {
+        if (_store.GetInt(ProgressKeys.MercyMission) == mission)
+        {
+            _store.SetInt(ProgressKeys.MercyMission, 0);
+            _store.SetInt(ProgressKeys.MercyLosses, 0);
+        }
+    }
+
     /// <summary>int ("Mission1"): how many missions the map has open, as stored (unclamped).</summary>
     public int OpenMissionsStored
     {
@@ -258,6 +283,7 @@ public sealed class PlayerProgress
             ProgressKeys.CurrentScene => ProgressValue.CurrentScene,
             ProgressKeys.DefeatsInARow => ProgressValue.DefeatsInARow,
             ProgressKeys.Mission1 => ProgressValue.OpenMissions,
+            ProgressKeys.MercyMission or ProgressKeys.MercyLosses => ProgressValue.Mercy,
             ProgressKeys.MissionReport or ProgressKeys.MissionReportGold => ProgressValue.MissionReport,
             ProgressKeys.SceneGold => ProgressValue.Gold,
             ProgressKeys.Score => ProgressValue.Score,

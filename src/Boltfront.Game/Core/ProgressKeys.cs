@@ -49,6 +49,12 @@ public static class ProgressKeys
     /// <summary>How many battle rounds in a row were lost (int), for the hint that points at the transform button.</summary>
     public const string DefeatsInARow = "DefeatsInARow";
 
+    /// <summary>int: the mission the losses in <see cref="MercyLosses"/> were of, 0 for none.</summary>
+    public const string MercyMission = "MercyMission";
+
+    /// <summary>int: how many times in a row <see cref="MercyMission"/> was lost since its last win, which softens its enemies.</summary>
+    public const string MercyLosses = "MercyLosses";
+
     /// <summary>int: how many missions the map has open, 1 to the last; 0 before the hub's first start (a larger value opens them all, a negative one none).</summary>
     public const string Mission1 = "Mission1";
 

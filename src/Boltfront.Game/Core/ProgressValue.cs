@@ -81,6 +81,9 @@ public enum ProgressValue
     /// <summary>"SmoothEdges", the graphics setting.</summary>
     SmoothEdges,
 
+    /// <summary>"MercyMission" or "MercyLosses", a mission's losses in a row.</summary>
+    Mercy,
+
     /// <summary>A key the game does not know.</summary>
     Other,
 }

@@ -5,7 +5,7 @@ namespace Boltfront.Game.Core;
 
 /// <summary>
 /// What the game's behaviours know of the story's mission table, which Content owns (the game cannot name it): how
-/// many missions there are and what a won one pays. Content describes it once, when it lists the scenes; the map,
+/// many missions there are, what a won one pays and how much a row of losses softens one. Content describes it once, when it lists the scenes; the map,
 /// the progress, the dialogs, the main menu's Continue and the autoplayer read the count, the last mission, the
 /// mission scene names and the pay from here, never from a count of their own.
 /// </summary>
@@ -22,6 +22,12 @@ public sealed class StoryOutline
     /// <summary>The share of a mission's first-win gold that a replayed win pays, in percent.</summary>
     public int ReplayPercent { get; private set; }
 
+    /// <summary>How much a mission's enemies soften for each loss of it in a row, in percent of their health and damage.</summary>
+    public int MercyPercentPerLoss { get; private set; }
+
+    /// <summary>The most a row of losses softens a mission's enemies, in percent.</summary>
+    public int MercyMostPercent { get; private set; }
+
     /// <summary>The last mission: winning it opens nothing more, and its closing dialog leads to the battle round.</summary>
     public int LastMission => Missions;
 
@@ -35,13 +41,31 @@ public sealed class StoryOutline
     /// <summary>
     /// Content's call when it lists the scenes: the story has as many missions as <paramref name="firstWinGold"/>
     /// holds (numbered from 1), each paying that much gold for its first win and <paramref name="replayPercent"/>
-    /// percent of it for a replay.
+    /// percent of it for a replay; each loss of a mission in a row softens its enemies by
+    /// <paramref name="mercyPercentPerLoss"/> percent, at most by <paramref name="mercyMostPercent"/>.
     /// </summary>
-    public void Describe(IReadOnlyList<int> firstWinGold, int replayPercent)
+    public void Describe(IReadOnlyList<int> firstWinGold, int replayPercent, int mercyPercentPerLoss = 0, int mercyMostPercent = 0)
     {
         ArgumentNullException.ThrowIfNull(firstWinGold);
         _firstWinGold = [.. firstWinGold];
         ReplayPercent = replayPercent;
+        MercyPercentPerLoss = Math.Max(0, mercyPercentPerLoss);
+        MercyMostPercent = Math.Clamp(mercyMostPercent, 0, 100);
+    }
+
+    /// <summary>
+    /// How much softer, in percent, a mission's enemies are after <paramref name="losses"/> losses of it in a row:
+    /// a share per loss up to the limit; none for no loss (or a hand-edited negative count).
+    /// </summary>
+    public int MercyPercent(int losses)
+    {
+        if (losses <= 0 || MercyPercentPerLoss == 0)
+        {
+            return 0;
+        }
+
+        // Counted without multiplying, so a count near int.MaxValue cannot overflow past the limit.
+        return losses >= MercyMostPercent / MercyPercentPerLoss + 1 ? MercyMostPercent : Math.Min(MercyMostPercent, losses * MercyPercentPerLoss);
     }
 
     /// <summary>Gold the first win of <paramref name="mission"/> pays; 0 for a number outside the story.</summary>

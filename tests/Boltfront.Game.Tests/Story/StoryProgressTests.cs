@@ -136,4 +136,31 @@ public sealed class StoryProgressTests
         _store.SetInt(ProgressKeys.Mission1, open);
         Assert.Equal(playable, StoryProgress.IsOpen(_progress, _story, mission));
     }
+
+    [Fact]
+    public void LossesCountInARowOfOneMissionAndItsWinClearsThem()
+    {
+        _progress.RecordMissionLost(4);
+        _progress.RecordMissionLost(4);
+        Assert.Equal(2, _progress.LossesInARow(4));
+        Assert.Equal(0, _progress.LossesInARow(3));
+
+        // A win of another mission keeps the row; a loss of another starts a new one.
+        _progress.RecordMissionWon(2);
+        Assert.Equal(2, _progress.LossesInARow(4));
+        _progress.RecordMissionLost(5);
+        Assert.Equal(0, _progress.LossesInARow(4));
+        Assert.Equal(1, _progress.LossesInARow(5));
+
+        _progress.RecordMissionWon(5);
+        Assert.Equal(0, _progress.LossesInARow(5));
+
+        // A hand-edited count reads as none below zero and stops at the top of an int.
+        _store.SetInt(ProgressKeys.MercyMission, 6);
+        _store.SetInt(ProgressKeys.MercyLosses, -4);
+        Assert.Equal(0, _progress.LossesInARow(6));
+        _store.SetInt(ProgressKeys.MercyLosses, int.MaxValue);
+        _progress.RecordMissionLost(6);
+        Assert.Equal(int.MaxValue, _progress.LossesInARow(6));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Boltfront.Engine;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
@@ -12,7 +13,8 @@ namespace Boltfront.Game.Story.Mission;
 /// <summary>
 /// Runs one mission: plays the opening dialog and holds every unit until it closes, sends in each later wave
 /// when the field is clear, declares victory when no enemy is left and defeat when no teammate is left; a won
-/// mission plays its closing dialog, then shows its result.
+/// mission plays its closing dialog, then shows its result. A mission lost in a row before meets softer enemies,
+/// and its opening dialog says so first.
 /// </summary>
 public sealed class MissionManager : Behaviour, IFightStart
 {
@@ -21,6 +23,10 @@ public sealed class MissionManager : Behaviour, IFightStart
 
     /// <summary>What the lost state of the pause panel says.</summary>
     public const string LostText = "MISSION FAILED";
+
+    /// <summary>What the opening dialog says first when the enemies are <paramref name="percent"/> percent softer.</summary>
+    public static string MercyLine(int percent) =>
+        string.Create(CultureInfo.InvariantCulture, $"They are worn from our last fight: their machines hold {percent}% less and hit {percent}% softer.");
 
     /// <summary>The mission's number, 1 for the first.</summary>
     public int missionNumber = 1;
@@ -69,6 +75,9 @@ public sealed class MissionManager : Behaviour, IFightStart
     /// <summary>The wave being fought, 1 for the first.</summary>
     public int Wave => _nextWave + 1;
 
+    /// <summary>How much softer, in percent, this mission's enemies are for the losses of it in a row before.</summary>
+    public int MercyPercent { get; private set; }
+
     /// <summary>How many waves the mission has.</summary>
     public int WaveCount => waves.Count + 1;
 
@@ -99,6 +108,7 @@ public sealed class MissionManager : Behaviour, IFightStart
         }
 
         walkers?.SetShown(false);
+        Soften();
 
         State = MissionState.Opening;
     }
@@ -159,6 +169,33 @@ public sealed class MissionManager : Behaviour, IFightStart
         }
     }
 
+    /// <summary>
+    /// Softens every enemy of the mission, the later waves' too, by the losses in a row the store holds, and puts
+    /// the line that says so before the opening dialog's first sentence.
+    /// </summary>
+    private void Soften()
+    {
+        MercyPercent = StoryOutline.Of(World).MercyPercent(PlayerProgress.Of(World).LossesInARow(missionNumber));
+        if (MercyPercent <= 0)
+        {
+            return;
+        }
+
+        var factor = (100 - MercyPercent) / 100f;
+        var enemies = new List<EnemyBase>();
+        World.FindAll(enemies, includeHidden: true);
+        foreach (var enemy in enemies)
+        {
+            enemy.maxHealth = MathF.Max(1f, MathF.Round(enemy.maxHealth * factor));
+            enemy.currentHealth = enemy.maxHealth;
+            enemy.rangeDamage = MathF.Round(enemy.rangeDamage * factor);
+            enemy.meleeDamage = MathF.Round(enemy.meleeDamage * factor);
+        }
+
+        openingDialog?.sentences.Insert(0, MercyLine(MercyPercent));
+        Log.Write($"Mission {missionNumber}: enemies {MercyPercent}% softer after losses in a row");
+    }
+
     /// <summary>Whether a walker still stands on the field; one that has walked past the squad's rear leaves it.</summary>
     private bool WalkersLeft()
     {
@@ -185,6 +222,7 @@ public sealed class MissionManager : Behaviour, IFightStart
     private void Win()
     {
         State = MissionState.Won;
+        PlayerProgress.Of(World).RecordMissionWon(missionNumber);
         Log.Write($"Mission {missionNumber} won");
         Won?.Invoke(this);
         CallLater(nameof(Debrief), Debrief, ResultDelay);
@@ -207,6 +245,7 @@ public sealed class MissionManager : Behaviour, IFightStart
     private void Lose()
     {
         State = MissionState.Lost;
+        PlayerProgress.Of(World).RecordMissionLost(missionNumber);
         Log.Write($"Mission {missionNumber} lost");
         if (txtLose is not null)
         {

@@ -1,0 +1,224 @@
+using System.Globalization;
+using Boltfront.Content;
+using Boltfront.Content.Story.Hub;
+using Boltfront.Content.Story.Mission;
+using Boltfront.Engine;
+using Boltfront.Engine.Hosting;
+using Boltfront.Game.Battle;
+using Boltfront.Game.Core;
+using Boltfront.Game.Story.Hub;
+using Boltfront.Game.Story.Mission;
+using Boltfront.Game.Story.Units;
+
+namespace Boltfront.Bench;
+
+/// <summary>
+/// One mission played headless over many seeds, each from a fresh store holding a given workshop kit (nothing,
+/// what the cheapest-first shop holds when the story reaches that mission, or one level for every row), with a
+/// play policy (AUTO alone, or AUTO with strikes and repairs as the story's autoplayer plays): the win rate and
+/// the median fight length in game seconds.
+/// </summary>
+internal static class Trial
+{
+    private const int StuckFrames = 60 * 900;
+    private const int KitSeed = 1;
+    private const int MaxStoryFights = 60;
+
+    public static int Run(string[] args)
+    {
+        if (args.Length < 3 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var mission) || !int.TryParse(args[2], CultureInfo.InvariantCulture, out var seeds) || seeds < 1)
+        {
+            Console.Error.WriteLine("usage: trial MISSION SEEDS [--kit none|cheapest|0-5] [--policy auto|support]");
+            return 2;
+        }
+
+        var kit = "cheapest";
+        var policy = "support";
+        for (var i = 3; i + 1 < args.Length; i += 2)
+        {
+            if (args[i] == "--kit")
+            {
+                kit = args[i + 1];
+            }
+            else if (args[i] == "--policy")
+            {
+                policy = args[i + 1];
+            }
+        }
+
+        if (policy is not ("auto" or "support"))
+        {
+            Console.Error.WriteLine($"unknown policy {policy}: auto or support");
+            return 2;
+        }
+
+        Dictionary<string, int>? levels;
+        if (kit == "none")
+        {
+            levels = [];
+        }
+        else if (kit == "cheapest")
+        {
+            levels = CheapestKit(mission);
+            if (levels is null)
+            {
+                Console.Error.WriteLine($"the cheapest-first story (seed {KitSeed}) never reached mission {mission}");
+                return 1;
+            }
+        }
+        else if (int.TryParse(kit, CultureInfo.InvariantCulture, out var level) && level >= 0)
+        {
+            levels = FixedKit(level);
+        }
+        else
+        {
+            Console.Error.WriteLine($"unknown kit {kit}: none, cheapest or a level");
+            return 2;
+        }
+
+        var wins = 0;
+        var seconds = new List<double>();
+        for (var seed = 1; seed <= seeds; seed++)
+        {
+            var (won, length) = Play(mission, seed, levels, policy == "support");
+            wins += won ? 1 : 0;
+            seconds.Add(length);
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: mission {mission} {(won ? "won" : "lost")} in {length:0.0} s"));
+        }
+
+        seconds.Sort();
+        var median = seconds.Count % 2 == 1 ? seconds[seconds.Count / 2] : (seconds[(seconds.Count / 2) - 1] + seconds[seconds.Count / 2]) / 2;
+        var kitLevels = 0;
+        foreach (var entry in WorkshopRows.All)
+        {
+            kitLevels += levels.TryGetValue(entry.Key, out var v) ? (entry.IsUnlock ? (v == entry.UnlockValue ? 1 : 0) : v) : 0;
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {mission} | {kit} ({kitLevels} levels) | {policy} | {wins}/{seeds} | {100.0 * wins / seeds:0}% | {median:0.0} |"));
+        return 0;
+    }
+
+    /// <summary>One fight from the opening to its result: won or not, and its length from the first fighting frame.</summary>
+    private static (bool Won, double Seconds) Play(int mission, int seed, Dictionary<string, int> levels, bool support)
+    {
+        using var world = new World(new WorldOptions { Seed = seed });
+        GameContent.Register(world);
+        var progress = new PlayerProgress(world.Store);
+        foreach (var (key, level) in levels)
+        {
+            progress.SetSkillLevel(key, level);
+        }
+
+        if (support)
+        {
+            // The story's own autoplayer, buying nothing: AUTO, strikes on crowds, support when losing, repairs.
+            Autoplayer.Attach(world, claimRewards: false, story: true, shop: ShopStrategy.None);
+        }
+
+        world.Scenes.Load(SceneTable.MissionName(mission));
+        var driver = new HeadlessDriver(world);
+        driver.Step();
+        var manager = world.FindFirst<MissionManager>()!;
+        double started = -1;
+        for (long frame = 0; frame < StuckFrames; frame++)
+        {
+            if (!support && manager.State == MissionState.Opening)
+            {
+                world.SendKey(Engine.Input.Key.Confirm);
+            }
+
+            if (manager.State == MissionState.Fighting)
+            {
+                if (started < 0)
+                {
+                    started = world.Time.PreciseNow;
+                    if (!support && world.FindFirst<TurnController>() is { } turns)
+                    {
+                        turns.isAuto = true;
+                    }
+                }
+            }
+            else if (manager.State is MissionState.Won or MissionState.Lost)
+            {
+                return (manager.State == MissionState.Won, world.Time.PreciseNow - started);
+            }
+
+            driver.Step();
+        }
+
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: stuck in state {manager.State}"));
+        return (false, world.Time.PreciseNow - Math.Max(0, started));
+    }
+
+    /// <summary>
+    /// The workshop levels the cheapest-first autoplayer holds when it first leads the squad into
+    /// <paramref name="mission"/>, from the story played on one fixed seed; null when it never gets there.
+    /// </summary>
+    private static Dictionary<string, int>? CheapestKit(int mission)
+    {
+        using var world = new World(new WorldOptions { Seed = KitSeed });
+        GameContent.Register(world);
+        Autoplayer.Attach(world, claimRewards: false, story: true, shop: ShopStrategy.Cheapest);
+        world.Scenes.Load(SceneTable.MainMenu);
+        var driver = new HeadlessDriver(world);
+        var fights = 0;
+        MissionManager? seen = null;
+        long lastChange = 0;
+        while (fights < MaxStoryFights && world.Time.FrameCount - lastChange < StuckFrames)
+        {
+            driver.Step();
+            var current = world.FindFirst<MissionManager>();
+            if (ReferenceEquals(current, seen))
+            {
+                continue;
+            }
+
+            seen = current;
+            lastChange = world.Time.FrameCount;
+            if (current is null)
+            {
+                continue;
+            }
+
+            fights++;
+            if (current.missionNumber == mission)
+            {
+                var levels = new Dictionary<string, int>();
+                foreach (var entry in WorkshopRows.All)
+                {
+                    levels[entry.Key] = PlayerProgress.SkillLevelIn(world.Store, entry.Key);
+                }
+
+                return levels;
+            }
+
+            if (world.Scenes.ActiveName == SceneTable.BattleName && StoryProgress.IsWon(PlayerProgress.Of(world), StoryOutline.Of(world).LastMission))
+            {
+                break;
+            }
+        }
+
+        return null;
+    }
+
+    private static Dictionary<string, int> FixedKit(int level)
+    {
+        var levels = new Dictionary<string, int>();
+        foreach (var entry in WorkshopRows.All)
+        {
+            if (entry.IsUnlock)
+            {
+                if (level > 0)
+                {
+                    levels[entry.Key] = entry.UnlockValue;
+                }
+            }
+            else
+            {
+                levels[entry.Key] = Math.Min(level, entry.MaxLevel);
+            }
+        }
+
+        return levels;
+    }
+}
