@@ -152,7 +152,7 @@ public static class MissionScene
         hint.Add(new Label { Text = "Esc: pause", FontSize = 16f, Color = Palette.TextDim, Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Offset = new Vector2(-24f, 76f), Size = new Vector2(160f, 24f), HorizontalAlign = TextAlign.Right });
         // A mission's pause panel leads back to the city, not the main menu.
         PauseMenu? pause = null;
-        pause = MenuPanels.Pause(menus, () => pause!.BackToMain(), MenuPanels.BackToCityText, StoryControls.LostToCityButton);
+        pause = MenuPanels.Pause(menus, () => pause!.BackToMain(), MenuPanels.BackToCityText, StoryControls.LostToCityButton, soundPanel, restartWhilePaused: true);
         pauseButton.OnClick.Add(pause.PauseGame);
         var soundButton = MenuButtons.Small(hud.Root.FindChild("TopBar")!, "SoundButton", "♪", new Vector2(-80f, 5f), Palette.Teal);
         soundButton.OnClick.Add(() => soundPanel.SetShown(true));
