@@ -51,6 +51,52 @@ public sealed class PauseAndContinueTests
         Assert.Equal(1f, game.World.Time.TimeScale);
     }
 
+    [Fact]
+    public void AMissionsPauseRestartsItAndTheRestartOffersToSkipTheBriefingThatTheFirstPlayReadsInFull()
+    {
+        using var game = new MissionFixture(seed: 3, mission: 1);
+        Assert.Null(FindSkip(game.World));
+        game.ReadDialog(() => game.Manager.State != MissionState.Opening);
+
+        game.World.SendEscape();
+        game.Driver.Step();
+        var pause = game.World.FindFirst<PauseMenu>()!.pauseMenu!;
+        Assert.True(pause.IsShown);
+        string[] paused = ["Resume", "Close"];
+        Assert.All(paused, name => Assert.True(pause.FindChild(name)!.IsShown, name));
+        Assert.True(pause.FindChild("Resume")!.FindChild(MenuPanels.PausedRestartName)!.IsShown);
+        Assert.True(pause.FindChild("Resume")!.FindChild(MenuPanels.SettingsButtonName)!.IsShown);
+        Assert.False(pause.FindChild("Restart")!.IsShown);
+        Assert.False(pause.FindChild("LoseText")!.IsShown);
+        Assert.Equal(MenuPanels.BackToCityText, pause.FindChild("Close")!.FindChild("Text")!.Get<Label>()!.PlainText);
+
+        // Every button of the paused state stands clear of the others, inside the card.
+        var card = pause.FindChild("Card")!.Get<Panel>()!.Rect;
+        Button[] buttons = [Button(pause, "Resume"), Button(pause, "Resume", MenuPanels.PausedRestartName), Button(pause, "Resume", MenuPanels.SettingsButtonName), Button(pause, "Close")];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var rect = buttons[i].Rect;
+            Assert.True(rect.X >= card.X && rect.Max.X <= card.Max.X && rect.Y >= card.Y && rect.Max.Y <= card.Max.Y, $"button {i} {rect} leaves the card {card}");
+            for (var j = i + 1; j < buttons.Length; j++)
+            {
+                Assert.True(rect.Max.Y <= buttons[j].Rect.Y, $"button {i} {rect} runs into button {j} {buttons[j].Rect}");
+            }
+        }
+
+        game.ClickAt(buttons[1].Rect.Center);
+        game.Driver.StepFrames(3);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.Equal(MissionState.Opening, game.Manager.State);
+        var skip = FindSkip(game.World);
+        Assert.NotNull(skip);
+        Assert.True(skip.IsShown);
+
+        game.ClickAt(skip.Get<Button>()!.Rect.Center);
+        game.Driver.Step();
+        Assert.Equal(MissionState.Fighting, game.Manager.State);
+        Assert.Contains("Mission 1 begins", game.World.Log.Lines);
+    }
+
     private static Button Button(SceneObject pause, params string[] path)
     {
         var found = pause;
@@ -61,4 +107,7 @@ public sealed class PauseAndContinueTests
 
         return found.Get<Button>()!;
     }
+
+    private static SceneObject? FindSkip(World world) =>
+        world.FindFirst<DialogManager>(includeHidden: true)!.canvasDialog!.FindChild("Box")!.FindChild(DialogPanel.SkipName);
 }
