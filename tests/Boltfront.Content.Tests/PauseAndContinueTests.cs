@@ -97,6 +97,30 @@ public sealed class PauseAndContinueTests
         Assert.Contains("Mission 1 begins", game.World.Log.Lines);
     }
 
+    [Theory]
+    [InlineData("City", 1, "", "CONTINUE · CITY")]
+    [InlineData("Mission4", 4, "", "CONTINUE · MISSION 4")]
+    [InlineData("Mission4", 3, "", "CONTINUE · CITY")]
+    [InlineData("Battle", 1, "7", "CONTINUE · LEVEL 7")]
+    [InlineData("Battle", 1, "", "CONTINUE")]
+    public void ContinueNamesThePlaceItGoesTo(string scene, int open, string level, string caption)
+    {
+        using var game = new CityFixture(world =>
+        {
+            var progress = PlayerProgress.Of(world);
+            progress.CurrentScene = scene;
+            progress.Level = level;
+            world.Store.SetInt(ProgressKeys.Mission1, open);
+        }, MainMenuScene.Name);
+        game.Driver.Step();
+
+        var button = game.World.Find(MainManagement.ContinueName)!;
+        Assert.Equal(caption, button.FindChild("Text")!.Get<Label>()!.PlainText);
+        game.Click(button.Get<Button>()!);
+        var expected = caption.EndsWith("CITY", StringComparison.Ordinal) ? CityScene.Name : caption.Contains("MISSION", StringComparison.Ordinal) ? scene : SceneTable.BattleName;
+        game.Driver.RunUntil("the place Continue names is loaded", () => game.World.Scenes.ActiveName == expected, 10f);
+    }
+
     private static Button Button(SceneObject pause, params string[] path)
     {
         var found = pause;
