@@ -103,26 +103,62 @@ public static class MenuPanels
     /// <summary>The caption of a mission pause panel's way out, which goes to the city.</summary>
     public const string BackToCityText = "TO THE CITY";
 
+    /// <summary>The caption of the paused state's button that opens the settings panel.</summary>
+    public const string SettingsText = "SETTINGS";
+
+    /// <summary>The paused state's restart button, under RESUME so it shows and hides with the paused state.</summary>
+    public const string PausedRestartName = "PausedRestart";
+
+    /// <summary>The paused state's settings button, under RESUME so it shows and hides with the paused state.</summary>
+    public const string SettingsButtonName = "Settings";
+
+    // How far apart the pause panel's buttons stand, in pixels.
+    private const float ButtonStep = 85f;
+
     /// <summary>
     /// The pause and lose panel under <paramref name="parent"/>; the parent needs at least three children before it.
     /// Its way-out button calls <paramref name="backToMenu"/> under the caption <paramref name="backText"/>; with
     /// <paramref name="lostWayOut"/> the lost state offers that way out beside RESTART as well (a lost mission lets
-    /// the player go back to the workshop before trying again).
+    /// the player go back to the workshop before trying again). The paused state offers RESTART too with
+    /// <paramref name="restartWhilePaused"/>, and SETTINGS (opening <paramref name="settings"/>) when one is given.
     /// </summary>
-    public static PauseMenu Pause(SceneObject parent, Action backToMenu, string backText = "MAIN MENU", string? lostWayOut = null)
+    public static PauseMenu Pause(SceneObject parent, Action backToMenu, string backText = "MAIN MENU", string? lostWayOut = null, SceneObject? settings = null, bool restartWhilePaused = false)
     {
         ArgumentNullException.ThrowIfNull(parent);
+        var extras = (restartWhilePaused ? 1 : 0) + (settings is null ? 0 : 1);
+        // The paused state's column of buttons stays centred on the card as it grows.
+        var top = -50f - (extras * ButtonStep / 2f);
         var panel = parent.AddChild("PausePanel");
         panel.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f, DrawOrder = 700 });
         var card = panel.AddChild("Card");
-        card.Add(new Panel { Size = new Vector2(480f, 360f), Offset = new Vector2(0f, -20f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Steel, DrawOrder = 701 });
+        // A card with extras wraps the paused state's column (title to last button) with even margins.
+        var cardSize = extras == 0 ? new Vector2(480f, 360f) : new Vector2(480f, 315f + (extras * ButtonStep));
+        var cardOffset = extras == 0 ? -20f : -47.5f;
+        card.Add(new Panel { Size = cardSize, Offset = new Vector2(0f, cardOffset), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Steel, DrawOrder = 701 });
         var lose = Label(panel, "LoseText", "<color=red>DEFEATED</color>", 52f, new Vector2(0f, -150f), new Vector2(440f, 70f), Palette.Text, bold: true, order: 703).Object;
         var menu = parent.Add(new PauseMenu { pauseMenu = panel });
-        var resume = MenuButton(panel, "Resume", "RESUME", new Vector2(0f, -50f), Palette.Accent, 702, Key.Confirm);
+        var resume = MenuButton(panel, "Resume", "RESUME", new Vector2(0f, top), Palette.Accent, 702, Key.Confirm);
         // The title belongs to the paused state: it shows and hides with RESUME, so the lost state's text stands alone.
         Label(resume.Object, "Title", "PAUSED", 48f, new Vector2(0f, -80f), new Vector2(440f, 70f), Palette.Text, bold: true, order: 702);
         resume.OnClick.Add(menu.ResumeGame);
-        var close = MenuButton(panel, "Close", backText, new Vector2(0f, 40f), Palette.Buy, 702);
+        // The paused state's extras live under RESUME, laid out in its rect, so the panel's named children keep
+        // their states exactly: "Restart" stays the lost state's own.
+        var below = 0f;
+        if (restartWhilePaused)
+        {
+            below += ButtonStep;
+            var again = MenuButton(resume.Object, PausedRestartName, "RESTART", new Vector2(0f, below), Palette.Accent.Darker(0.15f), 702);
+            again.OnClick.Add(menu.RestartGame);
+        }
+
+        if (settings is not null)
+        {
+            below += ButtonStep;
+            var open = MenuButton(resume.Object, SettingsButtonName, SettingsText, new Vector2(0f, below), Palette.Steel, 702);
+            open.OnClick.Add(() => settings.SetShown(true));
+        }
+
+        var close = MenuButton(panel, "Close", backText, new Vector2(0f, top + below + ButtonStep), Palette.Buy, 702);
         close.OnClick.Add(menu.ResumeGame);
         close.OnClick.Add(backToMenu);
         var restart = MenuButton(panel, "Restart", "RESTART", new Vector2(0f, -50f), Palette.Accent, 703, Key.Confirm);

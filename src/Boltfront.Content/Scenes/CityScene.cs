@@ -39,6 +39,9 @@ public static class CityScene
     /// <summary>The workshop button's name.</summary>
     public const string WorkshopButtonName = "BtnWorkshop";
 
+    /// <summary>The holder of the hub's settings and pause panels.</summary>
+    public const string MenusName = "Menus";
+
     /// <summary>The object carrying the hub's dialog.</summary>
     public const string DialogName = "Dialog";
 
@@ -89,6 +92,14 @@ public static class CityScene
         workshop.OnClick.Add(() => shop.SetShown(true));
         var caption = hud.AddChild("Hint").Add(new Label { Text = RestCaption, FontSize = 21f, Bold = true, Color = Palette.Text, HorizontalAlign = TextAlign.Left, Anchor = new Vector2(0f, 1f), Pivot = new Vector2(0f, 1f), Offset = new Vector2(28f, -34f), Size = new Vector2(880f, 30f), Shadow = true });
         hud.Add(new MapCaption { txtCaption = caption, restText = RestCaption });
+
+        // Escape opens a pause over the hub: the settings and the way back to the main menu.
+        var menus = ui.AddChild(MenusName);
+        var (settings, _) = MenuPanels.Sound(menus);
+        // The pause hides its panel's sibling number 2 when it opens or closes; the hub has nothing to hide there.
+        menus.AddChild("Spacer");
+        ChildLayout.AddAt(menus, PauseMenu.HiddenSibling, "Spare");
+        MenuPanels.Pause(menus, () => loader.LoadScene(SceneTable.MainMenu), settings: settings);
 
         var dialogObject = scene.Add(DialogName);
         var dialog = DialogPanel.Build(ui, dialogObject, world, map, back, hud);

@@ -32,6 +32,9 @@ public static class MainMenuScene
     /// <summary>The story button's name.</summary>
     public const string StoryButtonName = StoryControls.StoryButton;
 
+    /// <summary>The continue button's width, in pixels: it names the place it goes to.</summary>
+    private const float ContinueWidth = 460f;
+
     /// <summary>How far the version label keeps from the canvas edges, in pixels.</summary>
     private const float VersionMargin = 12f;
 
@@ -104,7 +107,13 @@ public static class MainMenuScene
         caption.Add(new LevelCaption());
         var story = MenuPanels.MenuButton(ui, StoryButtonName, "STORY", new Vector2(160f, 0f), Palette.Rose, 10);
         story.OnClick.Add(() => loader.LoadScene(SceneTable.City));
-        var resume = MenuPanels.MenuButton(ui, MainManagement.ContinueName, "CONTINUE", new Vector2(0f, -82f), Palette.Buy, 10);
+        var resume = MenuPanels.MenuButton(ui, MainManagement.ContinueName, MainManagement.ContinueText, new Vector2(0f, -82f), Palette.Buy, 10);
+        // Wide enough for the place it names ("CONTINUE · MISSION 12"), in a size that keeps it one line.
+        resume.Size = new Vector2(ContinueWidth, resume.Size.Y);
+        var continueText = resume.Object.FindChild("Text")!.Get<Label>()!;
+        continueText.Size = resume.Size;
+        continueText.FontSize = 26f;
+        menu.txtContinue = continueText;
         // Continue goes back to the scene the player was last in: the battle, the city or an open mission.
         resume.OnClick.Add(() => loader.LoadScene(SceneMemory.ContinueNumber(world.Scenes.List, PlayerProgress.Of(world), StoryOutline.Of(world))));
         var sound = MenuPanels.MenuButton(ui, "BtnSound", "SETTINGS", new Vector2(0f, 82f), Palette.Steel, 10);

@@ -152,12 +152,15 @@ public static class MissionScene
         hint.Add(new Label { Text = "Esc: pause", FontSize = 16f, Color = Palette.TextDim, Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Offset = new Vector2(-24f, 76f), Size = new Vector2(160f, 24f), HorizontalAlign = TextAlign.Right });
         // A mission's pause panel leads back to the city, not the main menu.
         PauseMenu? pause = null;
-        pause = MenuPanels.Pause(menus, () => pause!.BackToMain(), MenuPanels.BackToCityText, StoryControls.LostToCityButton);
+        pause = MenuPanels.Pause(menus, () => pause!.BackToMain(), MenuPanels.BackToCityText, StoryControls.LostToCityButton, soundPanel, restartWhilePaused: true);
         pauseButton.OnClick.Add(pause.PauseGame);
         var soundButton = MenuButtons.Small(hud.Root.FindChild("TopBar")!, "SoundButton", "♪", new Vector2(-80f, 5f), Palette.Teal);
         soundButton.OnClick.Add(() => soundPanel.SetShown(true));
 
-        var opening = Dialog(scene.Add(OpeningDialogName), hud, world, plan.Opening);
+        // A mission played again in a row (a restart, or straight back through Continue) may skip its briefing;
+        // "CurrentScene" still names the scene entered before this one, as this scene's memory writes it on start.
+        var again = PlayerProgress.Of(world).CurrentScene == SceneTable.MissionName(plan.Number);
+        var opening = Dialog(scene.Add(OpeningDialogName), hud, world, plan.Opening, offerSkip: again);
         // The closing dialog's holder carries the mission's number: the last mission's sends the player on to the
         // battle round when its closing dialog ends.
         var debrief = scene.Add(DebriefName + plan.Number.ToString(CultureInfo.InvariantCulture));
@@ -218,9 +221,9 @@ public static class MissionScene
         unit.meleeDamage = MathF.Round(unit.meleeDamage * fury);
     }
 
-    private static DialogManager Dialog(SceneObject holder, MissionHud hud, World world, IReadOnlyList<string> sentences)
+    private static DialogManager Dialog(SceneObject holder, MissionHud hud, World world, IReadOnlyList<string> sentences, bool offerSkip = false)
     {
-        var dialog = DialogPanel.Build(hud.Root, holder, world, missionObjs: null, backButton: null, baseMilitary: hud.SquadBar);
+        var dialog = DialogPanel.Build(hud.Root, holder, world, missionObjs: null, backButton: null, baseMilitary: hud.SquadBar, offerSkip);
         dialog.sentences = [.. sentences];
         return dialog;
     }

@@ -87,6 +87,24 @@ public sealed class DialogManager : Behaviour
         ExitDialog();
     }
 
+    /// <summary>
+    /// Skips what is left of the dialog: typing stops and it ends as after its last sentence, so starting it again
+    /// behaves as a dialog read to the end.
+    /// </summary>
+    public void SkipDialog()
+    {
+        if (canvasDialog is not { IsShownSelf: true })
+        {
+            return;
+        }
+
+        StopAllRoutines();
+        index = Math.Max(0, sentences.Count - 1);
+        SetText("");
+        continueButton?.SetShown(false);
+        ExitDialog();
+    }
+
     /// <summary>Ends the dialog: the panel hides, the scenery, markers and back button come back.</summary>
     public void ExitDialog()
     {

@@ -1,5 +1,6 @@
 using Boltfront.Engine;
 using Boltfront.Engine.Input;
+using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Menus;
 
@@ -14,7 +15,8 @@ public static class FocusPause
     public static bool Pause(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (world.Scenes.IsLoading || world.Ads.IsShowing || DialogOpen(world))
+        // The city has a pause of its own for Escape, but nothing runs there that the player could miss.
+        if (world.Scenes.IsLoading || world.Ads.IsShowing || world.Scenes.ActiveName == SceneTable.HubName || DialogOpen(world))
         {
             return false;
         }

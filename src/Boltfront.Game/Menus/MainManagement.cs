@@ -1,5 +1,6 @@
 using Boltfront.Engine;
 using Boltfront.Game.Battle;
+using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Menus;
@@ -12,6 +13,12 @@ public sealed class MainManagement : Behaviour
 
     /// <summary>The sound settings panel.</summary>
     public SceneObject? cavasSound;
+
+    /// <summary>Optional: the continue button's caption, which names the place Continue goes to.</summary>
+    public Label? txtContinue;
+
+    /// <summary>The caption's text before the place it names.</summary>
+    public const string ContinueText = "CONTINUE";
 
     /// <summary>Shows the sound panel.</summary>
     public void ShowSound() => cavasSound?.SetShown(true);
@@ -28,5 +35,10 @@ public sealed class MainManagement : Behaviour
     {
         var scene = PlayerProgress.Of(World).CurrentScene;
         World.Find(ContinueName)?.SetShown(scene.Length != 0);
+        if (txtContinue is not null && scene.Length != 0)
+        {
+            var place = SceneMemory.ContinuePlace(Scenes.List, PlayerProgress.Of(World), StoryOutline.Of(World));
+            txtContinue.Text = place.Length != 0 ? ContinueText + " · " + place : ContinueText;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Boltfront.Engine;
 using Boltfront.Engine.Scenes;
+using Boltfront.Game.Battle;
 using Boltfront.Game.Core;
 using Boltfront.Game.Story.Hub;
 using Boltfront.Game.Story.Mission;
@@ -37,6 +38,24 @@ public sealed class SceneMemory : Behaviour
         var remembered = stored == SceneTable.HubName || mission != 0;
         var number = remembered ? list.IndexOf(stored) : -1;
         return number >= 0 ? number : SceneTable.Battle;
+    }
+
+    /// <summary>
+    /// The place the main menu's Continue goes to, as its caption names it: "CITY", "MISSION 4", or the battle's
+    /// "LEVEL 7"; empty for a battle that has no level yet. It names what <see cref="ContinueNumber"/> loads, so a
+    /// mission not open reads "CITY".
+    /// </summary>
+    public static string ContinuePlace(SceneList list, PlayerProgress progress, StoryOutline story)
+    {
+        var number = ContinueNumber(list, progress, story);
+        if (number == SceneTable.Battle)
+        {
+            var level = ProgressKeys.PlayableLevel(progress.Level);
+            return level.Length != 0 ? "LEVEL " + level : "";
+        }
+
+        var mission = MissionOf(list[number].Name, story);
+        return mission != 0 ? "MISSION " + mission.ToString(System.Globalization.CultureInfo.InvariantCulture) : "CITY";
     }
 
     /// <inheritdoc/>

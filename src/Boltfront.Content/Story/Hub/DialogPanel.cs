@@ -25,6 +25,9 @@ public static class DialogPanel
     /// <summary>The continue button's name.</summary>
     public const string ContinueName = "Continue";
 
+    /// <summary>The skip button's name, shown only where the dialog offers to be skipped.</summary>
+    public const string SkipName = "Skip";
+
     /// <summary>Seconds between two typed characters: quick enough to read along, slow enough to feel typed.</summary>
     public const float TypingSpeed = 0.028f;
 
@@ -33,8 +36,11 @@ public static class DialogPanel
 
     private static readonly Rgba Dim = new(8, 10, 22, 150);
 
-    /// <summary>Builds the panel under <paramref name="parent"/> and the dialog behaviour that runs it on <paramref name="holder"/>.</summary>
-    public static DialogManager Build(SceneObject parent, SceneObject holder, World world, SceneObject? missionObjs, SceneObject? backButton, SceneObject? baseMilitary)
+    /// <summary>
+    /// Builds the panel under <paramref name="parent"/> and the dialog behaviour that runs it on <paramref name="holder"/>;
+    /// with <paramref name="offerSkip"/> the box carries a SKIP button that ends the dialog at once.
+    /// </summary>
+    public static DialogManager Build(SceneObject parent, SceneObject holder, World world, SceneObject? missionObjs, SceneObject? backButton, SceneObject? baseMilitary, bool offerSkip = false)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(holder);
@@ -73,6 +79,14 @@ public static class DialogPanel
             continueButton = next,
             typeSound = holder.Get<AudioPlayer>(),
         });
+        if (offerSkip)
+        {
+            var leave = box.AddChild(SkipName);
+            var leaveButton = leave.Add(new Button { Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Offset = new Vector2(-20f, 16f), Size = new Vector2(130f, 40f), Fill = Palette.Steel, HoverFill = Palette.Steel.Lighter(0.15f), PressedFill = Palette.Steel.Darker(0.2f), CornerRadius = 12f, DrawOrder = 604 });
+            leave.AddChild("Text").Add(new Label { Text = "SKIP »", FontSize = 20f, Bold = true, Color = Palette.Outline, Size = new Vector2(130f, 40f), DrawOrder = 605 });
+            leaveButton.OnClick.Add(dialog.SkipDialog);
+        }
+
         skip.OnClick.Add(dialog.PanelClicked);
         nextButton.OnClick.Add(dialog.NextSentence);
         panel.SetShown(false);
