@@ -25,4 +25,20 @@ public sealed class AutoplayTests
         // 50 to start, spent on the first transformation, 100 for the victory, then the claim of 2 to 5 times it.
         Assert.InRange(world.Store.GetFloat(ProgressKeys.Money), 300f, 600f);
     }
+
+    [Theory]
+    [InlineData(BattleStrategy.TransformFirst, true)]
+    [InlineData(BattleStrategy.TransformFirstNoMerge, false)]
+    public void TheNoMergeWayBuysTheSameTransformationButLeavesTheBoardAsItIs(BattleStrategy strategy, bool merges)
+    {
+        using var world = new World(new WorldOptions { Seed = 21 });
+        GameContent.Register(world);
+        Autoplayer.Attach(world, claimRewards: false, battle: strategy);
+        world.Scenes.Load(MainMenuScene.Name);
+
+        new HeadlessDriver(world).RunUntil("level 2 is reached", () => world.Store.GetText(ProgressKeys.CurrentLevel) == "2", 120f);
+
+        Assert.Equal(merges, world.Log.Lines.Contains("DragPosition1"));
+        Assert.Equal("Transform_1", world.Store.GetText(ProgressKeys.Position0));
+    }
 }

@@ -127,7 +127,7 @@ public sealed class Autoplayer : Behaviour
             yield break;
         }
 
-        while (!manager.isStartMission && FindPair() is { } pair)
+        while (Battle != BattleStrategy.TransformFirstNoMerge && !manager.isStartMission && FindPair() is { } pair)
         {
             yield return Drag(pair.Dragged, pair.Onto);
             yield return BetweenClicks;
@@ -516,7 +516,7 @@ public sealed class Autoplayer : Behaviour
         if (transform)
         {
             Consider(manager.btnTransform, ProgressValue.TransformPrice);
-            if (Battle == BattleStrategy.TransformFirst && best is not null)
+            if (Battle is BattleStrategy.TransformFirst or BattleStrategy.TransformFirstNoMerge && best is not null)
             {
                 return best;
             }

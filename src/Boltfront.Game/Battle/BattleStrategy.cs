@@ -14,4 +14,7 @@ public enum BattleStrategy
 
     /// <summary>Health and damage upgrades only, never a transformation.</summary>
     UpgradesOnly,
+
+    /// <summary>Spends as <see cref="TransformFirst"/> but never merges the board: what the merges are worth.</summary>
+    TransformFirstNoMerge,
 }
