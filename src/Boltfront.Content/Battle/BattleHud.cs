@@ -43,6 +43,9 @@ public sealed record BattleHud(
 {
     private static readonly Rgba Dim = new(8, 10, 22, 150);
 
+    // From a gap of 10 right of the banner to 10 short of the canvas's right edge.
+    private static readonly float TopBarWidth = VirtualCanvas.Size.X - Engine.Ads.AdSize.Banner.Width - 20f;
+
     /// <summary>Builds the screen: top bar, pre-round bar, hint, information cards, end-of-round panel, end-of-game screen.</summary>
     public static BattleHud Build(World world)
     {
@@ -50,11 +53,11 @@ public sealed record BattleHud(
         var root = new SceneObject("Hud");
 
         var top = root.AddChild("TopBar");
-        top.Add(new Panel { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0f, 10f), Size = new Vector2(1260f, 58f), Fill = Palette.PanelFill });
-        // The advertising banner takes the top-left corner (320 x 50), so the level reads right of it.
-        var level = Text(top, "Level", "LEVEL 1", 30f, bold: true, TextAlign.Left, new Vector2(0f, 0.5f), new Vector2(340f, 0f), new Vector2(300f, 50f));
+        // The advertising banner has the top-left corner (320 x 50) to itself: the bar starts right of it.
+        top.Add(new Panel { Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Offset = new Vector2(-10f, 10f), Size = new Vector2(TopBarWidth, 58f), Fill = Palette.PanelFill });
+        var level = Text(top, "Level", "LEVEL 1", 30f, bold: true, TextAlign.Left, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(300f, 50f));
         var boss = top.AddChild("BossBadge");
-        boss.Add(new Panel { Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Offset = new Vector2(500f, 0f), Size = new Vector2(84f, 34f), Fill = Palette.MonsterRed, CornerRadius = 8f, OutlineWidth = 0f, BlocksPointer = false });
+        boss.Add(new Panel { Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Offset = new Vector2(180f, 0f), Size = new Vector2(84f, 34f), Fill = Palette.MonsterRed, CornerRadius = 8f, OutlineWidth = 0f, BlocksPointer = false });
         Text(boss, "Text", "BOSS", 20f, bold: true, TextAlign.Center, Vector2.Zero, Vector2.Zero, new Vector2(84f, 34f), Palette.Text, pivot: Vector2.Zero);
         boss.SetShown(false);
         var coin = top.AddChild("Coin");

@@ -26,6 +26,10 @@ public sealed class SimulatedAdNetwork : IAdService, IEngineSystem
     public const string BannerName = "AdBanner";
 
     private const int OverlayOrder = 10_000;
+
+    // The banner draws under the scene's own screen: the scene keeps its corner free, and every panel that dims
+    // the scene dims the banner with it, where a full-screen advertisement covers everything.
+    private const int BannerOrder = -1_000;
     private const double SecondsPerMinute = 60;
     private readonly World _world;
     private readonly List<(double Due, Action Act)> _pending = [];
@@ -230,8 +234,8 @@ public sealed class SimulatedAdNetwork : IAdService, IEngineSystem
                 AdPosition.Top => new Vector2(0.5f, 0f),
                 _ => new Vector2(0.5f, 1f),
             };
-            _strip.Add(new Panel { Anchor = anchor, Pivot = anchor, Size = new Vector2(size.Width, size.Height), Fill = new Rgba(250, 214, 90), Outline = new Rgba(20, 23, 38), OutlineWidth = 2f, CornerRadius = 4f, DrawOrder = OverlayOrder - 1 });
-            _strip.AddChild("Text").Add(new Label { Text = "AD · Sparkbolt Energy Cells", FontSize = 18f, Bold = true, Color = new Rgba(40, 30, 10), Size = new Vector2(size.Width - 10, size.Height), DrawOrder = OverlayOrder - 1 });
+            _strip.Add(new Panel { Anchor = anchor, Pivot = anchor, Size = new Vector2(size.Width, size.Height), Fill = new Rgba(250, 214, 90), Outline = new Rgba(20, 23, 38), OutlineWidth = 2f, CornerRadius = 4f, DrawOrder = BannerOrder });
+            _strip.AddChild("Text").Add(new Label { Text = "AD · Sparkbolt Energy Cells", FontSize = 18f, Bold = true, Color = new Rgba(40, 30, 10), Size = new Vector2(size.Width - 10, size.Height), DrawOrder = BannerOrder });
         }, _ => IsLoaded = false);
 
         public void Destroy()
