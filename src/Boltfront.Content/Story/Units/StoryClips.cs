@@ -50,28 +50,19 @@ public static class StoryClips
     public static AnimationController Teammate(TeammateDefinition kind)
     {
         ArgumentNullException.ThrowIfNull(kind);
-        var clips = TeammateClips(kind);
-        var layer = new AnimationLayer("base", clips.Idle).When(StoryFlags.Dead, clips.Death);
-        foreach (var (flag, clip) in clips.Attacks)
-        {
-            layer.When(flag, clip);
-        }
-
-        layer.When(StoryFlags.Move, clips.Walk);
-        var hits = new AnimationLayer(HitLayer, null);
-        foreach (var (flag, clip) in clips.Hits)
-        {
-            hits.When(flag, clip);
-        }
-
-        return new AnimationController().AddLayer(layer).AddLayer(hits);
+        return Controller(TeammateClips(kind));
     }
 
     /// <summary>A fresh controller for one enemy copy: idle (which calls its attacks), walk, its variants and death, and the eleven hit reactions on a second layer.</summary>
     public static AnimationController Enemy(EnemyDefinition kind)
     {
         ArgumentNullException.ThrowIfNull(kind);
-        var clips = EnemyClips(kind);
+        return Controller(EnemyClips(kind));
+    }
+
+    // Attacks, walk and death on the base layer, the hit reactions on a second one that plays alongside.
+    private static AnimationController Controller(ClipSet clips)
+    {
         var layer = new AnimationLayer("base", clips.Idle).When(StoryFlags.Dead, clips.Death);
         foreach (var (flag, clip) in clips.Attacks)
         {
