@@ -372,6 +372,18 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>Calls game code with one argument on behalf of a component, with the world's error policy; the argument spares the caller a closure.</summary>
+    internal void InvokeFor<T>(Component owner, Action<T> operation, T argument)
+    {
+        try
+        {
+            operation(argument);
+        }
+        catch (Exception error) when (ReportBehaviourError(owner, error))
+        {
+        }
+    }
+
     /// <summary>Logs an exception from game code when the world catches them; false lets it propagate.</summary>
     internal bool ReportBehaviourError(Component source, Exception error)
     {

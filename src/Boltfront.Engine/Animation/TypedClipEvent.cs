@@ -4,17 +4,14 @@ namespace Boltfront.Engine.Animation;
 internal sealed class TypedClipEvent<T> : ClipEvent
     where T : class
 {
+    // Clips are shared by every copy of a kind, in every world and on any thread, so an event holds no state of its
+    // own: the target travels with the call.
     private readonly Action<T> _call;
-
-    // The world's error guard takes a plain Action; binding it once here keeps a firing free of closures.
-    private readonly Action _invoke;
-    private T? _target;
 
     public TypedClipEvent(float time, Action<T> call)
         : base(time)
     {
         _call = call;
-        _invoke = Invoke;
     }
 
     public override void Fire(AnimationController controller)
@@ -27,19 +24,6 @@ internal sealed class TypedClipEvent<T> : ClipEvent
 
         // Errors are reported against the behaviour the call went to, which is the class a reader will look at.
         var owner = target as Component ?? controller;
-
-        // Clips are shared between copies; keep the previous target in case a call somehow nests.
-        var previous = _target;
-        _target = target;
-        try
-        {
-            controller.World.InvokeFor(owner, _invoke);
-        }
-        finally
-        {
-            _target = previous;
-        }
+        controller.World.InvokeFor(owner, _call, target);
     }
-
-    private void Invoke() => _call(_target!);
 }

@@ -119,6 +119,25 @@ public sealed class AnimationEventTests
         Assert.Equal("tick@4 aim@19 fire@26", unit.Calls);
     }
 
+    [Fact]
+    public void OneClipSharedByWorldsOnSeveralThreadsCallsEachWorldsOwnUnit()
+    {
+        // Kinds share their clips between every copy, and tests run worlds side by side: an event must never
+        // hand one world's call to another's unit, nor lose its target.
+        var clip = new AnimationClip("idle", 0.25f, loops: true).AddEvent<Recorder>(0.125f, r => r.Note("tick"));
+        var counts = new int[8];
+        Parallel.For(0, counts.Length, new ParallelOptions { MaxDegreeOfParallelism = counts.Length }, n =>
+        {
+            using var world = new World();
+            var units = Enumerable.Range(0, 20).Select(_ => new AnimatedUnit(world, new AnimationLayer("base", clip))).ToList();
+            units[0].Step(400);
+            Assert.All(units, u => Assert.Equal(100, u.Recorder.Journal.Count));
+            counts[n] = units.Sum(u => u.Recorder.Journal.Count);
+        });
+
+        Assert.All(counts, c => Assert.Equal(2000, c));
+    }
+
     private sealed class Absent : Behaviour
     {
         public bool Poked { get; private set; }
