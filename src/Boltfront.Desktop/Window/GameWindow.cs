@@ -53,11 +53,23 @@ internal sealed unsafe class GameWindow : IDisposable
     private const string LetterPrefix = "Letter";
     private static readonly string[] DigitWords = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
 
+    private static readonly Color FocusRingColor = new(255, 214, 92, 255);
+    private static readonly Color FocusRingShadow = new(20, 16, 30, 220);
+
     /// <summary>
     /// The keys that buttons take as shortcuts, each bound by its name to the keyboard's key of that name (the
     /// keypad's enter and digits count too), so a key the game's content gives a button needs nothing here.
     /// </summary>
     internal static readonly (KeyboardKey RaylibKey, Key Key)[] Shortcuts = [.. Enum.GetValues<Key>().SelectMany(KeysFor)];
+
+    private static readonly (KeyboardKey RaylibKey, NavCommand Command)[] NavigationKeys =
+    [
+        (KeyboardKey.Up, NavCommand.Up),
+        (KeyboardKey.Down, NavCommand.Down),
+        (KeyboardKey.Left, NavCommand.Left),
+        (KeyboardKey.Right, NavCommand.Right),
+        (KeyboardKey.Tab, NavCommand.Next),
+    ];
 
     // One flag per raylib key code (the largest is under 400), reused every frame.
     private readonly bool[] _pressed = new bool[400];
@@ -357,6 +369,11 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.BeginMode2D(new Camera2D(letterbox.Origin, Vector2.Zero, 0f, letterbox.Scale));
         _renderer.PixelSnap = Smoothed ? 0f : letterbox.Scale;
         _renderer.Draw(world);
+        if (world.Focus.RingRect is { } ring)
+        {
+            DrawFocusRing(ring);
+        }
+
         if (world.SaveNotice.Text is { } notice)
         {
             DrawNotice(notice, world.SaveNotice.IsWarning, NoticeTop);
@@ -398,9 +415,28 @@ internal sealed unsafe class GameWindow : IDisposable
         var altEnter = AltDown() && (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter));
         foreach (var (raylibKey, key) in Shortcuts)
         {
-            if (Pressed(raylibKey) && !(altEnter && key == Key.Confirm && raylibKey != KeyboardKey.Space))
+            if (!Pressed(raylibKey) || (altEnter && key == Key.Confirm && raylibKey != KeyboardKey.Space))
+            {
+                continue;
+            }
+
+            // Enter and Space press what has the focus (with no ring shown, the screen's main button as before).
+            if (key == Key.Confirm)
+            {
+                world.SendNavigation(NavCommand.Press);
+            }
+            else
             {
                 world.SendKey(key);
+            }
+        }
+
+        foreach (var (raylibKey, command) in NavigationKeys)
+        {
+            if (Pressed(raylibKey) || Repeated(raylibKey))
+            {
+                var back = command == NavCommand.Next && (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+                world.SendNavigation(back ? NavCommand.Previous : command);
             }
         }
 
@@ -430,6 +466,9 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private bool Pressed(KeyboardKey key) => _pressed[(int)key] || Raylib.IsKeyPressed(key);
 
+    // A held arrow repeats as the system's key repeat does.
+    private static bool Repeated(KeyboardKey key) => Raylib.IsKeyPressedRepeat(key);
+
     // Held now, or pressed in this frame's queue: a quick Alt+Enter may be let go before the frame looks.
     private bool AltDown() =>
         Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) || Pressed(KeyboardKey.LeftAlt) || Pressed(KeyboardKey.RightAlt);
@@ -451,6 +490,15 @@ internal sealed unsafe class GameWindow : IDisposable
         return name.StartsWith(LetterPrefix, StringComparison.Ordinal)
             ? [(Enum.Parse<KeyboardKey>(name[LetterPrefix.Length..]), key)]
             : throw new InvalidOperationException($"The key '{name}' has no key of the keyboard to be bound to.");
+    }
+
+    // A dark band under a bright one, so the ring reads on light buttons and dark fields alike.
+    private static void DrawFocusRing(ScreenRect ring)
+    {
+        var box = new Rectangle(ring.X, ring.Y, ring.Width, ring.Height);
+        var roundness = Math.Clamp(28f / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, 7f, FocusRingShadow);
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, 4f, FocusRingColor);
     }
 
     // Drawn by the window over whatever scene is open, so the player hears about lost progress anywhere.
