@@ -71,6 +71,7 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this, options.Preparation);
         Physics = new PhysicsWorld(this);
         Focus = new FocusSystem(this);
+        Gamepad = new GamepadSystem(this);
         Pointer = new PointerSystem(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this, options.Audio);
@@ -105,6 +106,9 @@ public sealed class World : IDisposable
 
     /// <summary>The focus that keys and a pad move and press.</summary>
     public FocusSystem Focus { get; }
+
+    /// <summary>The gamepad, read once a frame with the keys.</summary>
+    public GamepadSystem Gamepad { get; }
 
     /// <summary>Animation controllers, advanced on scaled time after routines.</summary>
     public AnimationSystem Animation { get; }
@@ -959,6 +963,7 @@ public sealed class World : IDisposable
     // has started before any key reaches it, in a window as in a headless run.
     private void DeliverKeys()
     {
+        Gamepad.Read(Time.UnscaledFrameTime);
         var escapes = _escapes;
         _escapes = 0;
         for (var i = 0; i < escapes; i++)

@@ -75,6 +75,7 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly bool[] _pressed = new bool[400];
     private readonly SceneRenderer _renderer;
     private readonly RaylibPointerSource _pointer;
+    private readonly RaylibGamepadSource _gamepad = new();
     private readonly IButtonTaps? _taps;
     private readonly RaylibAudioBackend? _audio;
     private readonly string _dataFolder;
@@ -184,6 +185,7 @@ internal sealed unsafe class GameWindow : IDisposable
     public bool Run(World world, long? frames, string? screenshot, string? recordDraws = null)
     {
         world.Pointer.Source = _pointer;
+        world.Gamepad.Source = _gamepad;
         Restore(world);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;

@@ -216,6 +216,57 @@ public sealed class FocusTests : IDisposable
         Assert.Equal(["walker:press", "walker:release"], _scene.Presses().Where(c => c.StartsWith("walker", StringComparison.Ordinal)).Select(Strip));
     }
 
+    [Fact]
+    public void AScriptedPadMovesTheFocusPressesGoesBackAndRepeatsAHeldDirection()
+    {
+        var menu = Menu();
+        var pad = new ScriptedGamepad();
+        World.Gamepad.Source = pad;
+        var escapes = new List<string>();
+        UiFixture.Spawn(World, new Panel { Offset = new Vector2(500f, 300f), Size = new Vector2(10f, 10f) }, name: "pause").Object.Add(new EscapeProbe { Journal = escapes });
+        var shortcut = UiFixture.Spawn(World, new Button { Offset = new Vector2(-500f, 300f), Size = new Vector2(40f, 40f), Shortcut = Key.LetterR }, name: "strike");
+        shortcut.OnClick.Add(() => _clicks.Add("strike"));
+        _scene.Step();
+
+        pad.Tap(PadButton.DPadRight);
+        _scene.Step();
+        Assert.Equal("right", Focused(menu));
+        Assert.Equal(InputDevice.Gamepad, World.Focus.LastDevice);
+        pad.Tap(PadButton.A);
+        _scene.Step();
+        Assert.Equal(["right"], _clicks);
+
+        pad.Tap(PadButton.LeftShoulder);
+        _scene.Step();
+        Assert.Equal("play", Focused(menu));
+        pad.Tap(PadButton.LeftTrigger);
+        pad.Tap(PadButton.B);
+        _scene.Step();
+        pad.Tap(PadButton.Start);
+        _scene.Step();
+        Assert.Equal(["right", "strike"], _clicks);
+        Assert.Equal(2, escapes.Count);
+
+        // The stick held down: one step at once, then a pause, then steady repeats.
+        pad.LeftStick = new Vector2(0.1f, 0.9f);
+        _scene.Step();
+        Assert.Equal("mid", Focused(menu));
+        _scene.Step((int)(GamepadSystem.RepeatDelay * 60f) - 2);
+        Assert.Equal("mid", Focused(menu));
+        _scene.Step(3);
+        Assert.Equal("low", Focused(menu));
+        pad.LeftStick = Vector2.Zero;
+        _scene.Step(60);
+        Assert.Equal("low", Focused(menu));
+    }
+
+    private sealed class EscapeProbe : Behaviour, IEscapeHandler
+    {
+        public List<string> Journal { get; set; } = [];
+
+        public void OnEscape() => Journal.Add("escape");
+    }
+
     private static string Strip(string call) => call.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
 
     private FocusPoint Point(string name, Vector2 at, bool carries)
