@@ -64,6 +64,7 @@ public sealed class World : IDisposable
     {
         options ??= new WorldOptions();
         Store = options.Store ?? SettingsStore.InMemory();
+        KeyBindings = new KeyBindings(Store);
         Log = options.Log ?? DebugLog.InMemory();
         Random = new RandomSource(options.Seed);
         _catchErrors = options.CatchBehaviourErrors;
@@ -106,6 +107,9 @@ public sealed class World : IDisposable
 
     /// <summary>The focus that keys and a pad move and press.</summary>
     public FocusSystem Focus { get; }
+
+    /// <summary>Which keyboard key presses each shortcut, kept in the store.</summary>
+    public KeyBindings KeyBindings { get; }
 
     /// <summary>The gamepad, read once a frame with the keys.</summary>
     public GamepadSystem Gamepad { get; }

@@ -49,9 +49,6 @@ internal sealed unsafe class GameWindow : IDisposable
 
     // Key names: "Digit1" is the 1 key ("One", or "Kp1" on the keypad), "LetterR" the R key; declared before the
     // table below, which is made from them.
-    private const string DigitPrefix = "Digit";
-    private const string LetterPrefix = "Letter";
-    private static readonly string[] DigitWords = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
 
     private static readonly Color FocusRingColor = new(255, 214, 92, 255);
     private static readonly Color FocusRingShadow = new(20, 16, 30, 220);
@@ -60,7 +57,11 @@ internal sealed unsafe class GameWindow : IDisposable
     /// The keys that buttons take as shortcuts, each bound by its name to the keyboard's key of that name (the
     /// keypad's enter and digits count too), so a key the game's content gives a button needs nothing here.
     /// </summary>
-    internal static readonly (KeyboardKey RaylibKey, Key Key)[] Shortcuts = [.. Enum.GetValues<Key>().SelectMany(KeysFor)];
+    internal static (KeyboardKey RaylibKey, Key Key)[] ShortcutTable(KeyBindings bindings) =>
+        [.. Enum.GetValues<Key>().SelectMany(key => KeysFor(key, bindings))];
+
+    private (KeyboardKey RaylibKey, Key Key)[] _shortcuts = [];
+    private int _shortcutsVersion = -1;
 
     private static readonly (KeyboardKey RaylibKey, NavCommand Command)[] NavigationKeys =
     [
@@ -408,6 +409,12 @@ internal sealed unsafe class GameWindow : IDisposable
             }
         }
 
+        if (world.KeyBindings.Capturing is not null)
+        {
+            CaptureKey(world);
+            return;
+        }
+
         if (Pressed(KeyboardKey.Escape))
         {
             world.SendEscape();
@@ -415,7 +422,13 @@ internal sealed unsafe class GameWindow : IDisposable
 
         // Alt+Enter is the full-screen key many games share; that Enter is not the screen's main action.
         var altEnter = AltDown() && (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter));
-        foreach (var (raylibKey, key) in Shortcuts)
+        if (world.KeyBindings.Version != _shortcutsVersion)
+        {
+            _shortcutsVersion = world.KeyBindings.Version;
+            _shortcuts = ShortcutTable(world.KeyBindings);
+        }
+
+        foreach (var (raylibKey, key) in _shortcuts)
         {
             if (!Pressed(raylibKey) || (altEnter && key == Key.Confirm && raylibKey != KeyboardKey.Space))
             {
@@ -475,23 +488,35 @@ internal sealed unsafe class GameWindow : IDisposable
     private bool AltDown() =>
         Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) || Pressed(KeyboardKey.LeftAlt) || Pressed(KeyboardKey.RightAlt);
 
-    private static IEnumerable<(KeyboardKey, Key)> KeysFor(Key key)
+    // The settings wait for a key to bind: the first key pressed goes to the bindings (Escape gives up), and
+    // nothing else hears of it.
+    private void CaptureKey(World world)
     {
-        var name = key.ToString();
+        for (var code = 1; code < _pressed.Length; code++)
+        {
+            if (_pressed[code])
+            {
+                world.KeyBindings.CompleteCapture(code);
+                return;
+            }
+        }
+    }
+
+    private static IEnumerable<(KeyboardKey, Key)> KeysFor(Key key, KeyBindings bindings)
+    {
         if (key == Key.Confirm)
         {
             return [(KeyboardKey.Space, key), (KeyboardKey.Enter, key), (KeyboardKey.KpEnter, key)];
         }
 
-        if (name.StartsWith(DigitPrefix, StringComparison.Ordinal))
+        // A digit's key on the keypad counts too.
+        var code = bindings.Code(key);
+        return code switch
         {
-            var digit = name[DigitPrefix.Length..];
-            return [(Enum.Parse<KeyboardKey>(DigitWords[int.Parse(digit, CultureInfo.InvariantCulture)]), key), (Enum.Parse<KeyboardKey>("Kp" + digit), key)];
-        }
-
-        return name.StartsWith(LetterPrefix, StringComparison.Ordinal)
-            ? [(Enum.Parse<KeyboardKey>(name[LetterPrefix.Length..]), key)]
-            : throw new InvalidOperationException($"The key '{name}' has no key of the keyboard to be bound to.");
+            0 => [],
+            >= '0' and <= '9' => [((KeyboardKey)code, key), ((KeyboardKey)((int)KeyboardKey.Kp0 + code - '0'), key)],
+            _ => [((KeyboardKey)code, key)],
+        };
     }
 
     // A dark band under a bright one, so the ring reads on light buttons and dark fields alike.
