@@ -18,6 +18,9 @@ public sealed class FocusPoint : Behaviour
     /// <summary>The ring's size around the point, in pixels.</summary>
     public Vector2 RingSize { get; set; } = new(72f, 72f);
 
+    /// <summary>Whether the point takes the focus when the screen is first used by keys (the City's next mission).</summary>
+    public bool TakesFirstFocus { get; set; }
+
     /// <summary>Whether the point can take the focus now (a screen can switch points off while they mean nothing).</summary>
     public bool IsAvailable { get; set; } = true;
 

@@ -47,6 +47,7 @@ public sealed class FocusSystem
         Press,
         Click,
         ClickRelease,
+        Return,
         Release,
     }
 
@@ -171,7 +172,7 @@ public sealed class FocusSystem
         }
 
         _focus = new Target(null, _carryOrigin);
-        _pending = Synthetic.Release;
+        _pending = Synthetic.Return;
         return true;
     }
 
@@ -191,13 +192,13 @@ public sealed class FocusSystem
             LastDevice = InputDevice.Mouse;
             if (_carryOrigin is { } origin)
             {
-                _carryOrigin = null;
-                _pending = Synthetic.None;
-                return new PointerState(PositionOf(origin), Down: false, Held: false, Up: true);
+                _focus = new Target(null, origin);
+                _pending = Synthetic.Return;
             }
         }
 
-        if (!IsRingShown)
+        // A carry being put back still has the pointer for its last two frames.
+        if (!IsRingShown && _carryOrigin is null)
         {
             _pending = Synthetic.None;
             return real;
@@ -206,6 +207,12 @@ public sealed class FocusSystem
         if (_focus.IsSet && !IsAvailable(_focus, pointer) && _carryOrigin is null)
         {
             _focus = DefaultTarget(pointer);
+        }
+
+        // A pick-up that took nothing (an empty board position) ends at once rather than hold a press on nothing.
+        if (_carryOrigin is not null && _pending == Synthetic.None && IsRingShown && pointer.PrimaryHeld && pointer.Pressed is null)
+        {
+            _pending = Synthetic.Release;
         }
 
         var position = _focus.IsSet ? CenterOf(_focus) : real.Position;
@@ -221,6 +228,10 @@ public sealed class FocusSystem
                 return new PointerState(position, Down: true, Held: true, Up: false);
             case Synthetic.ClickRelease:
                 return new PointerState(position, Down: false, Held: false, Up: true);
+            case Synthetic.Return:
+                // Carried back to where it came from on this frame, let go on the next, as a hand would.
+                _pending = Synthetic.Release;
+                return new PointerState(position, Down: false, Held: true, Up: false);
             case Synthetic.Release:
                 _carryOrigin = null;
                 return new PointerState(position, Down: false, Held: false, Up: true);
@@ -387,7 +398,7 @@ public sealed class FocusSystem
         for (var i = _candidates.Count - 1; i >= 0; i--)
         {
             var candidate = _candidates[i];
-            if (candidate.Element is Button { TakesFirstFocus: true })
+            if (candidate.Element is Button { TakesFirstFocus: true } || candidate.Point is { TakesFirstFocus: true })
             {
                 return candidate;
             }

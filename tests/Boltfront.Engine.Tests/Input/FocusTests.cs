@@ -202,6 +202,8 @@ public sealed class FocusTests : IDisposable
         Send(NavCommand.Right);
         World.SendEscape();
         _scene.Step();
+        Assert.True(World.Pointer.PrimaryHeld);
+        _scene.Step();
         Assert.False(World.Focus.IsCarrying);
         Assert.Same(a, World.Focus.FocusedPoint);
         Assert.Equal(PointerScene.Screen(-3f, 0f), World.Pointer.ScreenPosition);
