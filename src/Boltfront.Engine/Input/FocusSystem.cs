@@ -119,6 +119,13 @@ public sealed class FocusSystem
     /// </summary>
     internal void Apply(NavCommand command, InputDevice device, PointerSystem pointer)
     {
+        // Keys in the middle of the mouse's drag would take the pointer from under the hand, and the robot in it
+        // would stay wherever it was; they wait until the button is let go, as shortcuts do.
+        if (_carryOrigin is null && pointer.IsPressHeld)
+        {
+            return;
+        }
+
         pointer.CollectElements();
         if (!IsRingShown && command == NavCommand.Press)
         {

@@ -174,6 +174,9 @@ public sealed class PointerSystem : IEngineSystem
         return false;
     }
 
+    /// <summary>Whether a press (on UI or the world) is being held.</summary>
+    internal bool IsPressHeld => _origin != PressOrigin.None;
+
     /// <summary>The elements in play, back to front, as last collected.</summary>
     internal List<UiElement> Elements => _elements;
 

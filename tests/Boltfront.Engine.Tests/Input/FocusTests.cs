@@ -219,6 +219,28 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void KeysWaitWhileTheMouseHoldsADragSoTheDraggedThingIsNeverLeftMidAir()
+    {
+        Point("a", new Vector2(-3f, 0f), carries: true);
+        var b = Point("b", new Vector2(3f, 0f), carries: true);
+        _scene.Pointer.MoveTo(PointerScene.Screen(-3f, 0f));
+        _scene.Step();
+        _scene.Pointer.Press();
+        _scene.Step();
+        World.Focus.Focus(b);
+        Send(NavCommand.Press);
+        Send(NavCommand.Left);
+        Assert.False(World.Focus.IsRingShown);
+        Assert.False(World.Focus.IsCarrying);
+
+        _scene.Pointer.Release();
+        _scene.Step();
+        Assert.Equal(["a:press", "a:release"], _scene.Presses().Where(c => !c.Contains(":drag", StringComparison.Ordinal)).Select(Strip));
+        Send(NavCommand.Left);
+        Assert.True(World.Focus.IsRingShown);
+    }
+
+    [Fact]
     public void AScriptedPadMovesTheFocusPressesGoesBackAndRepeatsAHeldDirection()
     {
         var menu = Menu();
