@@ -50,6 +50,7 @@ public sealed class World : IDisposable
     private readonly Dictionary<Type, JoinOrderList<Component>> _byType = [];
     private readonly Dictionary<Type, JoinOrderList<Component>[]> _indexesOfType = [];
     private readonly List<Input.Key> _keys = [];
+    private readonly List<(NavCommand Command, InputDevice Device)> _navigation = [];
     private readonly bool _catchErrors;
     private JoinOrderList<Behaviour> _pendingStart = new();
     private JoinOrderList<Behaviour> _stillPending = new();
@@ -63,12 +64,15 @@ public sealed class World : IDisposable
     {
         options ??= new WorldOptions();
         Store = options.Store ?? SettingsStore.InMemory();
+        KeyBindings = new KeyBindings(Store);
         Log = options.Log ?? DebugLog.InMemory();
         Random = new RandomSource(options.Seed);
         _catchErrors = options.CatchBehaviourErrors;
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this, options.Preparation);
         Physics = new PhysicsWorld(this);
+        Focus = new FocusSystem(this);
+        Gamepad = new GamepadSystem(this);
         Pointer = new PointerSystem(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this, options.Audio);
@@ -100,6 +104,15 @@ public sealed class World : IDisposable
 
     /// <summary>The pointer: screen and world position, buttons, and its events to UI elements and colliders.</summary>
     public PointerSystem Pointer { get; }
+
+    /// <summary>The focus that keys and a pad move and press.</summary>
+    public FocusSystem Focus { get; }
+
+    /// <summary>Which keyboard key presses each shortcut, kept in the store.</summary>
+    public KeyBindings KeyBindings { get; }
+
+    /// <summary>The gamepad, read once a frame with the keys.</summary>
+    public GamepadSystem Gamepad { get; }
 
     /// <summary>Animation controllers, advanced on scaled time after routines.</summary>
     public AnimationSystem Animation { get; }
@@ -947,16 +960,29 @@ public sealed class World : IDisposable
     /// </summary>
     public void SendEscape() => _escapes++;
 
+    /// <summary>A focus command from the host's keys or pad: delivered with the keys, at the next frame's pointer step.</summary>
+    public void SendNavigation(NavCommand command, InputDevice device = InputDevice.Keyboard) => _navigation.Add((command, device));
+
     // Keys join the frame where the pointer does, after the start step, so a scene that has just been built
     // has started before any key reaches it, in a window as in a headless run.
     private void DeliverKeys()
     {
+        Gamepad.Read(Time.UnscaledFrameTime);
         var escapes = _escapes;
         _escapes = 0;
         for (var i = 0; i < escapes; i++)
         {
             DeliverEscape();
         }
+
+        var commands = _navigation.Count;
+        for (var i = 0; i < commands; i++)
+        {
+            var (command, device) = _navigation[i];
+            Focus.Apply(command, device, Pointer);
+        }
+
+        _navigation.RemoveRange(0, commands);
 
         // Index loop against the live count: a click action may send another key, which waits for the next frame.
         var count = _keys.Count;
@@ -972,6 +998,12 @@ public sealed class World : IDisposable
     {
         // The scene on screen is leaving: pausing it would hand its frozen time to the next one.
         if (Scenes.IsLoading)
+        {
+            return;
+        }
+
+        // A robot picked up by keys goes back where it was before anything else hears of the key.
+        if (Focus.CancelCarry())
         {
             return;
         }

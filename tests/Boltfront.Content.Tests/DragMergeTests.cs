@@ -1,6 +1,7 @@
 using System.Numerics;
 using Boltfront.Engine;
 using Boltfront.Engine.Ads;
+using Boltfront.Engine.Input;
 using Boltfront.Game.Battle;
 using Boltfront.Game.Core;
 
@@ -74,6 +75,70 @@ public sealed class DragMergeTests : IDisposable
         // The kind was new: its key was raised and the round manager has shown its card.
         Assert.Equal("2", Stored("IntroRobotRange3"));
         Assert.True(_battle.Manager.canvasRobotInfo!.GetChild(5).IsShown);
+    }
+
+    [Fact]
+    public void ByKeysARobotIsPickedUpCarriedAndDroppedOnItsPartnerAndMergesAsADragWould()
+    {
+        var dragged = Put("4", "RobotRange2_Object");
+        var partner = Put("7", "RobotRange2_Object");
+        var focus = _battle.World.Focus;
+        focus.Focus(Position("4").Get<FocusPoint>()!);
+        focus.NoteDevice(InputDevice.Keyboard);
+
+        Keys(NavCommand.Press);
+        Assert.True(focus.IsCarrying);
+
+        // Position 4 is the melee column's last; 7 stands behind it, one up in the range column.
+        Keys(NavCommand.Left);
+        Keys(NavCommand.Down);
+        Assert.Same(Position("8").Get<FocusPoint>(), focus.FocusedPoint);
+        Keys(NavCommand.Up);
+        Assert.Same(Position("7").Get<FocusPoint>(), focus.FocusedPoint);
+        Assert.Equal(Position("7").Position.X, dragged.Position.X, 0.5f);
+        Keys(NavCommand.Press);
+
+        Assert.False(focus.IsCarrying);
+        Assert.True(dragged.IsRemoved && partner.IsRemoved);
+        Assert.Equal("RobotRange3_Object", Assert.Single(Position("7").Children).Name);
+        Assert.Equal(("", "RobotRange3_Object"), (Stored("Position4"), Stored("Position7")));
+    }
+
+    [Fact]
+    public void EscapePutsARobotCarriedByKeysBackAndAnEmptyPositionPicksUpNothing()
+    {
+        var robot = Put("4", "RobotRange2_Object");
+        var home = robot.Position;
+        var empty = Position("3");
+        foreach (var standing in empty.Children)
+        {
+            _battle.World.Remove(standing);
+        }
+
+        _battle.Driver.StepFrames(2);
+        var focus = _battle.World.Focus;
+        focus.Focus(Position("4").Get<FocusPoint>()!);
+        focus.NoteDevice(InputDevice.Keyboard);
+        Keys(NavCommand.Press);
+        Keys(NavCommand.Up);
+        Assert.NotEqual(home, robot.Position);
+        _battle.World.SendEscape();
+        _battle.Driver.StepFrames(5);
+        Assert.False(focus.IsCarrying);
+        Assert.Equal(home, robot.Position);
+        Assert.Equal(1f, _battle.World.Time.TimeScale);
+
+        focus.Focus(empty.Get<FocusPoint>()!);
+        Keys(NavCommand.Press);
+        Assert.False(focus.IsCarrying);
+        Assert.False(_battle.World.Pointer.PrimaryHeld);
+        Assert.Equal(home, robot.Position);
+    }
+
+    private void Keys(NavCommand command)
+    {
+        _battle.World.SendNavigation(command);
+        _battle.Driver.StepFrames(6);
     }
 
     [Theory]

@@ -12,12 +12,12 @@ public sealed class FuzzTests : IDisposable
     [Fact]
     public void ASeededRandomPlayerBreaksNoRule()
     {
-        using var fuzzer = new Fuzzer(seed: 7, _data.FullName);
+        using var fuzzer = new Fuzzer(seed: 6, _data.FullName);
 
         var broken = fuzzer.Run(frames: 12_000);
 
         Assert.True(broken is null, broken + "; " + fuzzer.Counts);
-        // Seed 7 starts from a save well into the story, so the run plays a mission beyond the first.
+        // Seed 6 starts from a save well into the story, so the run plays a mission beyond the first.
         Assert.Contains(fuzzer.Counts.MissionsReached, mission => mission > 1);
     }
 
@@ -54,7 +54,7 @@ public sealed class FuzzTests : IDisposable
     [InlineData(ProgressKeys.CurrentLevel, "50", "[Level]")]
     public void AValueTheGameNeverWritesIsCaughtTheNextFrame(string key, object value, string rule)
     {
-        using var fuzzer = new Fuzzer(seed: 7, _data.FullName);
+        using var fuzzer = new Fuzzer(seed: 6, _data.FullName);
         Assert.Null(fuzzer.Run(frames: 120));
         if (key == ProgressKeys.CurrentScene)
         {

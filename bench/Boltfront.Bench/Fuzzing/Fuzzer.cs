@@ -46,6 +46,7 @@ public sealed class Fuzzer : IDisposable
 
     // Every key a button can take, so the keys of new screens join the run by themselves.
     private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly NavCommand[] Navigation = Enum.GetValues<NavCommand>();
 
     // Where a robot may be let go that is no place for it: far off the window on every side and in the corners.
     private static readonly Vector2[] OutOfWindow =
@@ -260,10 +261,15 @@ public sealed class Fuzzer : IDisposable
     private void SendKey()
     {
         Counts.Keys++;
-        var pick = _random.Next(Keys.Length + 1);
+        // The shortcuts, Escape, and the focus's arrows, Tab and Enter, which carry robots and press what they land on.
+        var pick = _random.Next(Keys.Length + 1 + Navigation.Length);
         if (pick == Keys.Length)
         {
             _world.SendEscape();
+        }
+        else if (pick > Keys.Length)
+        {
+            _world.SendNavigation(Navigation[pick - Keys.Length - 1]);
         }
         else
         {

@@ -84,7 +84,9 @@ public sealed class StoryWatch
         _handOnSlider = false;
         foreach (var sound in world.FindAll<SoundManagement>())
         {
-            if (sound.slider is { Interactable: true } slider && (slider.IsDragging || (pressedAt is { } point && slider.Rect.Contains(point))))
+            // A hand on the slider: dragging it, pressing on it, or its focus under the arrow keys.
+            if (sound.slider is { Interactable: true } slider
+                && (slider.IsDragging || (pressedAt is { } point && slider.Rect.Contains(point)) || world.Focus.FocusedElement == slider))
             {
                 _handOnSlider = true;
             }

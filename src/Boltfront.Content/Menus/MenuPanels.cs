@@ -87,8 +87,14 @@ public static class MenuPanels
         var choice = edges.Add(new SmoothEdgesChoice { label = Label(edges, "Text", "SMOOTH EDGES: AUTO", 22f, Vector2.Zero, new Vector2(420f, 54f), Palette.Outline, bold: true, order: 803) });
         edgesButton.OnClick.Add(choice.Next);
         Label(card, "EdgesNote", "Graphics changes apply at the next start.", 18f, new Vector2(0f, 147f), new Vector2(500f, 30f), Palette.TextDim, bold: false, order: 802);
+        // KEYS beside CLOSE opens the list of shortcut keys, drawn over these settings.
+        var keysPanel = KeysPanel.Build(panel);
+        var keys = card.AddChild("Keys");
+        var keysButton = keys.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(-110f, -24f), Size = new Vector2(200f, 60f), Fill = Palette.Steel, HoverFill = Palette.Steel.Lighter(0.15f), PressedFill = Palette.Steel.Darker(0.2f), CornerRadius = 14f, DrawOrder = 802 });
+        Label(keys, "Text", "KEYS", 28f, Vector2.Zero, new Vector2(200f, 60f), Palette.Outline, bold: true, order: 803);
+        keysButton.OnClick.Add(() => keysPanel.SetShown(true));
         var close = card.AddChild("Close");
-        var closeButton = close.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -24f), Size = new Vector2(200f, 60f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 14f, DrawOrder = 802, Shortcut = Key.Confirm });
+        var closeButton = close.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(110f, -24f), TakesFirstFocus = true, Size = new Vector2(200f, 60f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 14f, DrawOrder = 802, Shortcut = Key.Confirm });
         Label(close, "Text", "CLOSE", 28f, Vector2.Zero, new Vector2(200f, 60f), Palette.Outline, bold: true, order: 803);
         closeButton.OnClick.Add(() => panel.SetShown(false));
         panel.Add(new EscapeCloses { Rank = SoundPanelEscapeRank });

@@ -6,6 +6,7 @@ using Boltfront.Content.Menus;
 using Boltfront.Content.Sounds;
 using Boltfront.Engine;
 using Boltfront.Engine.Audio;
+using Boltfront.Engine.Input;
 using Boltfront.Engine.Looks;
 using Boltfront.Engine.Physics;
 using Boltfront.Engine.Rendering;
@@ -275,6 +276,8 @@ public static class BattleScene
         {
             var position = board.AddChild((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             position.LocalPosition = BoardPositions[i];
+            // Keys and a pad move robots between the positions as a drag does: press to pick up, press to drop.
+            position.Add(new FocusPoint { Carries = true, RingSize = new Vector2(92f, 112f) });
             var pad = position.Add(new Look { DrawLayer = "Backdrop", DrawOrder = 1 });
             pad.AddPart("pad").Add(new EllipseShape(new Vector2(0f, -0.95f), new Vector2(1.2f, 0.35f), Palette.GroundEdge.WithAlpha(110)));
             if (world.Templates.Find(BoardRobotAt(world, i)) is { } template)

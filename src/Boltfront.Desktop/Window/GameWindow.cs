@@ -49,20 +49,34 @@ internal sealed unsafe class GameWindow : IDisposable
 
     // Key names: "Digit1" is the 1 key ("One", or "Kp1" on the keypad), "LetterR" the R key; declared before the
     // table below, which is made from them.
-    private const string DigitPrefix = "Digit";
-    private const string LetterPrefix = "Letter";
-    private static readonly string[] DigitWords = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+
+    private static readonly Color FocusRingColor = new(255, 214, 92, 255);
+    private static readonly Color FocusRingShadow = new(20, 16, 30, 220);
 
     /// <summary>
     /// The keys that buttons take as shortcuts, each bound by its name to the keyboard's key of that name (the
     /// keypad's enter and digits count too), so a key the game's content gives a button needs nothing here.
     /// </summary>
-    internal static readonly (KeyboardKey RaylibKey, Key Key)[] Shortcuts = [.. Enum.GetValues<Key>().SelectMany(KeysFor)];
+    internal static (KeyboardKey RaylibKey, Key Key)[] ShortcutTable(KeyBindings bindings) =>
+        [.. Enum.GetValues<Key>().SelectMany(key => KeysFor(key, bindings))];
+
+    private (KeyboardKey RaylibKey, Key Key)[] _shortcuts = [];
+    private int _shortcutsVersion = -1;
+
+    private static readonly (KeyboardKey RaylibKey, NavCommand Command)[] NavigationKeys =
+    [
+        (KeyboardKey.Up, NavCommand.Up),
+        (KeyboardKey.Down, NavCommand.Down),
+        (KeyboardKey.Left, NavCommand.Left),
+        (KeyboardKey.Right, NavCommand.Right),
+        (KeyboardKey.Tab, NavCommand.Next),
+    ];
 
     // One flag per raylib key code (the largest is under 400), reused every frame.
     private readonly bool[] _pressed = new bool[400];
     private readonly SceneRenderer _renderer;
     private readonly RaylibPointerSource _pointer;
+    private readonly RaylibGamepadSource _gamepad = new();
     private readonly IButtonTaps? _taps;
     private readonly RaylibAudioBackend? _audio;
     private readonly string _dataFolder;
@@ -172,6 +186,7 @@ internal sealed unsafe class GameWindow : IDisposable
     public bool Run(World world, long? frames, string? screenshot, string? recordDraws = null)
     {
         world.Pointer.Source = _pointer;
+        world.Gamepad.Source = _gamepad;
         Restore(world);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -357,6 +372,11 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.BeginMode2D(new Camera2D(letterbox.Origin, Vector2.Zero, 0f, letterbox.Scale));
         _renderer.PixelSnap = Smoothed ? 0f : letterbox.Scale;
         _renderer.Draw(world);
+        if (world.Focus.RingRect is { } ring)
+        {
+            DrawFocusRing(ring);
+        }
+
         if (world.SaveNotice.Text is { } notice)
         {
             DrawNotice(notice, world.SaveNotice.IsWarning, NoticeTop);
@@ -389,6 +409,12 @@ internal sealed unsafe class GameWindow : IDisposable
             }
         }
 
+        if (world.KeyBindings.Capturing is not null)
+        {
+            CaptureKey(world);
+            return;
+        }
+
         if (Pressed(KeyboardKey.Escape))
         {
             world.SendEscape();
@@ -396,11 +422,36 @@ internal sealed unsafe class GameWindow : IDisposable
 
         // Alt+Enter is the full-screen key many games share; that Enter is not the screen's main action.
         var altEnter = AltDown() && (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter));
-        foreach (var (raylibKey, key) in Shortcuts)
+        if (world.KeyBindings.Version != _shortcutsVersion)
         {
-            if (Pressed(raylibKey) && !(altEnter && key == Key.Confirm && raylibKey != KeyboardKey.Space))
+            _shortcutsVersion = world.KeyBindings.Version;
+            _shortcuts = ShortcutTable(world.KeyBindings);
+        }
+
+        foreach (var (raylibKey, key) in _shortcuts)
+        {
+            if (!Pressed(raylibKey) || (altEnter && key == Key.Confirm && raylibKey != KeyboardKey.Space))
+            {
+                continue;
+            }
+
+            // Enter and Space press what has the focus (with no ring shown, the screen's main button as before).
+            if (key == Key.Confirm)
+            {
+                world.SendNavigation(NavCommand.Press);
+            }
+            else
             {
                 world.SendKey(key);
+            }
+        }
+
+        foreach (var (raylibKey, command) in NavigationKeys)
+        {
+            if (Pressed(raylibKey) || Repeated(raylibKey))
+            {
+                var back = command == NavCommand.Next && (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+                world.SendNavigation(back ? NavCommand.Previous : command);
             }
         }
 
@@ -430,27 +481,51 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private bool Pressed(KeyboardKey key) => _pressed[(int)key] || Raylib.IsKeyPressed(key);
 
+    // A held arrow repeats as the system's key repeat does.
+    private static bool Repeated(KeyboardKey key) => Raylib.IsKeyPressedRepeat(key);
+
     // Held now, or pressed in this frame's queue: a quick Alt+Enter may be let go before the frame looks.
     private bool AltDown() =>
         Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) || Pressed(KeyboardKey.LeftAlt) || Pressed(KeyboardKey.RightAlt);
 
-    private static IEnumerable<(KeyboardKey, Key)> KeysFor(Key key)
+    // The settings wait for a key to bind: the first key pressed goes to the bindings (Escape gives up), and
+    // nothing else hears of it.
+    private void CaptureKey(World world)
     {
-        var name = key.ToString();
+        for (var code = 1; code < _pressed.Length; code++)
+        {
+            if (_pressed[code])
+            {
+                world.KeyBindings.CompleteCapture(code);
+                return;
+            }
+        }
+    }
+
+    private static IEnumerable<(KeyboardKey, Key)> KeysFor(Key key, KeyBindings bindings)
+    {
         if (key == Key.Confirm)
         {
             return [(KeyboardKey.Space, key), (KeyboardKey.Enter, key), (KeyboardKey.KpEnter, key)];
         }
 
-        if (name.StartsWith(DigitPrefix, StringComparison.Ordinal))
+        // A digit's key on the keypad counts too.
+        var code = bindings.Code(key);
+        return code switch
         {
-            var digit = name[DigitPrefix.Length..];
-            return [(Enum.Parse<KeyboardKey>(DigitWords[int.Parse(digit, CultureInfo.InvariantCulture)]), key), (Enum.Parse<KeyboardKey>("Kp" + digit), key)];
-        }
+            0 => [],
+            >= '0' and <= '9' => [((KeyboardKey)code, key), ((KeyboardKey)((int)KeyboardKey.Kp0 + code - '0'), key)],
+            _ => [((KeyboardKey)code, key)],
+        };
+    }
 
-        return name.StartsWith(LetterPrefix, StringComparison.Ordinal)
-            ? [(Enum.Parse<KeyboardKey>(name[LetterPrefix.Length..]), key)]
-            : throw new InvalidOperationException($"The key '{name}' has no key of the keyboard to be bound to.");
+    // A dark band under a bright one, so the ring reads on light buttons and dark fields alike.
+    private static void DrawFocusRing(ScreenRect ring)
+    {
+        var box = new Rectangle(ring.X, ring.Y, ring.Width, ring.Height);
+        var roundness = Math.Clamp(28f / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, 7f, FocusRingShadow);
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, 4f, FocusRingColor);
     }
 
     // Drawn by the window over whatever scene is open, so the player hears about lost progress anywhere.

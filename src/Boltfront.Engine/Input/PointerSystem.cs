@@ -100,11 +100,11 @@ public sealed class PointerSystem : IEngineSystem
     /// <summary>Reads the pointer and delivers this frame's UI and world pointer events.</summary>
     void IEngineSystem.PointerStep()
     {
-        var state = _source.Poll();
+        UiDrawOrder.Collect(_world, _elements);
+        var state = _world.Focus.Filter(_source.Poll(), this);
         State = state;
         var position = state.Position;
 
-        UiDrawOrder.Collect(_world, _elements);
         var hit = TopBlockingElement(position);
         IsOverUi = hit is not null;
         var target = hit is null ? null : PointerTarget(hit, position);
@@ -164,8 +164,7 @@ public sealed class PointerSystem : IEngineSystem
                 continue;
             }
 
-            var center = button.Rect.Center;
-            if (TopBlockingElement(center) is { } hit && PointerTarget(hit, center) == button)
+            if (CanReach(button))
             {
                 button.Click();
                 return true;
@@ -174,6 +173,25 @@ public sealed class PointerSystem : IEngineSystem
 
         return false;
     }
+
+    /// <summary>Whether a press (on UI or the world) is being held.</summary>
+    internal bool IsPressHeld => _origin != PressOrigin.None;
+
+    /// <summary>The elements in play, back to front, as last collected.</summary>
+    internal List<UiElement> Elements => _elements;
+
+    /// <summary>Collects the elements in play afresh (a key between frames sees the screen as it is now).</summary>
+    internal void CollectElements() => UiDrawOrder.Collect(_world, _elements);
+
+    /// <summary>Whether a click on the centre of <paramref name="element"/> would reach it, nothing covering it.</summary>
+    internal bool CanReach(UiElement element)
+    {
+        var center = element.Rect.Center;
+        return TopBlockingElement(center) is { } hit && PointerTarget(hit, center) == element;
+    }
+
+    /// <summary>Whether an element that takes the pointer covers a canvas point, hiding the world there.</summary>
+    internal bool IsCoveredByUi(Vector2 position) => TopBlockingElement(position) is not null;
 
     /// <summary>
     /// Ends the press being held without a release call, as when something takes the screen from under the hand
@@ -191,6 +209,7 @@ public sealed class PointerSystem : IEngineSystem
     void IEngineSystem.SceneReplaced()
     {
         _elements.Clear();
+        _world.Focus.SceneReplaced();
         HoveredElement = null;
         PressedElement = null;
         Hovered = null;

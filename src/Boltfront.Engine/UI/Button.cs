@@ -71,6 +71,9 @@ public sealed class Button : UiElement
     /// <summary>A key that presses the button as a click would, while the button could be clicked where it stands (nothing covers it).</summary>
     public Input.Key? Shortcut { get; set; }
 
+    /// <summary>Whether the button takes the focus when a screen is first used by keys or a pad (a menu's PLAY, a panel's main button).</summary>
+    public bool TakesFirstFocus { get; set; }
+
     /// <summary>Runs the click actions as a click by the player would (autoplay, tests); a button that is not interactable ignores it.</summary>
     public void Click()
     {
