@@ -167,7 +167,7 @@ public sealed class PointerSystem : IEngineSystem
             var center = button.Rect.Center;
             if (TopBlockingElement(center) is { } hit && PointerTarget(hit, center) == button)
             {
-                button.Click();
+                button.PressKey();
                 return true;
             }
         }

@@ -71,6 +71,9 @@ public sealed class Button : UiElement
     /// <summary>A key that presses the button as a click would, while the button could be clicked where it stands (nothing covers it).</summary>
     public Input.Key? Shortcut { get; set; }
 
+    /// <summary>What the <see cref="Shortcut"/> key runs in place of the click actions; while empty the key clicks.</summary>
+    public List<Action> OnShortcut { get; } = [];
+
     /// <summary>Runs the click actions as a click by the player would (autoplay, tests); a button that is not interactable ignores it.</summary>
     public void Click()
     {
@@ -87,6 +90,26 @@ public sealed class Button : UiElement
             {
                 World.InvokeFor(this, action);
             }
+        }
+    }
+
+    /// <summary>The <see cref="Shortcut"/> key: its own actions when it has some, else the click's; like a click, ignored while not interactable.</summary>
+    public void PressKey()
+    {
+        if (OnShortcut.Count == 0)
+        {
+            Click();
+            return;
+        }
+
+        if (!Interactable || Object?.World is null || !IsActive)
+        {
+            return;
+        }
+
+        for (var i = 0; i < OnShortcut.Count; i++)
+        {
+            World.InvokeFor(this, OnShortcut[i]);
         }
     }
 
