@@ -209,7 +209,7 @@ public sealed class Autoplayer : Behaviour
             if (repair is { IsReady: true } && repair.MostDamaged() is { } hurt && hurt.currentHealth < hurt.maxHealth * RepairBelow
                 && World.Find(StoryControls.RepairButton)?.Get<Button>() is { } fix)
             {
-                yield return Click(fix);
+                yield return PressRepairKey(fix);
             }
 
             yield return null;
@@ -565,6 +565,25 @@ public sealed class Autoplayer : Behaviour
 
         _busy = true;
         yield return ClickSteps(button);
+        _busy = false;
+    }
+
+    /// <summary>
+    /// The repair's key, which mends the most hurt teammate (a click on the button would only arm the repair),
+    /// struck with the hand on the button, in the frames a click on it takes.
+    /// </summary>
+    private IEnumerator PressRepairKey(Button button)
+    {
+        _busy = true;
+        _pointer.MoveTo(button.Rect.Center);
+        yield return null;
+        yield return null;
+        if (button.Shortcut is { } key)
+        {
+            World.SendKey(key);
+        }
+
+        yield return null;
         _busy = false;
     }
 
