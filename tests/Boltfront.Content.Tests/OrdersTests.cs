@@ -247,6 +247,42 @@ public sealed class OrdersTests
     }
 
     [Fact]
+    public void ARepairIsWorthMostToTheTeammateItGivesBackTheMostHealthNotToTheOneWithTheSmallestShare()
+    {
+        using var game = new MissionFixture(seed: 3, mission: 5, readOpening: true);
+        var repair = game.World.FindFirst<RepairControl>()!;
+        var squad = Cards(game).Select(c => c.teammate!).ToList();
+        var blade = squad.First(t => t.maxHealth > 500f && t.maxHealth < 1000f);
+        var rifle = squad.First(t => t.maxHealth < 500f);
+        Assert.Null(repair.MostUseful(0.5f));
+
+        rifle.Attacked(rifle.maxHealth * 0.75f);
+        blade.Attacked(blade.maxHealth * 0.6f);
+        Assert.Same(rifle, repair.MostDamaged());
+        Assert.Same(blade, repair.MostUseful(0.5f));
+        Assert.Same(rifle, repair.MostUseful(0.3f));
+    }
+
+    [Fact]
+    public void AHandPlayerWinsTheFirstMissionByClickingTheCardsWithAutoOff()
+    {
+        using var game = new MissionFixture(seed: 3);
+        Game.Battle.Autoplayer.Attach(game.World, claimRewards: false, story: true, shop: Game.Story.Hub.ShopStrategy.None, handOrders: true);
+        game.World.Scenes.Load(SceneTable.MissionName(1));
+        game.Driver.Step();
+        var acted = new HashSet<TurnCard>();
+        game.Driver.RunUntil("the mission ends", () =>
+        {
+            acted.UnionWith(game.All<TurnCard>().Where(c => c.State == TurnCardState.Acting));
+            return game.Manager.State is MissionState.Won or MissionState.Lost;
+        }, 300f);
+        Assert.Equal(MissionState.Won, game.Manager.State);
+        Assert.Equal(3, acted.Count);
+        Assert.False(game.World.FindFirst<TurnController>()!.isAuto);
+        Assert.False(PlayerProgress.Of(game.World).SquadAuto);
+    }
+
+    [Fact]
     public void AFramedPictureIsCentredInTheBoxThatHoldsAllOfIt()
     {
         Engine.Looks.Shape[] shapes =

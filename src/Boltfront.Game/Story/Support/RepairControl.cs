@@ -48,6 +48,34 @@ public sealed class RepairControl : Behaviour
     /// <summary>Whether the repair waits for the teammate it goes to; it stays armed only while a repair is ready.</summary>
     public bool IsArmed => _armed && IsReady;
 
+    /// <summary>
+    /// The teammate a repair is worth most to among those below <paramref name="share"/> of their health: the one
+    /// it gives back the most health (its repair, or what is missing when less), the smaller share of equals, the
+    /// first of those; null when nobody stands that low.
+    /// </summary>
+    public NPCBase? MostUseful(float share)
+    {
+        NPCBase? chosen = null;
+        var best = 0f;
+        var bestShare = float.PositiveInfinity;
+        foreach (var teammate in World.FindAll<NPCBase>())
+        {
+            if (teammate.currentHealth <= 0f || teammate.maxHealth <= 0f || teammate.currentHealth >= teammate.maxHealth * share)
+            {
+                continue;
+            }
+
+            var gain = MathF.Min(teammate.repairAmount, teammate.maxHealth - teammate.currentHealth);
+            var own = teammate.currentHealth / teammate.maxHealth;
+            if (gain > best || (gain == best && own < bestShare))
+            {
+                (chosen, best, bestShare) = (teammate, gain, own);
+            }
+        }
+
+        return chosen;
+    }
+
     /// <summary>Button action: arms the repair when one is ready, or puts an armed one away.</summary>
     public void Arm() => _armed = !_armed && IsReady;
 
