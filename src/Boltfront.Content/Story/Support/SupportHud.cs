@@ -126,8 +126,9 @@ public static class SupportHud
     private static SceneObject Zone(string name, float reach, Vector3 at, Rgba tint)
     {
         var zone = new SceneObject(name) { LocalPosition = at };
-        var part = zone.Add(new Look { DrawLayer = "Effects", DrawOrder = -1 }).AddPart("zone")
-            .Add(new CircleShape(Vector2.Zero, reach, tint.WithAlpha(34)))
+        // On the ground, under the units that stand in it.
+        var part = zone.Add(new Look { DrawLayer = "Default", DrawOrder = 5 }).AddPart("zone")
+            .Add(new CircleShape(Vector2.Zero, reach, tint.WithAlpha(48)))
             .Add(new RingShape(Vector2.Zero, reach - 0.12f, reach, tint.WithAlpha(200)));
         for (var i = 0; i < 12; i++)
         {
