@@ -35,7 +35,7 @@ public sealed class OrdersTests
         Assert.False(manager.HasFightBegun);
         game.Driver.Step();
         Assert.True(PromptShown(game));
-        Assert.Equal(TurnController.OrderPrompt, Prompt(game).PlainText);
+        Assert.Equal("ORDERS, COMMANDER: CLICK A CARD OR PRESS 1-3 FOR A TURN, OR SWITCH AUTO ON (A)", Prompt(game).PlainText);
         Assert.All(Cards(game), c => Assert.Equal(TurnCardState.Ready, c.State));
 
         game.Driver.RunSeconds(10f);

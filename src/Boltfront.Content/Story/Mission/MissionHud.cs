@@ -109,7 +109,7 @@ public sealed record MissionHud(
     {
         var holder = bar.AddChild(StoryControls.PromptName);
         holder.Add(new Panel { Anchor = Vector2.Zero, Pivot = new Vector2(0f, 1f), Offset = new Vector2(Margin, -6f), Size = new Vector2(BarWidth + SupportRight - Margin, 34f), Fill = Palette.PanelFill.WithAlpha(235), Outline = Palette.Spark, OutlineWidth = 2f, CornerRadius = 10f });
-        var label = HudText.Add(holder, "Text", TurnController.OrderPrompt, 18f, bold: true, TextAlign.Center, Vector2.Zero, Vector2.Zero, new Vector2(BarWidth + SupportRight - Margin, 34f), Palette.Spark, pivot: Vector2.Zero);
+        var label = HudText.Add(holder, "Text", "", 18f, bold: true, TextAlign.Center, Vector2.Zero, Vector2.Zero, new Vector2(BarWidth + SupportRight - Margin, 34f), Palette.Spark, pivot: Vector2.Zero);
         holder.SetShown(false);
         return label;
     }

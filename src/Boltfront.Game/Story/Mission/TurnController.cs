@@ -1,3 +1,4 @@
+using System.Globalization;
 using Boltfront.Engine;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
@@ -33,8 +34,10 @@ public sealed class TurnController : Behaviour
     /// <summary>The card bar's prompt, shown while the fight waits for its first order or the repair for its teammate.</summary>
     public Label? prompt;
 
-    /// <summary>What the prompt says while the fight waits for its first order.</summary>
-    public const string OrderPrompt = "ORDERS, COMMANDER: CLICK A CARD OR PRESS 1-4 FOR A TURN, OR SWITCH AUTO ON (A)";
+    /// <summary>What the prompt says while the fight waits for the first order of a squad of <paramref name="cards"/>.</summary>
+    public static string OrderPrompt(int cards) => cards > 1
+        ? string.Create(CultureInfo.InvariantCulture, $"ORDERS, COMMANDER: CLICK A CARD OR PRESS 1-{cards} FOR A TURN, OR SWITCH AUTO ON (A)")
+        : "ORDERS, COMMANDER: CLICK THE CARD OR PRESS 1 FOR A TURN, OR SWITCH AUTO ON (A)";
 
     /// <summary>What the prompt says while the repair is armed.</summary>
     public const string RepairPrompt = "REPAIR: CLICK A CARD OR A SOLDIER  ·  H REPAIRS THE MOST HURT";
@@ -42,6 +45,7 @@ public sealed class TurnController : Behaviour
     private MissionManager? _mission;
     private RepairControl? _repair;
     private string? _shownPrompt;
+    private string _orderPrompt = "";
     private float _nextAuto;
     private int _nextCard;
     private bool? _shownAuto;
@@ -61,6 +65,7 @@ public sealed class TurnController : Behaviour
     {
         _mission = World.FindFirst<MissionManager>();
         _repair = World.FindFirst<RepairControl>();
+        _orderPrompt = OrderPrompt(cards.Count);
         isAuto |= PlayerProgress.Of(World).SquadAuto;
     }
 
@@ -73,7 +78,7 @@ public sealed class TurnController : Behaviour
             _mission?.TakeOrder();
         }
 
-        ShowPrompt(_repair is { IsArmed: true } ? RepairPrompt : _mission is { AwaitsFirstOrder: true } ? OrderPrompt : null);
+        ShowPrompt(_repair is { IsArmed: true } ? RepairPrompt : _mission is { AwaitsFirstOrder: true } ? _orderPrompt : null);
 
         if (!isAuto || _mission is { HasFightBegun: false } || Time.Now < _nextAuto || cards.Count == 0)
         {
