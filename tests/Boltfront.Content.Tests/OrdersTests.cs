@@ -270,6 +270,16 @@ public sealed class OrdersTests
         Game.Battle.Autoplayer.Attach(game.World, claimRewards: false, story: true, shop: Game.Story.Hub.ShopStrategy.None, handOrders: true);
         game.World.Scenes.Load(SceneTable.MissionName(1));
         game.Driver.Step();
+        game.Driver.RunUntil("the fight begins", () => game.Manager.HasFightBegun, 60f);
+
+        // A teammate low on health gets the next repair, sent by clicking REPAIR and then its card.
+        var repair = game.World.FindFirst<RepairControl>()!;
+        var charges = repair.charges;
+        var low = Cards(game)[1].teammate!;
+        low.currentHealth = low.maxHealth * 0.3f;
+        game.Driver.RunUntil("the low teammate is repaired", () => repair.charges < charges, 10f);
+        Assert.True(low.currentHealth > low.maxHealth * 0.9f);
+
         var acted = new HashSet<TurnCard>();
         game.Driver.RunUntil("the mission ends", () =>
         {
