@@ -15,8 +15,9 @@ namespace Boltfront.Bench;
 /// <summary>
 /// One mission played headless over many seeds, each from a fresh store holding a given workshop kit (nothing,
 /// what the cheapest-first shop holds when the story reaches that mission, or one level for every row), with a
-/// play policy (AUTO alone, or AUTO with strikes and repairs as the story's autoplayer plays): the win rate and
-/// the median fight length in game seconds.
+/// play policy (AUTO alone; AUTO with strikes and repairs as the story's autoplayer plays; or by hand, the ready
+/// cards clicked in turn, the same strikes, and each repair sent to the teammate it is worth most to): the win
+/// rate and the median fight length in game seconds.
 /// </summary>
 internal static class Trial
 {
@@ -28,7 +29,7 @@ internal static class Trial
     {
         if (args.Length < 3 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var mission) || !int.TryParse(args[2], CultureInfo.InvariantCulture, out var seeds) || seeds < 1)
         {
-            Console.Error.WriteLine("usage: trial MISSION SEEDS [--kit none|cheapest|0-5] [--policy auto|support]");
+            Console.Error.WriteLine("usage: trial MISSION SEEDS [--kit none|cheapest|0-5] [--policy auto|support|hand]");
             return 2;
         }
 
@@ -46,9 +47,9 @@ internal static class Trial
             }
         }
 
-        if (policy is not ("auto" or "support"))
+        if (policy is not ("auto" or "support" or "hand"))
         {
-            Console.Error.WriteLine($"unknown policy {policy}: auto or support");
+            Console.Error.WriteLine($"unknown policy {policy}: auto, support or hand");
             return 2;
         }
 
@@ -80,7 +81,7 @@ internal static class Trial
         var seconds = new List<double>();
         for (var seed = 1; seed <= seeds; seed++)
         {
-            var (won, length) = Play(mission, seed, levels, policy == "support");
+            var (won, length) = Play(mission, seed, levels, policy);
             wins += won ? 1 : 0;
             seconds.Add(length);
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: mission {mission} {(won ? "won" : "lost")} in {length:0.0} s"));
@@ -99,8 +100,9 @@ internal static class Trial
     }
 
     /// <summary>One fight from the opening to its result: won or not, and its length from the first fighting frame.</summary>
-    private static (bool Won, double Seconds) Play(int mission, int seed, Dictionary<string, int> levels, bool support)
+    private static (bool Won, double Seconds) Play(int mission, int seed, Dictionary<string, int> levels, string policy)
     {
+        var support = policy != "auto";
         using var world = new World(new WorldOptions { Seed = seed });
         GameContent.Register(world);
         var progress = new PlayerProgress(world.Store);
@@ -111,8 +113,9 @@ internal static class Trial
 
         if (support)
         {
-            // The story's own autoplayer, buying nothing: AUTO, strikes on crowds, support when losing, repairs.
-            Autoplayer.Attach(world, claimRewards: false, story: true, shop: ShopStrategy.None);
+            // The story's own autoplayer, buying nothing: AUTO (or the cards by hand), strikes on crowds, support
+            // when losing, repairs.
+            Autoplayer.Attach(world, claimRewards: false, story: true, shop: ShopStrategy.None, handOrders: policy == "hand");
         }
 
         world.Scenes.Load(SceneTable.MissionName(mission));
@@ -127,15 +130,17 @@ internal static class Trial
                 world.SendKey(Engine.Input.Key.Confirm);
             }
 
-            if (manager.State == MissionState.Fighting)
+            // AUTO alone is the first order; the fight is timed from whatever first order starts it.
+            if (!support && manager.AwaitsFirstOrder && world.FindFirst<TurnController>() is { isAuto: false } turns)
+            {
+                turns.isAuto = true;
+            }
+
+            if (manager.HasFightBegun)
             {
                 if (started < 0)
                 {
                     started = world.Time.PreciseNow;
-                    if (!support && world.FindFirst<TurnController>() is { } turns)
-                    {
-                        turns.isAuto = true;
-                    }
                 }
             }
             else if (manager.State is MissionState.Won or MissionState.Lost)

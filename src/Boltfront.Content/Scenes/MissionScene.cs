@@ -181,10 +181,12 @@ public static class MissionScene
             txtLose = pause.pauseMenu!.FindChild("LoseText")?.Get<Label>(),
             txtWave = hud.Wave,
         });
-        var turns = managerObject.Add(new TurnController { autoGapSeconds = TeammateBalance.AutoGapSeconds, cards = [.. hud.Cards], autoLabel = hud.AutoLabel, autoButton = hud.AutoButton, AutoOffFill = Palette.Steel, AutoOnFill = Palette.Teal });
+        var turns = managerObject.Add(new TurnController { autoGapSeconds = TeammateBalance.AutoGapSeconds, cards = [.. hud.Cards], autoLabel = hud.AutoLabel, autoButton = hud.AutoButton, prompt = hud.Prompt, AutoOffFill = Palette.Steel, AutoOnFill = Palette.Teal });
         hud.AutoButton.OnClick.Add(turns.ToggleAuto);
         var repair = managerObject.Add(new RepairControl { charges = plan.Repairs, cooldownSeconds = SupportBalance.RepairCooldown, button = hud.RepairButton, caption = hud.RepairLabel, rest = hud.RepairRest });
-        hud.RepairButton.OnClick.Add(repair.Repair);
+        // A click arms the repair for the teammate clicked next; the key repairs the most hurt at once.
+        hud.RepairButton.OnClick.Add(repair.Arm);
+        hud.RepairButton.OnShortcut.Add(repair.Repair);
 
         // Support powers: their buttons on the squad bar, the strike marker and the reinforcements' home.
         SupportHud.Add(scene, hud.Root.FindChild("SquadBar")!, plan.Support, powers);

@@ -166,7 +166,7 @@ public sealed class PointerSystem : IEngineSystem
 
             if (CanReach(button))
             {
-                button.Click();
+                button.PressKey();
                 return true;
             }
         }

@@ -74,6 +74,9 @@ public sealed class Button : UiElement
     /// <summary>Whether the button takes the focus when a screen is first used by keys or a pad (a menu's PLAY, a panel's main button).</summary>
     public bool TakesFirstFocus { get; set; }
 
+    /// <summary>What the <see cref="Shortcut"/> key runs in place of the click actions; while empty the key clicks.</summary>
+    public List<Action> OnShortcut { get; } = [];
+
     /// <summary>Runs the click actions as a click by the player would (autoplay, tests); a button that is not interactable ignores it.</summary>
     public void Click()
     {
@@ -90,6 +93,26 @@ public sealed class Button : UiElement
             {
                 World.InvokeFor(this, action);
             }
+        }
+    }
+
+    /// <summary>The <see cref="Shortcut"/> key: its own actions when it has some, else the click's; like a click, ignored while not interactable.</summary>
+    public void PressKey()
+    {
+        if (OnShortcut.Count == 0)
+        {
+            Click();
+            return;
+        }
+
+        if (!Interactable || Object?.World is null || !IsActive)
+        {
+            return;
+        }
+
+        for (var i = 0; i < OnShortcut.Count; i++)
+        {
+            World.InvokeFor(this, OnShortcut[i]);
         }
     }
 

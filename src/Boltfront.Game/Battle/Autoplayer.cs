@@ -60,14 +60,20 @@ public sealed class Autoplayer : Behaviour
     /// <summary>How it spends its money before a battle round.</summary>
     public BattleStrategy Battle { get; set; } = BattleStrategy.TransformFirst;
 
+    /// <summary>
+    /// Whether it gives a mission's orders by hand instead of by AUTO: it clicks the ready cards in turn, and
+    /// mends by clicking REPAIR and then the card of the teammate a repair is worth most to.
+    /// </summary>
+    public bool HandOrders { get; set; }
+
     /// <summary>Puts a player into every scene the world loads from now on.</summary>
-    public static void Attach(World world, bool claimRewards = true, bool story = false, ShopStrategy shop = ShopStrategy.Cheapest, BattleStrategy battle = BattleStrategy.TransformFirst)
+    public static void Attach(World world, bool claimRewards = true, bool story = false, ShopStrategy shop = ShopStrategy.Cheapest, BattleStrategy battle = BattleStrategy.TransformFirst, bool handOrders = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         var template = new Engine.Templates.Template("Autoplayer", () =>
         {
             var player = new SceneObject("Autoplayer");
-            player.Add(new Autoplayer { ClaimRewards = claimRewards, PlayStory = story, Shop = shop, Battle = battle });
+            player.Add(new Autoplayer { ClaimRewards = claimRewards, PlayStory = story, Shop = shop, Battle = battle, HandOrders = handOrders });
             return player;
         });
         world.Scenes.SceneActivated += (_, _) => world.Spawn(template);
@@ -185,10 +191,13 @@ public sealed class Autoplayer : Behaviour
         }
 
         var turns = World.FindFirst<TurnController>();
-        if (turns is { isAuto: false } && World.Find(StoryControls.AutoButton)?.Get<Button>() is { } auto)
+        if (turns is not null && turns.isAuto == HandOrders && World.Find(StoryControls.AutoButton)?.Get<Button>() is { } auto)
         {
+            // AUTO on, or off for a player who gives the orders by hand.
             yield return Click(auto);
         }
+
+        var nextCard = 0;
 
         var repair = World.FindFirst<RepairControl>();
         var support = World.FindFirst<SupportControl>();
@@ -199,17 +208,35 @@ public sealed class Autoplayer : Behaviour
                 yield return UseSupport(power, strikeX);
             }
 
-            // Walkers answer only to clicks: the nearest one on the field gets them.
+            // Walkers answer only to clicks: the nearest one on the field gets them. With AUTO on they get every
+            // click; a hand that gives the orders itself goes on to a card between two walker clicks.
             if (NearestWalker() is { } walker && World.MainCamera is { } camera)
             {
                 yield return ClickAt(camera.WorldToScreen(walker.Object.Position + WalkerAim));
-                continue;
+                if (!HandOrders)
+                {
+                    continue;
+                }
             }
 
-            if (repair is { IsReady: true } && repair.MostDamaged() is { } hurt && hurt.currentHealth < hurt.maxHealth * RepairBelow
+            if (HandOrders)
+            {
+                if (repair is { IsReady: true } && repair.MostUseful(RepairBelow) is { } worth && CardOf(turns, worth) is { button: { } target }
+                    && World.Find(StoryControls.RepairButton)?.Get<Button>() is { } arm)
+                {
+                    yield return Click(arm);
+                    yield return Click(target);
+                }
+                else if (turns is not null && NextReadyCard(turns, nextCard) is { } index)
+                {
+                    nextCard = (index + 1) % turns.cards.Count;
+                    yield return Click(turns.cards[index].button!);
+                }
+            }
+            else if (repair is { IsReady: true } && repair.MostDamaged() is { } hurt && hurt.currentHealth < hurt.maxHealth * RepairBelow
                 && World.Find(StoryControls.RepairButton)?.Get<Button>() is { } fix)
             {
-                yield return Click(fix);
+                yield return PressRepairKey(fix);
             }
 
             yield return null;
@@ -565,6 +592,58 @@ public sealed class Autoplayer : Behaviour
 
         _busy = true;
         yield return ClickSteps(button);
+        _busy = false;
+    }
+
+    private static TurnCard? CardOf(TurnController? turns, NPCBase teammate)
+    {
+        if (turns is null)
+        {
+            return null;
+        }
+
+        foreach (var card in turns.cards)
+        {
+            if (card.teammate == teammate)
+            {
+                return card;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first card from <paramref name="from"/> on, round the bar, whose teammate is ready for its turn; null when none is.</summary>
+    private static int? NextReadyCard(TurnController turns, int from)
+    {
+        for (var tried = 0; tried < turns.cards.Count; tried++)
+        {
+            var index = (from + tried) % turns.cards.Count;
+            if (turns.cards[index] is { IsReady: true, button: not null })
+            {
+                return index;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The repair's key, which mends the most hurt teammate (a click on the button would only arm the repair),
+    /// struck with the hand on the button, in the frames a click on it takes.
+    /// </summary>
+    private IEnumerator PressRepairKey(Button button)
+    {
+        _busy = true;
+        _pointer.MoveTo(button.Rect.Center);
+        yield return null;
+        yield return null;
+        if (button.Shortcut is { } key)
+        {
+            World.SendKey(key);
+        }
+
+        yield return null;
         _busy = false;
     }
 

@@ -172,6 +172,13 @@ public sealed class PlayerProgress
         }
     }
 
+    /// <summary>int ("SquadAuto", 1 for on): whether a mission's AUTO hands out the squad's turns.</summary>
+    public bool SquadAuto
+    {
+        get => _store.GetInt(ProgressKeys.SquadAuto) == 1;
+        set => _store.SetInt(ProgressKeys.SquadAuto, value ? 1 : 0);
+    }
+
     /// <summary>int ("Mission1"): how many missions the map has open, as stored (unclamped).</summary>
     public int OpenMissionsStored
     {
@@ -282,6 +289,7 @@ public sealed class PlayerProgress
             ProgressKeys.FirstTime => ProgressValue.FirstTime,
             ProgressKeys.CurrentScene => ProgressValue.CurrentScene,
             ProgressKeys.DefeatsInARow => ProgressValue.DefeatsInARow,
+            ProgressKeys.SquadAuto => ProgressValue.SquadAuto,
             ProgressKeys.Mission1 => ProgressValue.OpenMissions,
             ProgressKeys.MercyMission or ProgressKeys.MercyLosses => ProgressValue.Mercy,
             ProgressKeys.MissionReport or ProgressKeys.MissionReportGold => ProgressValue.MissionReport,

@@ -55,6 +55,9 @@ public static class ProgressKeys
     /// <summary>int: how many times in a row <see cref="MercyMission"/> was lost since its last win, which softens its enemies.</summary>
     public const string MercyLosses = "MercyLosses";
 
+    /// <summary>int: 1 while the squad's AUTO is on, so the next mission starts with it as the player left it.</summary>
+    public const string SquadAuto = "SquadAuto";
+
     /// <summary>int: how many missions the map has open, 1 to the last; 0 before the hub's first start (a larger value opens them all, a negative one none).</summary>
     public const string Mission1 = "Mission1";
 

@@ -51,6 +51,9 @@ public enum ProgressValue
     /// <summary>"DefeatsInARow".</summary>
     DefeatsInARow,
 
+    /// <summary>"SquadAuto", whether a mission's AUTO is on.</summary>
+    SquadAuto,
+
     /// <summary>"Mission1", the count of open missions (also entry 1 of the map's list).</summary>
     OpenMissions,
 

@@ -227,6 +227,28 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal(pressed.Length > 0 ? [pressed] : [], _clicks);
     }
 
+    [Theory]
+    [InlineData(true, "key")]
+    [InlineData(false, "")]
+    public void AButtonWithItsOwnKeyActionsRunsThemForTheKeyAndItsClickActionsForAClick(bool interactable, string byKey)
+    {
+        var repair = SpawnButton("click");
+        repair.Shortcut = Key.LetterH;
+        repair.OnShortcut.Add(() => _clicks.Add("key"));
+        Step();
+
+        repair.Interactable = interactable;
+        _world.SendKey(Key.LetterH);
+        Step();
+        Assert.Equal(byKey.Length > 0 ? [byKey] : [], _clicks);
+
+        repair.Interactable = true;
+        _clicks.Clear();
+        _pointer.Click(UiFixture.CanvasCenter);
+        Step();
+        Assert.Equal(["click"], _clicks);
+    }
+
     [Fact]
     public void APlainPanelInsideAButtonPassesItsPressesToTheButtonButOneHungOutsideItDoesNot()
     {

@@ -24,6 +24,7 @@ public sealed class PlayerProgressTests
     [InlineData("ReinforcementSkill3", ProgressValue.StrikeSkill)]
     [InlineData("UnlockReinforcement0", ProgressValue.FollowUpUnlock)]
     [InlineData("SmoothEdges", ProgressValue.SmoothEdges)]
+    [InlineData("SquadAuto", ProgressValue.SquadAuto)]
     [InlineData("", ProgressValue.All)]
     [InlineData("money", ProgressValue.Other)]
     public void EveryKeyNamesTheValueItHolds(string key, ProgressValue value) => Assert.Equal(value, PlayerProgress.ValueOf(key));

@@ -38,8 +38,8 @@ public static class SupportHud
 
     // The buttons share the room right of the last card a full squad can have and left of the AUTO and repair
     // column (offsets from the bar's right edge); three fit at their full width, more are made narrower.
-    private const float RoomLeft = -494f;
-    private const float RoomRight = -308f;
+    private const float RoomLeft = MissionHud.SupportLeft;
+    private const float RoomRight = MissionHud.SupportRight;
     private const float Gap = 4f;
     private const float FullWidth = 58f;
     private const float Height = 108f;
@@ -54,12 +54,20 @@ public static class SupportHud
         ArgumentNullException.ThrowIfNull(bar);
         ArgumentNullException.ThrowIfNull(powers);
         var home = scene.Add(new SceneObject("ReinforcementHome") { LocalPosition = new Vector3(HomeSpot, 0f) });
-        scene.Add(Marker());
-        var control = scene.Add(ControlName).Add(new SupportControl
+        var marker = scene.Add(Marker());
+        var controlObject = scene.Add(ControlName);
+        var control = controlObject.Add(new SupportControl
         {
             home = home,
             dropPoint = DropPoint,
             strikeRange = SupportBalance.StrikeRange,
+        });
+        controlObject.Add(new StrikePreview
+        {
+            support = control,
+            marker = marker,
+            zone = scene.Add(Zone(StrikePreview.ZoneName, SupportBalance.StrikeRange, new Vector3(MarkerSpot, 0f), Palette.Laser)),
+            blastZone = scene.Add(Zone(StrikePreview.BlastZoneName, SupportBalance.BlastRange, BlastSpot, Palette.Spark)),
         });
         var width = MathF.Min(FullWidth, (RoomRight - RoomLeft - (Gap * (powers.Count - 1))) / Math.Max(1, powers.Count));
         var scale = width / FullWidth;
@@ -109,6 +117,29 @@ public static class SupportHud
         }
 
         return control;
+    }
+
+    /// <summary>Where the nuclear blast goes off: under the screen centre, where the strike detonates.</summary>
+    public static readonly Vector3 BlastSpot = new(0f, -NuclearBase.BlastDrop, 0f);
+
+    /// <summary>A strike's landing area as the field shows it before the strike flies: its reach, hatched and ringed.</summary>
+    private static SceneObject Zone(string name, float reach, Vector3 at, Rgba tint)
+    {
+        var zone = new SceneObject(name) { LocalPosition = at };
+        // On the ground, under the units that stand in it.
+        var part = zone.Add(new Look { DrawLayer = "Default", DrawOrder = 5 }).AddPart("zone")
+            .Add(new CircleShape(Vector2.Zero, reach, tint.WithAlpha(48)))
+            .Add(new RingShape(Vector2.Zero, reach - 0.12f, reach, tint.WithAlpha(200)));
+        for (var i = 0; i < 12; i++)
+        {
+            // Ticks round the ring, so the edge reads even where the fill is faint.
+            var angle = i * MathF.PI / 6f;
+            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            part.Add(new LineShape(dir * (reach - 0.6f), dir * (reach - 0.12f), 0.1f, tint.WithAlpha(220)));
+        }
+
+        zone.SetShown(false);
+        return zone;
     }
 
     private static SceneObject Marker()

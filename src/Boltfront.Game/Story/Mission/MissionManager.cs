@@ -11,8 +11,8 @@ using Boltfront.Game.Units;
 namespace Boltfront.Game.Story.Mission;
 
 /// <summary>
-/// Runs one mission: plays the opening dialog and holds every unit until it closes, sends in each later wave
-/// when the field is clear, declares victory when no enemy is left and defeat when no teammate is left; a won
+/// Runs one mission: plays the opening dialog and holds every unit until it closes, then holds the enemies until
+/// the player's first order (a turn, AUTO, a strike), sends in each later wave when the field is clear, declares victory when no enemy is left and defeat when no teammate is left; a won
 /// mission plays its closing dialog, then shows its result. A mission lost in a row before meets softer enemies,
 /// and its opening dialog says so first.
 /// </summary>
@@ -66,6 +66,7 @@ public sealed class MissionManager : Behaviour, IFightStart
 
     private int _nextWave;
     private bool _begun;
+    private bool _ordered;
     private bool _openingStarted;
     private bool _closingStarted;
 
@@ -82,7 +83,29 @@ public sealed class MissionManager : Behaviour, IFightStart
     public int WaveCount => waves.Count + 1;
 
     /// <inheritdoc/>
-    public bool HasFightBegun => _begun && State == MissionState.Fighting;
+    public bool HasFightBegun => _ordered && TakesOrders;
+
+    /// <summary>Whether the player's orders count: the opening has closed and the fight is not decided.</summary>
+    public bool TakesOrders => _begun && State == MissionState.Fighting;
+
+    /// <summary>Whether the fight stands still until the player's first order: the enemies hold, the walkers wait unseen.</summary>
+    public bool AwaitsFirstOrder => TakesOrders && !_ordered;
+
+    /// <summary>
+    /// The player has given an order: the first one, once the opening has closed, lets the enemies start and
+    /// sends in the walkers. Orders before the opening closes or after the fight is decided change nothing.
+    /// </summary>
+    public void TakeOrder()
+    {
+        if (!AwaitsFirstOrder)
+        {
+            return;
+        }
+
+        _ordered = true;
+        walkers?.SetShown(true);
+        Log.Write($"Mission {missionNumber}: first order");
+    }
 
     /// <summary>Raised once when the mission is won, before the victory panel shows; the scene pays the reward here.</summary>
     public event Action<MissionManager>? Won;
@@ -128,7 +151,6 @@ public sealed class MissionManager : Behaviour, IFightStart
             {
                 _begun = true;
                 State = MissionState.Fighting;
-                walkers?.SetShown(true);
                 Log.Write($"Mission {missionNumber} begins");
             }
 

@@ -17,6 +17,9 @@ public static class StoryControls
     /// <summary>The repair button.</summary>
     public const string RepairButton = "BtnRepair";
 
+    /// <summary>The card bar's prompt: how to give the first order, and where an armed repair goes.</summary>
+    public const string PromptName = "OrderPrompt";
+
     /// <summary>A dialog's button that goes on to the next sentence, shown once a sentence is complete.</summary>
     public const string DialogNext = "Continue";
 

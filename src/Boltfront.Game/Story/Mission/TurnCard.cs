@@ -10,7 +10,8 @@ namespace Boltfront.Game.Story.Mission;
 
 /// <summary>
 /// One teammate's card in the mission HUD: its health, whether it can take a turn, and a ring that fills
-/// while it cools down after a turn. Clicking a ready card (or its teammate) gives the teammate its turn.
+/// while it cools down after a turn. Clicking a ready card (or its teammate) gives the teammate its turn; with
+/// the repair armed, the click sends the repair to this teammate instead.
 /// </summary>
 public sealed class TurnCard : Behaviour
 {
@@ -35,13 +36,29 @@ public sealed class TurnCard : Behaviour
     /// <summary>What the card says the teammate is doing.</summary>
     public Label? status;
 
-    private IFightStart? _fight;
+    private MissionManager? _mission;
+    private RepairControl? _repair;
     private bool _wasInTurn;
     private float _restUntil;
     private TurnCardState _shownState = (TurnCardState)(-1);
+    private bool _shownClickable;
+    private bool _shownArmed;
+    private bool _shownRepairing;
 
     /// <summary>Where the teammate stands.</summary>
     public TurnCardState State { get; private set; }
+
+    /// <summary>What a card says while a click on it would send the armed repair there.</summary>
+    public const string RepairHere = "<color=#57CC99>REPAIR HERE</color>";
+
+    /// <summary>What a card says while the repair is armed and its teammate needs none.</summary>
+    public const string FullHealth = "FULL HEALTH";
+
+    /// <summary>Whether the teammate stands in a fight that takes orders.</summary>
+    public bool IsStanding => State is TurnCardState.Ready or TurnCardState.Acting or TurnCardState.Resting;
+
+    /// <summary>Whether an armed repair may go to this teammate: it stands and is hurt.</summary>
+    public bool IsRepairTarget => IsStanding && teammate is not null && teammate.currentHealth < teammate.maxHealth;
 
     /// <summary>Whether a click would give the teammate its turn now.</summary>
     public bool IsReady => State == TurnCardState.Ready;
@@ -58,6 +75,7 @@ public sealed class TurnCard : Behaviour
             return false;
         }
 
+        _mission?.TakeOrder();
         teammate.isNPCTurn = true;
         teammate.isStartAttack = true;
         _wasInTurn = true;
@@ -65,11 +83,24 @@ public sealed class TurnCard : Behaviour
         return true;
     }
 
-    /// <summary>Button action: gives the turn when ready.</summary>
-    public void Click() => GiveTurn();
+    /// <summary>Button action (or a click on the teammate): the armed repair goes to this teammate, else the turn when ready.</summary>
+    public void Click()
+    {
+        if (_repair is { IsArmed: true } repair && teammate is not null)
+        {
+            repair.RepairArmed(teammate);
+            return;
+        }
+
+        GiveTurn();
+    }
 
     /// <inheritdoc/>
-    protected override void OnStart() => _fight = World.FindFirst<IFightStart>();
+    protected override void OnStart()
+    {
+        _mission = World.FindFirst<MissionManager>();
+        _repair = World.FindFirst<RepairControl>();
+    }
 
     /// <inheritdoc/>
     protected override void OnFrame()
@@ -103,7 +134,7 @@ public sealed class TurnCard : Behaviour
         }
         else
         {
-            State = _fight is { HasFightBegun: false } ? TurnCardState.Waiting : TurnCardState.Ready;
+            State = _mission is { TakesOrders: false } ? TurnCardState.Waiting : TurnCardState.Ready;
         }
     }
 
@@ -126,20 +157,24 @@ public sealed class TurnCard : Behaviour
             ring.Shapes = ringSteps[step];
         }
 
-        if (_shownState == State)
+        // While the repair is armed a click sends it here, so only a hurt teammate's card takes clicks.
+        var repairing = _repair is { IsArmed: true } && IsStanding;
+        var armed = repairing && IsRepairTarget;
+        var clickable = repairing ? armed : State == TurnCardState.Ready;
+        if (_shownState == State && _shownClickable == clickable && _shownArmed == armed && _shownRepairing == repairing)
         {
             return;
         }
 
-        _shownState = State;
+        (_shownState, _shownClickable, _shownArmed, _shownRepairing) = (State, clickable, armed, repairing);
         if (button is not null)
         {
-            button.Interactable = State == TurnCardState.Ready;
+            button.Interactable = clickable;
         }
 
         if (status is not null)
         {
-            status.Text = State switch
+            status.Text = armed ? RepairHere : repairing ? FullHealth : State switch
             {
                 TurnCardState.Ready => "READY",
                 TurnCardState.Acting => "ATTACKING",

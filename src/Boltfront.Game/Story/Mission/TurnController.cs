@@ -1,3 +1,4 @@
+using System.Globalization;
 using Boltfront.Engine;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
@@ -9,7 +10,9 @@ namespace Boltfront.Game.Story.Mission;
 
 /// <summary>
 /// Hands out the squad's turns: the player clicks a ready card (or presses its number), or switches AUTO on and
-/// the controller gives the next ready teammate its turn by itself, one at a time with a short gap.
+/// the controller gives the next ready teammate its turn by itself, one at a time with a short gap. AUTO is kept
+/// in the store, so the next mission starts with it as the player left it; AUTO on counts as the fight's first
+/// order. Until that order the prompt on the card bar says how to give one.
 /// </summary>
 public sealed class TurnController : Behaviour
 {
@@ -28,25 +31,56 @@ public sealed class TurnController : Behaviour
     /// <summary>The AUTO button.</summary>
     public Button? autoButton;
 
-    private IFightStart? _fight;
+    /// <summary>The card bar's prompt, shown while the fight waits for its first order or the repair for its teammate.</summary>
+    public Label? prompt;
+
+    /// <summary>What the prompt says while the fight waits for the first order of a squad of <paramref name="cards"/>.</summary>
+    public static string OrderPrompt(int cards) => cards > 1
+        ? string.Create(CultureInfo.InvariantCulture, $"ORDERS, COMMANDER: CLICK A CARD OR PRESS 1-{cards} FOR A TURN, OR SWITCH AUTO ON (A)")
+        : "ORDERS, COMMANDER: CLICK THE CARD OR PRESS 1 FOR A TURN, OR SWITCH AUTO ON (A)";
+
+    /// <summary>What the prompt says while the repair is armed.</summary>
+    public const string RepairPrompt = "REPAIR: CLICK A CARD OR A SOLDIER  ·  H REPAIRS THE MOST HURT";
+
+    private MissionManager? _mission;
+    private RepairControl? _repair;
+    private string? _shownPrompt;
+    private string _orderPrompt = "";
     private float _nextAuto;
     private int _nextCard;
-    private bool _shownAuto = true;
+    private bool? _shownAuto;
 
-    /// <summary>Button action: AUTO on or off.</summary>
-    public void ToggleAuto() => isAuto = !isAuto;
+    /// <summary>Button action: AUTO on or off, kept for the next mission.</summary>
+    public void ToggleAuto()
+    {
+        isAuto = !isAuto;
+        PlayerProgress.Of(World).SquadAuto = isAuto;
+    }
 
     /// <summary>Gives card <paramref name="index"/>'s teammate its turn, when it is ready.</summary>
     public bool Select(int index) => index >= 0 && index < cards.Count && cards[index].GiveTurn();
 
     /// <inheritdoc/>
-    protected override void OnStart() => _fight = World.FindFirst<IFightStart>();
+    protected override void OnStart()
+    {
+        _mission = World.FindFirst<MissionManager>();
+        _repair = World.FindFirst<RepairControl>();
+        _orderPrompt = OrderPrompt(cards.Count);
+        isAuto |= PlayerProgress.Of(World).SquadAuto;
+    }
 
     /// <inheritdoc/>
     protected override void OnFrame()
     {
         ShowAuto();
-        if (!isAuto || _fight is { HasFightBegun: false } || Time.Now < _nextAuto || cards.Count == 0)
+        if (isAuto)
+        {
+            _mission?.TakeOrder();
+        }
+
+        ShowPrompt(_repair is { IsArmed: true } ? RepairPrompt : _mission is { AwaitsFirstOrder: true } ? _orderPrompt : null);
+
+        if (!isAuto || _mission is { HasFightBegun: false } || Time.Now < _nextAuto || cards.Count == 0)
         {
             return;
         }
@@ -61,6 +95,23 @@ public sealed class TurnController : Behaviour
                 return;
             }
         }
+    }
+
+    private void ShowPrompt(string? text)
+    {
+        if (prompt is null || ReferenceEquals(text, _shownPrompt))
+        {
+            return;
+        }
+
+        _shownPrompt = text;
+        if (text is not null)
+        {
+            prompt.Text = text;
+        }
+
+        // The label hangs in the prompt's panel: both show and hide together.
+        prompt.Object.Parent?.SetShown(text is not null);
     }
 
     private void ShowAuto()

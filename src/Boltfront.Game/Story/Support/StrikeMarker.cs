@@ -8,7 +8,9 @@ namespace Boltfront.Game.Story.Support;
 
 /// <summary>
 /// The strike marker (the scene object named "Player"): a click on the enemies' side of the field moves it there,
-/// and the strikes fly to its x. Its crosshair child lights up for a moment each time it moves.
+/// and the strikes fly to its x. Only a click that meets nothing answering to clicks moves it: a click on a walker
+/// hits the walker alone, and with the repair armed a click on nothing puts the repair away instead. Its
+/// crosshair child lights up for a moment each time it moves.
 /// </summary>
 public sealed class StrikeMarker : Behaviour
 {
@@ -31,6 +33,7 @@ public sealed class StrikeMarker : Behaviour
     public SceneObject? pulse;
 
     private float _pulseLeft;
+    private RepairControl? _repair;
 
     /// <summary>Moves the marker to <paramref name="x"/> (clamped to the enemies' side), keeping its height.</summary>
     public void MoveTo(float x)
@@ -42,16 +45,27 @@ public sealed class StrikeMarker : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnStart() => pulse?.SetShown(false);
+    protected override void OnStart()
+    {
+        pulse?.SetShown(false);
+        _repair = World.FindFirst<RepairControl>();
+    }
+
+    /// <summary>Whether <paramref name="target"/> (the object under a click, if any) takes clicks itself: a walker, a soldier.</summary>
+    public static bool AnswersClicks(SceneObject? target) => target?.Get<Engine.Input.IPointerHandler>() is Behaviour { IsActive: true };
 
     /// <inheritdoc/>
     protected override void OnFrame()
     {
         var pointer = World.Pointer;
-        if (pointer.PrimaryDown && !pointer.IsOverUi && Time.TimeScale > 0f)
+        if (pointer.PrimaryDown && !pointer.IsOverUi && Time.TimeScale > 0f && !AnswersClicks(pointer.Hovered))
         {
             var at = pointer.WorldPosition;
-            if (at.X >= minX && at.X <= maxX && at.Y >= minY && at.Y <= maxY)
+            if (_repair is { IsArmed: true } repair)
+            {
+                repair.Disarm();
+            }
+            else if (at.X >= minX && at.X <= maxX && at.Y >= minY && at.Y <= maxY)
             {
                 MoveTo(at.X);
             }

@@ -33,7 +33,7 @@ public sealed class SupportControl : Behaviour
 
     private static readonly string[] ChargeTexts = ["x0", "x1", "x2", "x3", "x4", "x5", "x6", "x7", "x8", "x9"];
 
-    private IFightStart? _fight;
+    private MissionManager? _mission;
 
     /// <summary>The power whose button is named <paramref name="name"/>, or null.</summary>
     public SupportSlot? Find(string name)
@@ -53,7 +53,7 @@ public sealed class SupportControl : Behaviour
     public bool IsReady(SupportSlot power)
     {
         ArgumentNullException.ThrowIfNull(power);
-        return power.Charges > 0 && Time.Now >= power.ReadyAt && _fight is not { HasFightBegun: false }
+        return power.Charges > 0 && Time.Now >= power.ReadyAt && _mission is not { TakesOrders: false }
             && power.Out is not { IsRemoved: false } && power.Template is not null && (power.Arrival == SupportArrival.FromAbove || home is not null);
     }
 
@@ -102,6 +102,7 @@ public sealed class SupportControl : Behaviour
             return false;
         }
 
+        _mission?.TakeOrder();
         power.Out = power.Arrival == SupportArrival.FromAbove
             ? World.Spawn(power.Template!, dropPoint, Quaternion.Identity)
             : World.Spawn(power.Template!, home);
@@ -111,7 +112,7 @@ public sealed class SupportControl : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnStart() => _fight = World.FindFirst<IFightStart>();
+    protected override void OnStart() => _mission = World.FindFirst<MissionManager>();
 
     /// <inheritdoc/>
     protected override void OnFrame()

@@ -6,14 +6,14 @@ using Boltfront.Game.Story.Support;
 
 namespace Boltfront.Game.Story.Units;
 
-/// <summary>Lets the player click a teammate on the field to give it its turn, as its card does.</summary>
+/// <summary>Lets the player click a teammate on the field as its card is clicked: its turn, or the armed repair.</summary>
 public sealed class TeammateClick : Behaviour, IPointerHandler
 {
     /// <summary>The teammate's card.</summary>
     public TurnCard? card;
 
     /// <inheritdoc/>
-    public void OnPointerPress() => card?.GiveTurn();
+    public void OnPointerPress() => card?.Click();
 
     /// <inheritdoc/>
     public void OnPointerDrag()
