@@ -18,9 +18,6 @@ public sealed class NumberFade : Behaviour
     /// <summary>The steps of the staircase; the one after the last starts it again.</summary>
     private const int Steps = 4;
 
-    private const float StepRise = 0.5f;
-    private const float StepSide = 0.7f;
-
     private WorldText? _text;
     private float _age;
     private Vector3 _start;
@@ -34,6 +31,12 @@ public sealed class NumberFade : Behaviour
     /// <summary>Sideways drift over its life (varied per template so stacked numbers part).</summary>
     public float Drift { get; set; }
 
+    /// <summary>How much higher each step of the staircase starts, in world units: at least the text's height.</summary>
+    public float StepRise { get; set; } = 0.5f;
+
+    /// <summary>How far left or right a step starts, in world units.</summary>
+    public float StepSide { get; set; } = 0.7f;
+
     /// <inheritdoc/>
     protected override void OnStart()
     {
@@ -43,7 +46,7 @@ public sealed class NumberFade : Behaviour
     }
 
     /// <summary>The offset of step <paramref name="step"/>: none for the first, then higher each step, right and left by turns.</summary>
-    private static Vector3 StepOffset(int step) =>
+    private Vector3 StepOffset(int step) =>
         step == 0 ? Vector3.Zero : new Vector3(step % 2 == 1 ? StepSide : -StepSide, StepRise * step, 0f);
 
     // A number keeps its step for as long as it shows.
