@@ -181,6 +181,7 @@ public static class MissionScene
             txtLose = pause.pauseMenu!.FindChild("LoseText")?.Get<Label>(),
             txtWave = hud.Wave,
         });
+        MissionTitleCard.Add(hud.Root, plan, manager);
         var turns = managerObject.Add(new TurnController { autoGapSeconds = TeammateBalance.AutoGapSeconds, cards = [.. hud.Cards], autoLabel = hud.AutoLabel, autoButton = hud.AutoButton, prompt = hud.Prompt, AutoOffFill = Palette.Steel, AutoOnFill = Palette.Teal });
         hud.AutoButton.OnClick.Add(turns.ToggleAuto);
         var repair = managerObject.Add(new RepairControl { charges = plan.Repairs, cooldownSeconds = SupportBalance.RepairCooldown, button = hud.RepairButton, caption = hud.RepairLabel, rest = hud.RepairRest });

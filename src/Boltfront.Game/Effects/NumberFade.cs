@@ -6,22 +6,17 @@ namespace Boltfront.Game.Effects;
 
 /// <summary>
 /// Makes a floating number rise and fade over its short life, the way a damage number reads best. Numbers that
-/// spring from one place within a moment (a unit struck by several at once) take the next free step of a small
-/// staircase, left and right by turns, so each stays readable instead of printing over the last.
+/// spring from one place while an earlier one there still shows (a unit struck by several at once, a repair just
+/// after a hit) take the next free step of a small staircase, left and right by turns, so each stays readable
+/// instead of printing over the last.
 /// </summary>
 public sealed class NumberFade : Behaviour
 {
-    /// <summary>How long a number keeps its step from the next one at its place, in scaled seconds.</summary>
-    private const float StackSeconds = 0.3f;
-
     /// <summary>How near two numbers' places are to count as one place, in world units.</summary>
     private const float StackRadius = 0.6f;
 
     /// <summary>The steps of the staircase; the one after the last starts it again.</summary>
     private const int Steps = 4;
-
-    private const float StepRise = 0.5f;
-    private const float StepSide = 0.7f;
 
     private WorldText? _text;
     private float _age;
@@ -36,6 +31,12 @@ public sealed class NumberFade : Behaviour
     /// <summary>Sideways drift over its life (varied per template so stacked numbers part).</summary>
     public float Drift { get; set; }
 
+    /// <summary>How much higher each step of the staircase starts, in world units: at least the text's height.</summary>
+    public float StepRise { get; set; } = 0.5f;
+
+    /// <summary>How far left or right a step starts, in world units.</summary>
+    public float StepSide { get; set; } = 0.7f;
+
     /// <inheritdoc/>
     protected override void OnStart()
     {
@@ -45,10 +46,11 @@ public sealed class NumberFade : Behaviour
     }
 
     /// <summary>The offset of step <paramref name="step"/>: none for the first, then higher each step, right and left by turns.</summary>
-    private static Vector3 StepOffset(int step) =>
+    private Vector3 StepOffset(int step) =>
         step == 0 ? Vector3.Zero : new Vector3(step % 2 == 1 ? StepSide : -StepSide, StepRise * step, 0f);
 
-    private int NextStep() => World.Shared<NumberStairs>().Take(Object.Position, Time.PreciseNow, StackSeconds, StackRadius, Steps);
+    // A number keeps its step for as long as it shows.
+    private int NextStep() => World.Shared<NumberStairs>().Take(Object.Position, Time.PreciseNow, Life, StackRadius, Steps);
 
     /// <inheritdoc/>
     protected override void OnFrame()

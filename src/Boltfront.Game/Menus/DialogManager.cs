@@ -52,6 +52,13 @@ public sealed class DialogManager : Behaviour
     /// <summary>Optional: the typewriter tick, played as letters appear, at half the master volume.</summary>
     public AudioPlayer? typeSound;
 
+    /// <summary>
+    /// Whether the dialog passes over a sentence that is the story line said last (see <see cref="LastSaid"/>): the
+    /// same words ending one dialog and opening the next, a briefing entered again straight after it was cut off.
+    /// A dialog left with nothing else to say ends at once.
+    /// </summary>
+    public bool skipsLineJustSaid;
+
     private readonly VolumeFollower tickVolume = new(TickVolumeFactor);
     private int index;
     private WaitSeconds? wait;
@@ -67,6 +74,11 @@ public sealed class DialogManager : Behaviour
         baseMilitary?.SetShown(false);
         SetMarkerColliders(false);
         SetBackButtonCollider(false);
+        if (PassLineJustSaid())
+        {
+            return;
+        }
+
         StartRoutine(Type());
     }
 
@@ -78,7 +90,11 @@ public sealed class DialogManager : Behaviour
         {
             index++;
             SetText("");
-            StartRoutine(Type());
+            if (!PassLineJustSaid())
+            {
+                StartRoutine(Type());
+            }
+
             return;
         }
 
@@ -191,10 +207,39 @@ public sealed class DialogManager : Behaviour
     protected override void OnFrame()
     {
         tickVolume.Follow(Store);
-        if (continueButton is not null && textDisplay is not null && index < sentences.Count && textDisplay.Text == sentences[index])
+        if (textDisplay is not null && index < sentences.Count && textDisplay.Text == sentences[index])
         {
-            continueButton.SetShown(true);
+            continueButton?.SetShown(true);
+
+            // A sentence counts as said once it stands whole on screen.
+            if (skipsLineJustSaid && textDisplay.Text.Length > 0)
+            {
+                World.Shared<LastSaid>().Say(textDisplay.Text);
+            }
         }
+    }
+
+    /// <summary>
+    /// With <see cref="skipsLineJustSaid"/>, moves past the current sentence when it is the line said last; when
+    /// it was the dialog's last, the dialog ends as after it. True when the dialog has ended.
+    /// </summary>
+    private bool PassLineJustSaid()
+    {
+        if (!skipsLineJustSaid || index >= sentences.Count || !World.Shared<LastSaid>().IsLast(sentences[index]))
+        {
+            return false;
+        }
+
+        if (index < sentences.Count - 1)
+        {
+            index++;
+            return false;
+        }
+
+        SetText("");
+        continueButton?.SetShown(false);
+        ExitDialog();
+        return true;
     }
 
     private void SetText(string text)

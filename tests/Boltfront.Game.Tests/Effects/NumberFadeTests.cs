@@ -20,7 +20,7 @@ public class NumberFadeTests
     private static Vector3 TextAt(SceneObject number) => number.GetChild(0).Position;
 
     [Fact]
-    public void Numbers_from_one_place_in_one_moment_each_take_their_own_step_and_a_later_one_starts_again()
+    public void Numbers_from_one_place_in_one_moment_each_take_their_own_step_and_one_after_they_are_gone_starts_again()
     {
         using var world = new World(new WorldOptions { Seed = 3 });
         var driver = new HeadlessDriver(world);
@@ -43,9 +43,25 @@ public class NumberFadeTests
 
         Assert.Equal(9f, TextAt(elsewhere).X, 3);
 
-        driver.RunSeconds(0.35f);
+        driver.RunSeconds(0.6f);
         var later = world.Spawn(Number, spot, Quaternion.Identity);
         driver.Step();
         Assert.Equal(spot.X, TextAt(later).X, 3);
+    }
+
+    [Fact]
+    public void A_number_from_a_place_where_one_still_shows_late_in_its_life_steps_aside_from_it()
+    {
+        using var world = new World(new WorldOptions { Seed = 3 });
+        var driver = new HeadlessDriver(world);
+        var spot = new Vector3(2f, 3f, 0f);
+        var hit = world.Spawn(Number, spot, Quaternion.Identity);
+        driver.Step();
+
+        // A repair a moment after a hit: the hit's number has risen less than a line of text and still shows.
+        driver.RunSeconds(0.4f);
+        var repair = world.Spawn(Number, spot, Quaternion.Identity);
+        driver.Step();
+        Assert.True(MathF.Abs(TextAt(repair).X - TextAt(hit).X) > 0.5f, $"the later number at {TextAt(repair)} prints over the earlier at {TextAt(hit)}");
     }
 }

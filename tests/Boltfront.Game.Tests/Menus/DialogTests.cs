@@ -103,6 +103,63 @@ public sealed class DialogTests : IDisposable
         Assert.Equal([true, true, true, true], Colliders(f));
     }
 
+    /// <summary>Reads <paramref name="f"/>'s dialog to its end, each sentence whole on screen before going on.</summary>
+    private void ReadThrough(Fixture f)
+    {
+        f.Dialog.StartDialog();
+        while (f.Panel.IsShownSelf)
+        {
+            _driver.RunUntil("the sentence is shown whole", () => f.Continue.IsShownSelf, 5f);
+            f.Dialog.NextSentence();
+        }
+    }
+
+    [Fact]
+    public void ADialogThatKeepsTheStoryFromRepeatingPassesOverTheLineJustSaidWhereverItStands()
+    {
+        var closing = Manager(0.01f, "The bridge holds.");
+        var report = Manager(0.01f, "The bridge holds.", "Mission 7 complete!", "Mission 7 complete!");
+        closing.Dialog.skipsLineJustSaid = true;
+        report.Dialog.skipsLineJustSaid = true;
+        ReadThrough(closing);
+        Assert.Equal("The bridge holds.", _world.Shared<LastSaid>().Line);
+
+        // Its first sentence was just said: it opens on the second, and says that one only once.
+        report.Dialog.StartDialog();
+        Assert.Equal(1, report.Dialog.Index);
+        _driver.RunUntil("the sentence is shown whole", () => report.Continue.IsShownSelf, 5f);
+        Assert.Equal("Mission 7 complete!", report.Text.Text);
+        report.Dialog.NextSentence();
+        Assert.False(report.Panel.IsShownSelf, "the same line was said twice in a row");
+        Assert.Equal([true, true, true, true], Colliders(report));
+
+        // Started again when done, a dialog would say its last line once more: instead it ends at once.
+        report.Dialog.StartDialog();
+        Assert.False(report.Panel.IsShownSelf);
+        Assert.Equal("", report.Text.Text);
+        Assert.Equal([true, true, true, true], Colliders(report));
+    }
+
+    [Fact]
+    public void OnlyALineShownWholeCountsAsSaidAndADialogWithoutTheRuleRepeatsAsBefore()
+    {
+        var briefing = Manager(0.05f, "Hold the outskirts of the city.", "Go.");
+        briefing.Dialog.skipsLineJustSaid = true;
+        var before = _world.Shared<LastSaid>().Line;
+
+        // Cut off while typing (a restart from the pause): the line was not said, so a replay says it.
+        briefing.Dialog.StartDialog();
+        _driver.RunSeconds(0.2f);
+        Assert.NotEqual("Hold the outskirts of the city.", briefing.Text.Text);
+        Assert.Equal(before, _world.Shared<LastSaid>().Line);
+
+        var plain = Manager(0.01f, "Go.");
+        _world.Shared<LastSaid>().Say("Go.");
+        plain.Dialog.StartDialog();
+        Assert.True(plain.Panel.IsShownSelf);
+        Assert.Equal(0, plain.Dialog.Index);
+    }
+
     [Fact]
     public void AFinishedDialogStartedAgainTypesOnlyItsLastSentence()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Boltfront.Game.Core;
 using Boltfront.Game.Story.Hub;
 using Boltfront.Game.Story.Mission;
 using Boltfront.Game.Story.Support;
@@ -11,8 +12,10 @@ public sealed class EnemyBaseTests
     [Theory]
     [InlineData(10f, 0.25f, 92f, "8")]
     [InlineData(14f, 0.25f, 90f, "10")]
-    [InlineData(12.5f, 0f, 87.5f, "12.5")]
-    public void A_hit_lands_reduced_when_its_clip_ends_and_shows_what_landed(float damage, float decrease, float healthAfter, string shown)
+    [InlineData(12.5f, 0f, 87.5f, "12")]
+    [InlineData(13.5f, 0f, 86.5f, "14")]
+    [InlineData(9.75f, 0.1f, 91.25f, "9")]
+    public void A_hit_lands_reduced_when_its_clip_ends_and_shows_what_landed_as_a_whole_number_in_the_enemies_colour(float damage, float decrease, float healthAfter, string shown)
     {
         using var scene = new StoryScene();
         var enemy = scene.AddEnemy("Enemy_Gunner", new Vector3(8f, 0f, 0f), e => e.decreaseDamage = decrease);
@@ -29,6 +32,7 @@ public sealed class EnemyBaseTests
         Assert.False(enemy.isPlayAttackedAnimation);
         var number = Assert.Single(scene.Numbers());
         Assert.Equal(shown, StoryScene.TextOf(number));
+        Assert.Equal(FloatingNumbers.EnemyHit, StoryScene.ColorOf(number));
         Assert.Equal(StoryLayout.HealthBarOf(enemy.Object).Position, number.Position);
     }
 
@@ -73,19 +77,24 @@ public sealed class EnemyBaseTests
         Assert.Equal(60f, enemy.currentHealth);
     }
 
-    [Fact]
-    public void A_critical_hit_shows_the_amount_before_the_reduction_in_red()
+    [Theory]
+    [InlineData(40f, 80f, "Crit 40")]
+    [InlineData(40.5f, 79.5f, "Crit 40")]
+    [InlineData(41.5f, 79.5f, "Crit 42")]
+    public void A_critical_hit_shows_the_whole_amount_before_the_reduction_in_the_crit_colour(float damage, float healthAfter, string shown)
     {
         using var scene = new StoryScene();
         var enemy = scene.AddEnemy("Enemy_Gunner", new Vector3(8f, 0f, 0f), e => e.decreaseDamage = 0.5f);
         scene.Step();
 
-        enemy.Attacked(40f);
+        enemy.Attacked(damage);
         enemy.AttackedImpact(1, true);
         enemy.EndAttacked();
 
-        Assert.Equal("<color=red>Crit 40</color>", StoryScene.TextOf(Assert.Single(scene.Numbers())));
-        Assert.Equal(80f, enemy.currentHealth);
+        var number = Assert.Single(scene.Numbers());
+        Assert.Equal(shown, StoryScene.TextOf(number));
+        Assert.Equal(FloatingNumbers.EnemyCrit, StoryScene.ColorOf(number));
+        Assert.Equal(healthAfter, enemy.currentHealth);
     }
 
     [Theory]

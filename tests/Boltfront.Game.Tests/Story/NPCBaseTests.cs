@@ -1,4 +1,5 @@
 using System.Numerics;
+using Boltfront.Game.Core;
 using Boltfront.Game.Story.Hub;
 using Boltfront.Game.Story.Mission;
 using Boltfront.Game.Story.Support;
@@ -208,7 +209,9 @@ public sealed class NPCBaseTests
 
         Assert.Equal(360f, rifle.currentHealth);
         Assert.Equal(StoryScene.BarScale, StoryLayout.HealthBarOf(rifle.Object).LocalScale.X, 4);
-        Assert.Equal(["Repair 2000", "37.5", "Repair 2000"], scene.Numbers().Select(StoryScene.TextOf));
+        // The number is whole and says whose it is; the health keeps the half.
+        Assert.Equal(["Repair 2000", "38", "Repair 2000"], scene.Numbers().Select(StoryScene.TextOf));
+        Assert.Equal([FloatingNumbers.Repair, FloatingNumbers.SquadHit, FloatingNumbers.Repair], scene.Numbers().Select(StoryScene.ColorOf));
         var bar = StoryLayout.HealthBarOf(rifle.Object).Position;
         Assert.All(scene.Numbers(), n => Assert.Equal(bar.Y - 1f, n.Position.Y, 4));
     }

@@ -5,6 +5,7 @@ using Boltfront.Engine.Audio;
 using Boltfront.Engine.Hosting;
 using Boltfront.Engine.Physics;
 using Boltfront.Engine.Randomness;
+using Boltfront.Engine.Rendering;
 using Boltfront.Engine.Templates;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Story.Hub;
@@ -57,6 +58,8 @@ internal sealed class StoryScene : IDisposable
     public static bool Flag(Behaviour unit, string flag) => unit.Object.Get<AnimationController>()!.GetBool(flag);
 
     public static string TextOf(SceneObject number) => number.GetChild(0).Get<WorldText>()!.Text;
+
+    public static Rgba ColorOf(SceneObject number) => number.GetChild(0).Get<WorldText>()!.Color;
 
     public void Step(int frames = 1) => Driver.StepFrames(frames);
 

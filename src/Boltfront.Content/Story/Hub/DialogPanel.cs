@@ -78,6 +78,8 @@ public static class DialogPanel
             typingSpeed = TypingSpeed,
             continueButton = next,
             typeSound = holder.Get<AudioPlayer>(),
+            // The story never says the same line twice in a row, across dialogs and scenes.
+            skipsLineJustSaid = true,
         });
         if (offerSkip)
         {

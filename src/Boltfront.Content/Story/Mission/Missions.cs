@@ -58,7 +58,7 @@ public static class Missions
                 "The outskirts hold. That was only their vanguard.",
             ],
             MapSpot: new Vector2(-7.5f, -4.6f),
-            Debrief: "Their scouts are scrap. They were only the vanguard: the main column is close behind.",
+            Debrief: "Their scouts are scrap, and their main column is close behind them.",
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
             Toughness: 1.6f,
             Fury: 0.7f),
@@ -90,7 +90,7 @@ public static class Missions
                 "The fields are clear. The walkers fell back towards the old rail yard.",
             ],
             MapSpot: new Vector2(-3.5f, -5.9f),
-            Debrief: "The outer farms are ours again. Their walkers are falling back to the old rail yard.",
+            Debrief: "The outer farms are ours again. Next we clear the old rail yard.",
             Walkers:
             [
                 new("Walker_Scrap", new Vector2(23f, 3.2f)),
@@ -130,7 +130,7 @@ public static class Missions
                 "The yard is ours, and a factory smokes on the horizon.",
             ],
             MapSpot: new Vector2(0.5f, -4.4f),
-            Debrief: "The rail yard is clear. Our scouts have found a factory beyond it that turns out new machines day and night.",
+            Debrief: "Our scouts followed the smoke: a factory that turns out new machines day and night.",
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
             Toughness: 2.1f,
             Fury: 1.3f),
@@ -207,7 +207,7 @@ public static class Missions
                 "The supply road is cut. Their heavy units are on the way.",
             ],
             MapSpot: new Vector2(8.6f, -4.8f),
-            Debrief: "The supply road is cut. Their heavy units are moving in to guard what's left.",
+            Debrief: "Their factory is starving. Scouts report heavy walkers moving up to the scrapyard.",
             Walkers:
             [
                 new("Walker_Scrap", new Vector2(23f, 0f)),
@@ -246,7 +246,7 @@ public static class Missions
                 "The strider falls. They will send bigger ones.",
             ],
             MapSpot: new Vector2(12.2f, -2.4f),
-            Debrief: "Their first heavy walker is down. They'll send bigger ones.",
+            Debrief: "Their first heavy walker is down. Their next push is aimed at the river bridge.",
             Walkers:
             [
                 new("Walker_Hulk", new Vector2(23f, 3.2f)),
@@ -290,7 +290,7 @@ public static class Missions
                 "The bridge holds and their army is split in two.",
             ],
             MapSpot: new Vector2(8.2f, -0.6f),
-            Debrief: "The bridge held, and their army is split in two.",
+            Debrief: "Cut off from each other, their two halves can be beaten one at a time. The north comes first.",
             Walkers:
             [
                 new("Walker_Scrap", new Vector2(26f, 3.2f)),
@@ -330,7 +330,7 @@ public static class Missions
                 "The north is broken. The rest are digging in at the dam.",
             ],
             MapSpot: new Vector2(3.6f, -1.6f),
-            Debrief: "The northern half is broken. The southern half is digging in at the dam.",
+            Debrief: "Prisoners talk of charges laid under the river dam.",
             Walkers:
             [
                 new("Walker_Hulk", new Vector2(23f, -3.2f)),
@@ -375,7 +375,7 @@ public static class Missions
                 "The dam is safe, and Boltfront keeps its lights.",
             ],
             MapSpot: new Vector2(-0.9f, -0.2f),
-            Debrief: "The dam is safe, and Boltfront keeps its lights.",
+            Debrief: "The river is ours from the bridge to the dam. What is left of them is on the run.",
             Walkers:
             [
                 new("Walker_Scrap", new Vector2(23f, 3.2f)),
@@ -419,7 +419,7 @@ public static class Missions
                 "The slag fields are ours. The foundry's gates are in sight.",
             ],
             MapSpot: new Vector2(-4.6f, 2.6f),
-            Debrief: "Their commanders are pulling back to the factory itself.",
+            Debrief: "Their commanders have shut themselves in behind the foundry gates.",
             Walkers:
             [
                 new("Walker_Hulk", new Vector2(23f, 3.2f)),
@@ -464,7 +464,7 @@ public static class Missions
                 "The gates are open. Only their last and largest machine is left inside.",
             ],
             MapSpot: new Vector2(1.4f, 4f),
-            Debrief: "The factory gates are open. Only their last and largest machine is left inside.",
+            Debrief: "Their champions are scrap. One last push will end this war.",
             Walkers:
             [
                 new("Walker_Hulk", new Vector2(23f, 3.2f)),
@@ -510,7 +510,7 @@ public static class Missions
                 "The squad is coming home. The robot arena reopens tonight: go and show the city what our robots can do.",
             ],
             MapSpot: new Vector2(8.4f, 3.9f),
-            Debrief: "The machine army is finished. Boltfront stands, and the squad comes home.",
+            Debrief: "The foundry is silent. Boltfront's lights will stay on.",
             Walkers:
             [
                 new("Walker_Hulk", new Vector2(23f, 3.2f)),

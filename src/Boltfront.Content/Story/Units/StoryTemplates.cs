@@ -56,8 +56,8 @@ public static class StoryTemplates
     {
         var root = new SceneObject(NumberName);
         root.Add(new FloatingPoint());
-        root.Add(new NumberFade { Life = FloatingPoint.LifeSeconds, Rise = 0.7f, Drift = 0.1f });
-        root.AddChild("Text").Add(new WorldText { Color = Palette.Text, Size = 0.6f, Bold = true, Outline = Palette.Outline });
+        root.Add(new NumberFade { Life = FloatingPoint.LifeSeconds, Rise = 0.7f, Drift = 0.1f, StepRise = 0.85f, StepSide = 1f });
+        root.AddChild("Text").Add(new WorldText { Color = Palette.Text, Size = 0.75f, Bold = true, Outline = Palette.Outline });
         return root;
     });
 

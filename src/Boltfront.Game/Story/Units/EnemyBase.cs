@@ -151,12 +151,11 @@ public sealed class EnemyBase : Behaviour
         }
 
         var applied = damaged - GameMath.Round(damaged * decreaseDamage);
-        var text = isCrit
-            ? "<color=red>Crit " + NumberText.Shortest(damaged) + "</color>"
-            : NumberText.Shortest(applied);
+        // A crit shows the blow before the reduction; either way the number is whole and in the enemies' colours.
         if (floatingPoint is not null)
         {
-            FloatingNumbers.Spawn(World, floatingPoint, StoryLayout.HealthBarOf(Object).Position, text);
+            var text = isCrit ? FloatingNumbers.Crit(damaged) : FloatingNumbers.Whole(applied);
+            FloatingNumbers.Spawn(World, floatingPoint, StoryLayout.HealthBarOf(Object).Position, text, isCrit ? FloatingNumbers.EnemyCrit : FloatingNumbers.EnemyHit);
         }
 
         isCrit = false;

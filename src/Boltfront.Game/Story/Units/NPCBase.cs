@@ -5,6 +5,7 @@ using Boltfront.Engine.Audio;
 using Boltfront.Engine.Effects;
 using Boltfront.Engine.Physics;
 using Boltfront.Engine.Randomness;
+using Boltfront.Engine.Rendering;
 using Boltfront.Engine.Templates;
 using Boltfront.Game.Core;
 using Boltfront.Game.Story.Hub;
@@ -158,7 +159,7 @@ public sealed class NPCBase : Behaviour
     {
         Prepare();
         damaged = damage;
-        ShowNumber(NumberText.Shortest(damage));
+        ShowNumber(FloatingNumbers.Whole(damage), FloatingNumbers.SquadHit);
         currentHealth -= damage;
         _healthBar.Show(currentHealth, maxHealth);
     }
@@ -184,7 +185,7 @@ public sealed class NPCBase : Behaviour
     {
         Prepare();
         currentHealth += repairAmount;
-        ShowNumber(RepairText());
+        ShowNumber(RepairText(), FloatingNumbers.Repair);
         if (currentHealth >= maxHealth)
         {
             currentHealth = maxHealth;
@@ -522,13 +523,13 @@ public sealed class NPCBase : Behaviour
         if (_repairTextAmount != repairAmount)
         {
             _repairTextAmount = repairAmount;
-            _repairText = RepairPrefix + NumberText.Shortest(repairAmount);
+            _repairText = RepairPrefix + FloatingNumbers.Whole(repairAmount);
         }
 
         return _repairText;
     }
 
-    private void ShowNumber(string text)
+    private void ShowNumber(string text, Rgba color)
     {
         if (floatingPoint is null)
         {
@@ -536,7 +537,7 @@ public sealed class NPCBase : Behaviour
         }
 
         var bar = StoryLayout.HealthBarOf(Object).Position;
-        FloatingNumbers.Spawn(World, floatingPoint, new Vector3(bar.X, bar.Y - NumberDrop, bar.Z), text);
+        FloatingNumbers.Spawn(World, floatingPoint, new Vector3(bar.X, bar.Y - NumberDrop, bar.Z), text, color);
     }
 
     private static void ShowMuzzle(ParticleEffect? muzzle, bool shown)
