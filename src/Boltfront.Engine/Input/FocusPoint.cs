@@ -18,6 +18,12 @@ public sealed class FocusPoint : Behaviour
     /// <summary>The ring's size around the point, in pixels.</summary>
     public Vector2 RingSize { get; set; } = new(72f, 72f);
 
+    /// <summary>
+    /// What Left and Right do while the point has the focus, with -1 or 1 (a crosshair stepping along the field),
+    /// in place of moving the focus; Up and Down still move it. Null lets the arrows move the focus.
+    /// </summary>
+    public Action<int>? Adjust { get; set; }
+
     /// <summary>Whether the point takes the focus when the screen is first used by keys (the City's next mission).</summary>
     public bool TakesFirstFocus { get; set; }
 

@@ -162,6 +162,12 @@ public sealed class FocusSystem
                     break;
                 }
 
+                if (_focus.Point is { Adjust: { } adjust } adjusted && command is NavCommand.Left or NavCommand.Right)
+                {
+                    _world.InvokeFor(adjusted, adjust, command == NavCommand.Right ? 1 : -1);
+                    break;
+                }
+
                 Move(Direction(command), pointer);
                 break;
         }

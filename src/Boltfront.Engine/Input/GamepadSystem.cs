@@ -67,6 +67,40 @@ public sealed class GamepadSystem
         Bindings[PadButton.Back] = PadAction.Shortcut(Key.LetterH);
     }
 
+    /// <summary>The pad's button that presses a shortcut, or <see cref="PadButton.None"/> when none does.</summary>
+    public PadButton ButtonFor(Key key)
+    {
+        foreach (var (button, action) in Bindings)
+        {
+            if (action.Key == key)
+            {
+                return button;
+            }
+        }
+
+        return PadButton.None;
+    }
+
+    /// <summary>A pad button's name as a prompt shows it ("A", "LB", "RT"), or "" for none.</summary>
+    public static string GlyphOf(PadButton button) => button switch
+    {
+        PadButton.A => "A",
+        PadButton.B => "B",
+        PadButton.X => "X",
+        PadButton.Y => "Y",
+        PadButton.LeftShoulder => "LB",
+        PadButton.RightShoulder => "RB",
+        PadButton.LeftTrigger => "LT",
+        PadButton.RightTrigger => "RT",
+        PadButton.Back => "VIEW",
+        PadButton.Start => "MENU",
+        PadButton.DPadUp => "UP",
+        PadButton.DPadDown => "DOWN",
+        PadButton.DPadLeft => "LEFT",
+        PadButton.DPadRight => "RIGHT",
+        _ => "",
+    };
+
     /// <summary>Reads the pad and sends what it asks for to the world, to be delivered with this frame's keys.</summary>
     internal void Read(float seconds)
     {

@@ -159,6 +159,25 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void APointThatAdjustsTakesLeftAndRightForItselfAndLetsUpAndDownMove()
+    {
+        var steps = new List<int>();
+        var crosshair = Point("crosshair", new Vector2(0f, 4f), carries: false);
+        crosshair.Adjust = steps.Add;
+        var below = Point("below", new Vector2(0f, -4f), carries: false);
+        Point("beside", new Vector2(6f, 4f), carries: false);
+        _scene.Step();
+        World.Focus.Focus(crosshair);
+        Send(NavCommand.Right);
+        Send(NavCommand.Right);
+        Send(NavCommand.Left);
+        Assert.Equal([1, 1, -1], steps);
+        Assert.Same(crosshair, World.Focus.FocusedPoint);
+        Send(NavCommand.Down);
+        Assert.Same(below, World.Focus.FocusedPoint);
+    }
+
+    [Fact]
     public void APressOnACarryingPointPicksUpAndTheNextDropsWhereTheFocusIsAsADragWould()
     {
         var a = Point("a", new Vector2(-3f, 0f), carries: true);
