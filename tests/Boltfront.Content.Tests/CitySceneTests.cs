@@ -89,20 +89,28 @@ public sealed class CitySceneTests
     }
 
     [Fact]
-    public void TheGoldAndScoreLabelsChangeTheMomentTheirValuesDoAndAResetEmptiesThem()
+    public void TheGoldAndStarsLabelsChangeTheMomentTheirValuesDoAndAResetEmptiesThem()
     {
         using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 1));
         var hud = game.World.Find("Hud")!;
         var gold = hud.FindChild("Gold")!.FindChild("Text")!.Get<Label>();
-        var score = hud.FindChild("Score")!.FindChild("Text")!.Get<Label>();
+        var stars = hud.FindChild(CityScene.StarsChipName)!.FindChild("Text")!.Get<Label>();
+        var most = "/" + (Missions.All.Count * 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal("STARS", hud.FindChild(CityScene.StarsChipName)!.FindChild("Caption")!.Get<Label>()!.PlainText);
 
         // No frame is stepped between a write and the look at the label: it is told, not polling.
         game.World.Store.SetInt(ProgressKeys.SceneGold, 12345);
+        game.World.Store.SetInt(ProgressKeys.MissionWonPrefix + "2", 1);
+        Assert.Equal(("12.3K", "1" + most), (CityFixture.Text(gold), CityFixture.Text(stars)));
+
+        // The counter counts the stars of wins, not the walkers' score, and a hand-edited count gives no more than three.
         game.World.Store.SetInt(ProgressKeys.Score, 80);
-        Assert.Equal(("12.3K", "80"), (CityFixture.Text(gold), CityFixture.Text(score)));
+        game.World.Store.SetInt(ProgressKeys.MissionStarsPrefix + "2", 9);
+        game.World.Store.SetInt(ProgressKeys.MissionStarsPrefix + "5", 2);
+        Assert.Equal("3" + most, CityFixture.Text(stars));
 
         ProgressKeys.ResetAll(game.World.Store);
-        Assert.Equal(("0", "0"), (CityFixture.Text(gold), CityFixture.Text(score)));
+        Assert.Equal(("0", "0" + most), (CityFixture.Text(gold), CityFixture.Text(stars)));
     }
 
     [Fact]

@@ -65,6 +65,8 @@ public sealed class MissionManager : Behaviour, IFightStart
     public Label? txtWave;
 
     private int _nextWave;
+    private float _fightStart;
+    private int _goldAtStart;
     private bool _begun;
     private bool _openingStarted;
     private bool _closingStarted;
@@ -77,6 +79,18 @@ public sealed class MissionManager : Behaviour, IFightStart
 
     /// <summary>How much softer, in percent, this mission's enemies are for the losses of it in a row before.</summary>
     public int MercyPercent { get; private set; }
+
+    /// <summary>How many teammates the squad had when the fight opened.</summary>
+    public int SquadSize { get; private set; }
+
+    /// <summary>How many teammates stood when the mission was won.</summary>
+    public int Standing { get; private set; }
+
+    /// <summary>How long the fight lasted until the win, in seconds of game time (a pause does not count).</summary>
+    public float FightSeconds { get; private set; }
+
+    /// <summary>The gold the walkers paid from the fight's opening to the win.</summary>
+    public int Bounty { get; private set; }
 
     /// <summary>How many waves the mission has.</summary>
     public int WaveCount => waves.Count + 1;
@@ -128,6 +142,9 @@ public sealed class MissionManager : Behaviour, IFightStart
             {
                 _begun = true;
                 State = MissionState.Fighting;
+                _fightStart = Time.Now;
+                _goldAtStart = PlayerProgress.Of(World).Gold;
+                SquadSize = Teammates(standingOnly: false);
                 walkers?.SetShown(true);
                 Log.Write($"Mission {missionNumber} begins");
             }
@@ -219,9 +236,28 @@ public sealed class MissionManager : Behaviour, IFightStart
         return left;
     }
 
+    /// <summary>How many teammates are on the field; with <paramref name="standingOnly"/> only those not falling.</summary>
+    private int Teammates(bool standingOnly)
+    {
+        var count = 0;
+        foreach (var teammate in World.FindAll<NPCBase>())
+        {
+            if (!teammate.Object.IsRemovalPending && (!standingOnly || teammate.currentHealth > 0f))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
     private void Win()
     {
         State = MissionState.Won;
+        Standing = Teammates(standingOnly: true);
+        FightSeconds = Time.Now - _fightStart;
+        // Only the walkers pay gold while a mission is fought.
+        Bounty = (int)Math.Clamp((long)PlayerProgress.Of(World).Gold - _goldAtStart, 0L, int.MaxValue);
         PlayerProgress.Of(World).RecordMissionWon(missionNumber);
         Log.Write($"Mission {missionNumber} won");
         Won?.Invoke(this);
