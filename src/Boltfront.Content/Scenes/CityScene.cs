@@ -90,7 +90,7 @@ public static class CityScene
         var gold = Chip(hud, "Gold", "GOLD", new Vector2(-20f, 16f), BattleHud.CoinShapes(), Palette.Spark);
         var stars = Chip(hud, StarsChipName, "STARS", new Vector2(-20f - ChipWidth - 12f, 16f), StarIcon.Shapes(Palette.Spark), Palette.Spark);
         hud.Add(new StoryWallet { txtGold = gold, txtStars = stars });
-        var shop = ShopPanel.Build(ui);
+        var shop = ShopPanel.Build(ui, world);
         var workshop = MenuPanels.MenuButton(hud, WorkshopButtonName, "WORKSHOP", new Vector2(0f, 0f), Palette.Buy, 20);
         workshop.Anchor = new Vector2(1f, 1f);
         workshop.Pivot = new Vector2(1f, 1f);
