@@ -311,6 +311,35 @@ public sealed class CitySceneTests
         Assert.False(followUp.Get<ShopRow>()!.IsShowingShort);
     }
 
+    [Fact]
+    public void AWonMarkerShowsItsBestStarsUnderItAndAMissionNotWonShowsNone()
+    {
+        using var game = new CityFixture(world =>
+        {
+            world.Store.SetInt(ProgressKeys.Mission1, 4);
+            foreach (var (mission, stars) in new[] { (1, 3), (2, 2), (3, 0) })
+            {
+                world.Store.SetInt(ProgressKeys.MissionWonPrefix + mission.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
+                world.Store.SetInt(ProgressKeys.MissionStarsPrefix + mission.ToString(System.Globalization.CultureInfo.InvariantCulture), stars);
+            }
+        });
+
+        bool[] Lit(int mission)
+        {
+            var look = game.Marker(mission).FindChild(MissionMarker.StarsChild)!.Get<Engine.Looks.Look>()!;
+            return [.. Enumerable.Range(0, 3).Select(i => look.FindPart(MissionMarker.StarPart(i))!.Visible)];
+        }
+
+        // A win stored before stars were kept still shows the one star a win earns.
+        Assert.Equal([true, true, true], Lit(1));
+        Assert.Equal([true, true, false], Lit(2));
+        Assert.Equal([true, false, false], Lit(3));
+        Assert.All(new[] { 1, 2, 3 }, m => Assert.True(game.Marker(m).FindChild(MissionMarker.StarsChild)!.IsShown));
+        Assert.False(game.Marker(4).FindChild(MissionMarker.StarsChild)!.IsShownSelf);
+        Assert.EndsWith("(2/3 stars)", game.Marker(2).Get<MissionMarker>()!.Caption, StringComparison.Ordinal);
+        Assert.DoesNotContain("stars", game.Marker(4).Get<MissionMarker>()!.Caption, StringComparison.Ordinal);
+    }
+
     private static (string Level, string Detail, string Price) Row(SceneObject row)
     {
         var shop = row.Get<ShopRow>()!;
