@@ -176,7 +176,6 @@ public static class MissionScene
             waves = waves,
             walkers = walkers,
             resultPanel = hud.Result,
-            txtReward = hud.Reward,
             pauseMenu = pause,
             txtLose = pause.pauseMenu!.FindChild("LoseText")?.Get<Label>(),
             txtWave = hud.Wave,

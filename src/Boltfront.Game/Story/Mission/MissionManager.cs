@@ -52,9 +52,6 @@ public sealed class MissionManager : Behaviour, IFightStart
     /// <summary>The victory panel.</summary>
     public SceneObject? resultPanel;
 
-    /// <summary>What the victory panel says the mission paid.</summary>
-    public Label? txtReward;
-
     /// <summary>The pause and lose panel's behaviour; defeat opens its lost state.</summary>
     public PauseMenu? pauseMenu;
 
@@ -98,20 +95,11 @@ public sealed class MissionManager : Behaviour, IFightStart
     /// <inheritdoc/>
     public bool HasFightBegun => _begun && State == MissionState.Fighting;
 
-    /// <summary>Raised once when the mission is won, before the victory panel shows; the scene pays the reward here.</summary>
+    /// <summary>Raised once when the mission is won, before the victory panel shows; the scene pays the reward and fills the panel here.</summary>
     public event Action<MissionManager>? Won;
 
     /// <summary>Raised once when the mission is lost.</summary>
     public event Action<MissionManager>? Lost;
-
-    /// <summary>The victory panel's reward text; the scene sets it from what the win paid.</summary>
-    public void ShowReward(string text)
-    {
-        if (txtReward is not null)
-        {
-            txtReward.Text = text;
-        }
-    }
 
     /// <inheritdoc/>
     protected override void OnStart()
