@@ -83,10 +83,10 @@ public sealed class ShopRow : Behaviour
             return true;
         }
 
-        var level = entry.LevelIn(Store);
-        if (level < entry.MaxLevel)
+        var held = entry.LevelIn(Store);
+        if (held < entry.MaxLevel)
         {
-            var missing = entry.PriceAfter(level) - UpgradeShop.Gold(Store);
+            var missing = entry.PriceAfter(held) - UpgradeShop.Gold(Store);
             txtDetail?.Text = ShortText(missing);
             txtDetail?.Color = shortColor;
             shortUntil = Time.UnscaledNow + shortSeconds;
