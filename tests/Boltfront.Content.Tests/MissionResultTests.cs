@@ -51,5 +51,9 @@ public sealed class MissionResultTests
         Assert.Equal("+" + (firstWin + bounty).ToString("#,0", System.Globalization.CultureInfo.InvariantCulture) + " gold", card.txtTotal!.PlainText);
         Assert.Equal(("2 / 3", MissionResult.Clock(result.FightSeconds)), (card.txtSquad!.PlainText, card.txtTime!.PlainText));
         Assert.Equal([true, true, false], card.stars.Select(s => s.IsShownSelf));
+
+        // Each lit star covers its dark slot exactly.
+        game.Driver.Step();
+        Assert.All(card.stars.Take(2), s => Assert.Equal(s.Parent!.Get<Image>()!.Rect, s.Get<Image>()!.Rect));
     }
 }

@@ -44,8 +44,9 @@ public static class MissionResultPanel
             var at = new Vector2((i - 1) * StarStep, 88f);
             var slot = card.AddChild("Slot" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             slot.Add(Star(DarkStar, at));
+            // The lit face lies in its slot's own rect, right over the dark one.
             var lit = slot.AddChild(StarName(i));
-            lit.Add(Star(Palette.Spark, at));
+            lit.Add(Star(Palette.Spark, Vector2.Zero, Vector2.Zero));
             lit.SetShown(false);
             stars.Add(lit);
         }
@@ -71,8 +72,10 @@ public static class MissionResultPanel
         return (panel, total, next);
     }
 
-    private static Image Star(Rgba fill, Vector2 at) =>
-        new() { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = at, Size = new Vector2(StarSize, StarSize), Shapes = StarIcon.Shapes(fill), ShapeBounds = new Vector2(2f, 2f), DrawOrder = Order, BlocksPointer = false };
+    private static Image Star(Rgba fill, Vector2 at) => Star(fill, at, new Vector2(0.5f, 0f));
+
+    private static Image Star(Rgba fill, Vector2 at, Vector2 anchor) =>
+        new() { Anchor = anchor, Pivot = anchor, Offset = at, Size = new Vector2(StarSize, StarSize), Shapes = StarIcon.Shapes(fill), ShapeBounds = new Vector2(2f, 2f), DrawOrder = Order, BlocksPointer = false };
 
     /// <summary>One line of the account: its name on the left, its value (returned) on the right.</summary>
     private static Label Line(SceneObject card, int index, string name, Rgba valueColor)
