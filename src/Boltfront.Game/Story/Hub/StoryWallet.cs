@@ -51,7 +51,7 @@ public sealed class StoryWallet : Behaviour
             Show(txtGold, progress.Gold, ref gold);
         }
 
-        if (value is ProgressValue.MissionStars or ProgressValue.MissionWon or ProgressValue.All && txtStars is not null)
+        if ((value is ProgressValue.MissionStars or ProgressValue.MissionWon or ProgressValue.All) && txtStars is not null)
         {
             var story = StoryOutline.Of(World);
             var earned = StoryProgress.StarsEarned(progress, story);
