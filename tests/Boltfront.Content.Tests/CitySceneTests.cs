@@ -89,20 +89,28 @@ public sealed class CitySceneTests
     }
 
     [Fact]
-    public void TheGoldAndScoreLabelsChangeTheMomentTheirValuesDoAndAResetEmptiesThem()
+    public void TheGoldAndStarsLabelsChangeTheMomentTheirValuesDoAndAResetEmptiesThem()
     {
         using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 1));
         var hud = game.World.Find("Hud")!;
         var gold = hud.FindChild("Gold")!.FindChild("Text")!.Get<Label>();
-        var score = hud.FindChild("Score")!.FindChild("Text")!.Get<Label>();
+        var stars = hud.FindChild(CityScene.StarsChipName)!.FindChild("Text")!.Get<Label>();
+        var most = "/" + (Missions.All.Count * 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal("STARS", hud.FindChild(CityScene.StarsChipName)!.FindChild("Caption")!.Get<Label>()!.PlainText);
 
         // No frame is stepped between a write and the look at the label: it is told, not polling.
         game.World.Store.SetInt(ProgressKeys.SceneGold, 12345);
+        game.World.Store.SetInt(ProgressKeys.MissionWonPrefix + "2", 1);
+        Assert.Equal(("12.3K", "1" + most), (CityFixture.Text(gold), CityFixture.Text(stars)));
+
+        // The counter counts the stars of wins, not the walkers' score, and a hand-edited count gives no more than three.
         game.World.Store.SetInt(ProgressKeys.Score, 80);
-        Assert.Equal(("12.3K", "80"), (CityFixture.Text(gold), CityFixture.Text(score)));
+        game.World.Store.SetInt(ProgressKeys.MissionStarsPrefix + "2", 9);
+        game.World.Store.SetInt(ProgressKeys.MissionStarsPrefix + "5", 2);
+        Assert.Equal("3" + most, CityFixture.Text(stars));
 
         ProgressKeys.ResetAll(game.World.Store);
-        Assert.Equal(("0", "0"), (CityFixture.Text(gold), CityFixture.Text(score)));
+        Assert.Equal(("0", "0" + most), (CityFixture.Text(gold), CityFixture.Text(stars)));
     }
 
     [Fact]
@@ -189,7 +197,8 @@ public sealed class CitySceneTests
         var shop = game.World.Find(ShopPanel.Name)!;
         var laser = shop.FindChild("Card")!.FindChild("TeamMateSkill2")!;
         var nuke = shop.FindChild("Card")!.FindChild("ReinforcementSkill3")!;
-        Assert.Equal(("LV 0/5", "+0 → +40 dmg   +0 → +300 hp", "150"), Row(laser));
+        Assert.Equal(("NOT BOUGHT", "+0 → +40 dmg   +0 → +300 hp", "150"), Row(laser));
+        var detailColor = laser.Get<ShopRow>()!.txtDetail!.Color;
 
         game.Click(laser.FindChild("Buy")!.Get<Button>()!);
         game.Click(nuke.FindChild("Buy")!.Get<Button>()!);
@@ -198,6 +207,14 @@ public sealed class CitySceneTests
         Assert.Equal(("LV 1/5", "+40 → +80 dmg   +300 → +600 hp", "300"), Row(laser));
         var grey = new ShopRow().shortFill;
         Assert.Equal(grey, laser.FindChild("Buy")!.Get<Button>()!.Fill);
+
+        // The click the gold could not cover says so on its row, with what is missing, for a moment.
+        Assert.Equal(("NOT BOUGHT", "NOT ENOUGH GOLD: 200 more needed", "250"), Row(nuke));
+        Assert.NotEqual(detailColor, nuke.Get<ShopRow>()!.txtDetail!.Color);
+        Assert.Equal(("LV 1/5", "+40 → +80 dmg   +300 → +600 hp", "300"), Row(laser));
+        game.Driver.RunSeconds(2.5f);
+        Assert.Equal(("NOT BOUGHT", "640 → 1,580 dmg", "250"), Row(nuke));
+        Assert.Equal(detailColor, nuke.Get<ShopRow>()!.txtDetail!.Color);
 
         game.Click(shop.FindChild("Card")!.FindChild("Close")!.Get<Button>()!);
         Assert.False(shop.IsShown);
@@ -258,6 +275,69 @@ public sealed class CitySceneTests
             Assert.True(game.MarkerClickable(mission));
             Assert.True(marker.GetChild(0).IsShown);
         }
+    }
+
+    [Theory]
+    [InlineData(1, "JOINS IN MISSION 3", "JOINS IN MISSION 5")]
+    [InlineData(3, "IN THE SQUAD", "JOINS IN MISSION 5")]
+    [InlineData(9, "IN THE SQUAD", "IN THE SQUAD")]
+    public void TheWorkshopGroupsItsRowsByTeammateAndSaysWhenATeammateJoins(int open, string blade, string laser)
+    {
+        using var game = new CityFixture(world =>
+        {
+            world.Store.SetInt(ProgressKeys.Mission1, open);
+            world.Store.SetInt(ProgressKeys.SceneGold, 5000);
+        });
+        game.Click(game.World.Find(CityScene.WorkshopButtonName)!.Get<Button>()!);
+        var card = game.World.Find(ShopPanel.Name)!.FindChild("Card")!;
+        string Note(string group) => card.FindChild("Group" + group)!.FindChild("Note")!.Get<Label>()!.PlainText;
+
+        Assert.Equal((blade, laser), (Note("BLADE"), Note("LASER")));
+        Assert.NotNull(card.FindChild("GroupBLADE")!.FindChild("Portrait")!.FindChild("Icon")!.Get<Image>()!.Shapes);
+        Assert.Equal(["BLADE", "LASER", "SUPPORT"], WorkshopRows.Groups.Select(g => g.Title));
+
+        // A teammate not in the squad yet still sells its skills; the follow-up reads as owned once bought.
+        var slash = card.FindChild("TeamMateSkill0")!;
+        var followUp = card.FindChild(ProgressKeys.UnlockReinforcement0)!;
+        Assert.Equal(("NOT BOUGHT", "400"), (Row(followUp).Level, Row(followUp).Price));
+        Assert.True(slash.Get<ShopRow>()!.Buy());
+        Assert.True(followUp.Get<ShopRow>()!.Buy());
+        Assert.Equal("LV 1/5", Row(slash).Level);
+        Assert.Equal(("OWNED", "OWNED"), (Row(followUp).Level, Row(followUp).Price));
+        Assert.Equal(followUp.Get<ShopRow>()!.entry!.Note, Row(followUp).Detail);
+
+        // A row with nothing left to buy has nothing to say about the gold.
+        Assert.False(followUp.Get<ShopRow>()!.Buy());
+        Assert.False(followUp.Get<ShopRow>()!.IsShowingShort);
+    }
+
+    [Fact]
+    public void AWonMarkerShowsItsBestStarsUnderItAndAMissionNotWonShowsNone()
+    {
+        using var game = new CityFixture(world =>
+        {
+            world.Store.SetInt(ProgressKeys.Mission1, 4);
+            foreach (var (mission, stars) in new[] { (1, 3), (2, 2), (3, 0) })
+            {
+                world.Store.SetInt(ProgressKeys.MissionWonPrefix + mission.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
+                world.Store.SetInt(ProgressKeys.MissionStarsPrefix + mission.ToString(System.Globalization.CultureInfo.InvariantCulture), stars);
+            }
+        });
+
+        bool[] Lit(int mission)
+        {
+            var look = game.Marker(mission).FindChild(MissionMarker.StarsChild)!.Get<Engine.Looks.Look>()!;
+            return [.. Enumerable.Range(0, 3).Select(i => look.FindPart(MissionMarker.StarPart(i))!.Visible)];
+        }
+
+        // A win stored before stars were kept still shows the one star a win earns.
+        Assert.Equal([true, true, true], Lit(1));
+        Assert.Equal([true, true, false], Lit(2));
+        Assert.Equal([true, false, false], Lit(3));
+        Assert.All(new[] { 1, 2, 3 }, m => Assert.True(game.Marker(m).FindChild(MissionMarker.StarsChild)!.IsShown));
+        Assert.False(game.Marker(4).FindChild(MissionMarker.StarsChild)!.IsShownSelf);
+        Assert.EndsWith("(2/3 stars)", game.Marker(2).Get<MissionMarker>()!.Caption, StringComparison.Ordinal);
+        Assert.DoesNotContain("stars", game.Marker(4).Get<MissionMarker>()!.Caption, StringComparison.Ordinal);
     }
 
     private static (string Level, string Detail, string Price) Row(SceneObject row)

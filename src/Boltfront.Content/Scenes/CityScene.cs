@@ -36,6 +36,12 @@ public static class CityScene
     /// <summary>The back button's name: a world object with a box collider, which dialogs lock.</summary>
     public const string BackButtonName = "BackButton";
 
+    /// <summary>The top bar's chip that counts the stars earned.</summary>
+    public const string StarsChipName = "Stars";
+
+    /// <summary>The width of the gold and stars chips, in canvas pixels.</summary>
+    private const float ChipWidth = 214f;
+
     /// <summary>The workshop button's name.</summary>
     public const string WorkshopButtonName = "BtnWorkshop";
 
@@ -81,10 +87,10 @@ public static class CityScene
         var hud = ui.AddChild("Hud");
         hud.AddChild("Title").Add(new Label { Text = "BOLTFRONT", FontSize = 46f, Bold = true, Color = Palette.Accent, Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0f, 10f), Size = new Vector2(600f, 56f), Shadow = true });
         hud.AddChild("Subtitle").Add(new Label { Text = "Hold the city. Drive the machines back to their factory.", FontSize = 19f, Color = Palette.Text, Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0f, 62f), Size = new Vector2(700f, 28f), Shadow = true });
-        var gold = Chip(hud, "Gold", new Vector2(-20f, 16f), BattleHud.CoinShapes(), Palette.Spark);
-        var score = Chip(hud, "Score", new Vector2(-236f, 16f), StarShapes(), Palette.Core);
-        hud.Add(new StoryWallet { txtGold = gold, txtScore = score });
-        var shop = ShopPanel.Build(ui);
+        var gold = Chip(hud, "Gold", "GOLD", new Vector2(-20f, 16f), BattleHud.CoinShapes(), Palette.Spark);
+        var stars = Chip(hud, StarsChipName, "STARS", new Vector2(-20f - ChipWidth - 12f, 16f), StarIcon.Shapes(Palette.Spark), Palette.Spark);
+        hud.Add(new StoryWallet { txtGold = gold, txtStars = stars });
+        var shop = ShopPanel.Build(ui, world);
         var workshop = MenuPanels.MenuButton(hud, WorkshopButtonName, "WORKSHOP", new Vector2(0f, 0f), Palette.Buy, 20);
         workshop.Anchor = new Vector2(1f, 1f);
         workshop.Pivot = new Vector2(1f, 1f);
@@ -135,24 +141,12 @@ public static class CityScene
         return back;
     }
 
-    private static Label Chip(SceneObject parent, string name, Vector2 offset, IReadOnlyList<Shape> icon, Rgba color)
+    private static Label Chip(SceneObject parent, string name, string caption, Vector2 offset, IReadOnlyList<Shape> icon, Rgba color)
     {
         var chip = parent.AddChild(name);
-        chip.Add(new Panel { Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Offset = offset, Size = new Vector2(200f, 52f), Fill = Palette.PanelFill, CornerRadius = 14f, BlocksPointer = false });
-        chip.AddChild("Icon").Add(new Image { Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Offset = new Vector2(12f, 0f), Size = new Vector2(32f, 32f), Shapes = icon, ShapeBounds = new Vector2(2f, 2f), BlocksPointer = false });
-        return chip.AddChild("Text").Add(new Label { Text = "0", FontSize = 28f, Bold = true, Color = color, HorizontalAlign = TextAlign.Right, Anchor = new Vector2(1f, 0.5f), Pivot = new Vector2(1f, 0.5f), Offset = new Vector2(-16f, 0f), Size = new Vector2(140f, 40f), Shadow = true });
-    }
-
-    private static IReadOnlyList<Shape> StarShapes()
-    {
-        var outer = new Vector2[10];
-        for (var i = 0; i < outer.Length; i++)
-        {
-            var angle = (MathF.PI / 2f) + (i * MathF.PI / 5f);
-            var radius = i % 2 == 0 ? 0.95f : 0.42f;
-            outer[i] = new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
-        }
-
-        return [new PolygonShape(outer, Palette.Core, Palette.Outline, 0.08f)];
+        chip.Add(new Panel { Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Offset = offset, Size = new Vector2(ChipWidth, 52f), Fill = Palette.PanelFill, CornerRadius = 14f, BlocksPointer = false });
+        chip.AddChild("Icon").Add(new Image { Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Offset = new Vector2(10f, 0f), Size = new Vector2(30f, 30f), Shapes = icon, ShapeBounds = new Vector2(2f, 2f), BlocksPointer = false });
+        chip.AddChild("Caption").Add(new Label { Text = caption, FontSize = 15f, Bold = true, Color = Palette.TextDim, HorizontalAlign = TextAlign.Left, Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Offset = new Vector2(46f, 0f), Size = new Vector2(64f, 30f) });
+        return chip.AddChild("Text").Add(new Label { Text = "0", FontSize = 26f, Bold = true, Color = color, HorizontalAlign = TextAlign.Right, Anchor = new Vector2(1f, 0.5f), Pivot = new Vector2(1f, 0.5f), Offset = new Vector2(-14f, 0f), Size = new Vector2(ChipWidth - 120f, 40f), Shadow = true });
     }
 }

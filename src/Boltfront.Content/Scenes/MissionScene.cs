@@ -176,7 +176,6 @@ public static class MissionScene
             waves = waves,
             walkers = walkers,
             resultPanel = hud.Result,
-            txtReward = hud.Reward,
             pauseMenu = pause,
             txtLose = pause.pauseMenu!.FindChild("LoseText")?.Get<Label>(),
             txtWave = hud.Wave,
@@ -200,8 +199,11 @@ public static class MissionScene
         manager.Won += m =>
         {
             // The win is paid and the next mission opened at once, so leaving by any door keeps it.
-            var gold = StoryProgress.MissionWon(PlayerProgress.Of(world), StoryOutline.Of(world), plan.Number);
-            m.ShowReward("+" + gold.ToString(CultureInfo.InvariantCulture) + " gold for the workshop");
+            var progress = PlayerProgress.Of(world);
+            var gold = StoryProgress.MissionWon(progress, StoryOutline.Of(world), plan.Number);
+            var result = new MissionResult(gold, m.Bounty, m.Standing, m.SquadSize, m.FightSeconds);
+            progress.RecordMissionStars(plan.Number, result.Stars);
+            hud.Result.Get<ResultCard>()?.Show(result);
         };
         hud.ContinueButton.OnClick.Add(() => loader.LoadScene(SceneTable.City));
         // The main menu's Continue comes back to this mission.

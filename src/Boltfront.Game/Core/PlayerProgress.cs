@@ -325,6 +325,28 @@ public sealed class PlayerProgress
     /// <summary>Writes a won-mission key.</summary>
     public void SetMissionWon(string key, int value) => _store.SetInt(key, value);
 
+    /// <summary>
+    /// int ("MissionStars" + k): the best stars mission <paramref name="mission"/> has earned, 0 to 3. A stored value
+    /// out of that range (a hand-edited store) reads as the nearest one, so it never shows more stars than a mission gives.
+    /// </summary>
+    public int MissionStars(int mission) => Math.Clamp(_store.GetInt(StarsKey(mission)), 0, ProgressKeys.MostStars);
+
+    /// <summary>
+    /// Keeps <paramref name="stars"/> (held to 0 to 3) as mission <paramref name="mission"/>'s stars when it is more
+    /// than the best stored; true when it is the new best.
+    /// </summary>
+    public bool RecordMissionStars(int mission, int stars)
+    {
+        stars = Math.Clamp(stars, 0, ProgressKeys.MostStars);
+        if (stars <= MissionStars(mission))
+        {
+            return false;
+        }
+
+        _store.SetInt(StarsKey(mission), stars);
+        return true;
+    }
+
     /// <summary>int: a skill level under its key ("TeamMateSkill" or "ReinforcementSkill" and the skill), 0 to 5.</summary>
     public int SkillLevel(string key) => SkillLevelIn(_store, key);
 
@@ -366,8 +388,15 @@ public sealed class PlayerProgress
         Level = "";
     }
 
+    private static string StarsKey(int mission) => ProgressKeys.MissionStarsPrefix + mission.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private static ProgressValue ValueOfFamily(string key)
     {
+        if (key.StartsWith(ProgressKeys.MissionStarsPrefix, StringComparison.Ordinal))
+        {
+            return ProgressValue.MissionStars;
+        }
+
         if (key.StartsWith(ProgressKeys.MissionWonPrefix, StringComparison.Ordinal))
         {
             return ProgressValue.MissionWon;

@@ -67,6 +67,12 @@ public static class ProgressKeys
     /// <summary>int prefix: "MissionWon" + k is 1 once mission k has been won, so a replay pays less.</summary>
     public const string MissionWonPrefix = "MissionWon";
 
+    /// <summary>int prefix: "MissionStars" + k holds the most stars (1 to 3) a win of mission k has earned; 0 or missing for none.</summary>
+    public const string MissionStarsPrefix = "MissionStars";
+
+    /// <summary>The most stars one mission earns.</summary>
+    public const int MostStars = 3;
+
     /// <summary>int: the mission just won, whose debriefing the hub tells on its next start; 0 when there is none.</summary>
     public const string MissionReport = "MissionReport";
 

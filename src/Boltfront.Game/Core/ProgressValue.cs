@@ -63,6 +63,9 @@ public enum ProgressValue
     /// <summary>A "MissionWon" + k key.</summary>
     MissionWon,
 
+    /// <summary>A "MissionStars" + k key, the best stars of mission k.</summary>
+    MissionStars,
+
     /// <summary>"MissionReport" or "MissionReportGold", the debriefing the hub owes.</summary>
     MissionReport,
 

@@ -18,6 +18,7 @@ public sealed class PlayerProgressTests
     [InlineData("Mission3", ProgressValue.MissionList)]
     [InlineData("Mission0", ProgressValue.MissionList)]
     [InlineData("MissionWon3", ProgressValue.MissionWon)]
+    [InlineData("MissionStars3", ProgressValue.MissionStars)]
     [InlineData("MissionReportGold", ProgressValue.MissionReport)]
     [InlineData("SceneGold", ProgressValue.Gold)]
     [InlineData("TeamMateSkill1", ProgressValue.TeammateSkill)]

@@ -38,6 +38,9 @@ public static class MissionMap
     /// <summary>The board's size, in world units.</summary>
     public static readonly Vector2 BoardSize = new(31f, 14.6f);
 
+    private const float StarRadius = 0.3f;
+    private const float StarStep = 0.66f;
+
     private static readonly Vector2 CitySpot = new(-11.8f, 0.6f);
     private static readonly Vector2 FactorySpot = new(12.6f, 4.2f);
     private static readonly Rgba BoardFill = new(34, 28, 62, 185);
@@ -185,5 +188,20 @@ public static class MissionMap
             .Add(new LineShape(new Vector2(-0.16f, 0.01f), new Vector2(-0.04f, -0.13f), 0.08f, Palette.Text))
             .Add(new LineShape(new Vector2(-0.04f, -0.13f), new Vector2(0.17f, 0.14f), 0.08f, Palette.Text));
         won.SetShown(false);
+
+        // The stars its best win earned, under the marker: three dark slots, lit one by one.
+        var stars = marker.AddChild(MissionMarker.StarsChild);
+        stars.LocalPosition = new Vector3(0f, -1.32f, 0f);
+        var row = stars.Add(new Look { DrawLayer = "Default", DrawOrder = 4 });
+        var slots = row.AddPart("slots");
+        slots.Add(new RectShape(Vector2.Zero, new Vector2(2.2f, 0.78f), 0.36f, Palette.Outline.WithAlpha(200)));
+        for (var i = 0; i < ProgressKeys.MostStars; i++)
+        {
+            var at = new Vector2((i - 1) * StarStep, 0f);
+            slots.Add(StarIcon.Shape(Palette.MarkerClosed, at, StarRadius));
+            row.AddPart(MissionMarker.StarPart(i)).Add(StarIcon.Shape(Palette.Spark, at, StarRadius));
+        }
+
+        stars.SetShown(false);
     }
 }

@@ -64,7 +64,6 @@ public sealed record MissionHud(
     /// <summary>Width of a card: four share the room left of the support buttons.</summary>
     public static float CardWidth => (BarWidth + SupportLeft - Margin - Margin - ((MaxCards - 1) * CardGap)) / MaxCards;
 
-    private static readonly Rgba Dim = new(8, 10, 22, 160);
     private static readonly Rgba HealthGreen = Rgba.Hex("#57CC99");
     private static readonly Key[] CardKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
     private static readonly List<IReadOnlyList<Shape>> Ring = MakeRing();
@@ -97,7 +96,7 @@ public sealed record MissionHud(
         var rest = RestBar.Add(repairButton.Object, width: ActionWidth - 10f, lift: 3f);
         var prompt = AddPrompt(bar);
 
-        var (result, reward, next) = ResultPanel(root);
+        var (result, reward, next) = MissionResultPanel.Build(root);
         return new MissionHud(root, title, wave, bar, cards, autoButton, autoLabel, repairButton, repairLabel, rest, prompt, result, reward, next);
     }
 
@@ -198,22 +197,6 @@ public sealed record MissionHud(
         var caption = HudText.Add(holder, "Text", text, 20f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(-6f, -1f), new Vector2(150f, 40f), Palette.Text);
         HudText.Add(holder, "Key", HudText.KeyCap(shortcut), 13f, bold: true, TextAlign.Center, new Vector2(1f, 0f), new Vector2(-6f, 4f), new Vector2(20f, 18f), Palette.Text.WithAlpha(170));
         return (button, caption);
-    }
-
-    private static (SceneObject Panel, Label Reward, Button Continue) ResultPanel(SceneObject root)
-    {
-        var panel = root.AddChild(StoryControls.ResultPanel);
-        panel.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f, DrawOrder = 600 });
-        var card = panel.AddChild("Card");
-        card.Add(new Panel { Size = new Vector2(560f, 330f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 22f, OutlineWidth = 3f, Outline = Palette.Spark, DrawOrder = 601 });
-        HudText.Add(card, "Result", "MISSION COMPLETE", 48f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(540f, 70f), Palette.Spark, pivot: new Vector2(0.5f, 0f)).DrawOrder = 602;
-        var reward = HudText.Add(card, "Reward", "The squad holds the line.", 26f, bold: false, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(520f, 60f), Palette.Text, pivot: new Vector2(0.5f, 0f));
-        reward.DrawOrder = 602;
-        var holder = card.AddChild(StoryControls.ContinueButton);
-        var next = holder.Add(new Button { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, -30f), Size = new Vector2(260f, 70f), Fill = Palette.Accent, HoverFill = Palette.Accent.Lighter(0.15f), PressedFill = Palette.Accent.Darker(0.2f), CornerRadius = 16f, DrawOrder = 602, Shortcut = Key.Confirm });
-        HudText.Add(holder, "Text", "CONTINUE", 32f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(260f, 50f), Palette.Outline).DrawOrder = 603;
-        panel.SetShown(false);
-        return (panel, reward, next);
     }
 
     private static List<IReadOnlyList<Shape>> MakeRing()

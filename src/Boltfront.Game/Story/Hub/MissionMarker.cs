@@ -30,6 +30,12 @@ public sealed class MissionMarker : Behaviour
     /// <summary>The child shown once the mission has been won (drawn over the open-state decoration).</summary>
     public const string WonChild = "Won";
 
+    /// <summary>The child under the marker that shows the stars of its best win (hidden while it is not won).</summary>
+    public const string StarsChild = "Stars";
+
+    /// <summary>The look part of <see cref="StarsChild"/> that lights star <paramref name="index"/> (0 for the first).</summary>
+    public static string StarPart(int index) => "star" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Which mission, 1 for the first.</summary>
     public int mission;
 
@@ -84,6 +90,11 @@ public sealed class MissionMarker : Behaviour
             ? string.Format(culture, "MISSION {0}: {1}", mission, title)
             : string.Format(culture, "MISSION {0}: locked until mission {1} is won", mission, mission - 1);
         Object.FindChild(WonChild)?.SetShown(StoryProgress.IsWon(PlayerProgress.Of(World), mission));
+        ShowStars(StoryProgress.Stars(PlayerProgress.Of(World), mission));
+        if (Stars > 0)
+        {
+            Caption += string.Format(culture, "  ({0}/{1} stars)", Stars, ProgressKeys.MostStars);
+        }
         look = Object.Get<Look>();
         openLook = Object.ChildCount > 0 ? Object.GetChild(0).Get<Look>() : null;
         if (look is not null)
@@ -91,6 +102,27 @@ public sealed class MissionMarker : Behaviour
             look.FindPart(LockPart)?.Visible = !isOpen;
             pulse = isNext ? look.FindPart(PulsePart) : null;
             look.FindPart(PulsePart)?.Visible = isNext;
+        }
+    }
+
+    /// <summary>The stars this marker shows under it: none hides the row.</summary>
+    public int Stars { get; private set; }
+
+    private void ShowStars(int stars)
+    {
+        Stars = stars;
+        if (Object.FindChild(StarsChild) is not { } row)
+        {
+            return;
+        }
+
+        row.SetShown(stars > 0);
+        if (row.Get<Look>() is { } starLook)
+        {
+            for (var i = 0; i < ProgressKeys.MostStars; i++)
+            {
+                starLook.FindPart(StarPart(i))?.Visible = i < stars;
+            }
         }
     }
 

@@ -30,12 +30,15 @@ public sealed record ShopEntry(string Key, string Title, ShopGroup Group, IReadO
     /// <summary>The price of the next level, or 0 once the last one is bought.</summary>
     public int PriceAfter(int level) => level >= 0 && level < MaxLevel ? Prices[level] : 0;
 
-    /// <summary>What the next level gives beside what this one gives, in the units' own numbers ("+80 → +130 dmg").</summary>
+    /// <summary>
+    /// What the next level gives beside what this one gives, in the units' own numbers ("+80 → +130 dmg"); an unlock
+    /// says what it does whether bought or not (its level label says which).
+    /// </summary>
     public string Detail(int level)
     {
         if (Stats.Count == 0)
         {
-            return level < MaxLevel ? Note : "Unlocked: " + Note;
+            return Note;
         }
 
         var text = new StringBuilder();

@@ -35,6 +35,36 @@ public static class StoryProgress
         return progress.MissionWon(WonKey(mission)) != 0;
     }
 
+    /// <summary>
+    /// The stars mission <paramref name="mission"/> shows: its best stored, and at least one once it is won (a save
+    /// from before stars were kept has its wins and no stars); none while it is not won.
+    /// </summary>
+    public static int Stars(PlayerProgress progress, int mission)
+    {
+        ArgumentNullException.ThrowIfNull(progress);
+        return IsWon(progress, mission) ? Math.Max(1, progress.MissionStars(mission)) : 0;
+    }
+
+    /// <summary>Every mission's stars added up: what the hub's star counter shows.</summary>
+    public static int StarsEarned(PlayerProgress progress, StoryOutline story)
+    {
+        ArgumentNullException.ThrowIfNull(story);
+        var stars = 0;
+        for (var mission = 1; mission <= story.LastMission; mission++)
+        {
+            stars += Stars(progress, mission);
+        }
+
+        return stars;
+    }
+
+    /// <summary>The most stars the story gives: three a mission.</summary>
+    public static int MostStars(StoryOutline story)
+    {
+        ArgumentNullException.ThrowIfNull(story);
+        return story.LastMission * ProgressKeys.MostStars;
+    }
+
     /// <summary>The open mission not won yet that the map points the player at, or 0 when every open one is won.</summary>
     public static int NextMission(PlayerProgress progress, StoryOutline story)
     {

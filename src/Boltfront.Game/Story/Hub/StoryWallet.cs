@@ -1,3 +1,4 @@
+using System.Globalization;
 using Boltfront.Engine;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
@@ -8,19 +9,22 @@ using Boltfront.Game.Story.Units;
 
 namespace Boltfront.Game.Story.Hub;
 
-/// <summary>Shows the story's gold and score, rewriting a label when its number changes (a walker's price, a mission's pay, the workshop).</summary>
+/// <summary>
+/// Shows the story's gold and the stars earned in all ("7/36"), rewriting a label when its number changes (a
+/// walker's price, a mission's pay, the workshop, a win's stars).
+/// </summary>
 public sealed class StoryWallet : Behaviour
 {
     /// <summary>The gold label.</summary>
     public Label? txtGold;
 
-    /// <summary>The score label.</summary>
-    public Label? txtScore;
+    /// <summary>The stars label: the stars earned over every mission, and how many the story gives.</summary>
+    public Label? txtStars;
 
     private PlayerProgress? progress;
     private readonly ProgressListener _listener = new();
     private int gold = -1;
-    private int score = -1;
+    private int stars = -1;
 
     /// <inheritdoc/>
     protected override void OnCreate()
@@ -47,9 +51,15 @@ public sealed class StoryWallet : Behaviour
             Show(txtGold, progress.Gold, ref gold);
         }
 
-        if (value is ProgressValue.Score or ProgressValue.All)
+        if ((value is ProgressValue.MissionStars or ProgressValue.MissionWon or ProgressValue.All) && txtStars is not null)
         {
-            Show(txtScore, progress.Score, ref score);
+            var story = StoryOutline.Of(World);
+            var earned = StoryProgress.StarsEarned(progress, story);
+            if (earned != stars)
+            {
+                stars = earned;
+                txtStars.Text = earned.ToString(CultureInfo.InvariantCulture) + "/" + StoryProgress.MostStars(story).ToString(CultureInfo.InvariantCulture);
+            }
         }
     }
 

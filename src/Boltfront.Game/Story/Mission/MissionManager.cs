@@ -52,9 +52,6 @@ public sealed class MissionManager : Behaviour, IFightStart
     /// <summary>The victory panel.</summary>
     public SceneObject? resultPanel;
 
-    /// <summary>What the victory panel says the mission paid.</summary>
-    public Label? txtReward;
-
     /// <summary>The pause and lose panel's behaviour; defeat opens its lost state.</summary>
     public PauseMenu? pauseMenu;
 
@@ -65,6 +62,8 @@ public sealed class MissionManager : Behaviour, IFightStart
     public Label? txtWave;
 
     private int _nextWave;
+    private float _fightStart;
+    private int _goldAtStart;
     private bool _begun;
     private bool _ordered;
     private bool _openingStarted;
@@ -78,6 +77,18 @@ public sealed class MissionManager : Behaviour, IFightStart
 
     /// <summary>How much softer, in percent, this mission's enemies are for the losses of it in a row before.</summary>
     public int MercyPercent { get; private set; }
+
+    /// <summary>How many teammates the squad had when the fight opened.</summary>
+    public int SquadSize { get; private set; }
+
+    /// <summary>How many teammates stood when the mission was won.</summary>
+    public int Standing { get; private set; }
+
+    /// <summary>How long the fight lasted until the win, in seconds of game time (a pause does not count).</summary>
+    public float FightSeconds { get; private set; }
+
+    /// <summary>The gold the walkers paid from the fight's opening to the win.</summary>
+    public int Bounty { get; private set; }
 
     /// <summary>How many waves the mission has.</summary>
     public int WaveCount => waves.Count + 1;
@@ -103,24 +114,18 @@ public sealed class MissionManager : Behaviour, IFightStart
         }
 
         _ordered = true;
+
+        // The fight's time runs from the first order: the squad waits for it, and so does the clock.
+        _fightStart = Time.Now;
         walkers?.SetShown(true);
         Log.Write($"Mission {missionNumber}: first order");
     }
 
-    /// <summary>Raised once when the mission is won, before the victory panel shows; the scene pays the reward here.</summary>
+    /// <summary>Raised once when the mission is won, before the victory panel shows; the scene pays the reward and fills the panel here.</summary>
     public event Action<MissionManager>? Won;
 
     /// <summary>Raised once when the mission is lost.</summary>
     public event Action<MissionManager>? Lost;
-
-    /// <summary>The victory panel's reward text; the scene sets it from what the win paid.</summary>
-    public void ShowReward(string text)
-    {
-        if (txtReward is not null)
-        {
-            txtReward.Text = text;
-        }
-    }
 
     /// <inheritdoc/>
     protected override void OnStart()
@@ -151,6 +156,9 @@ public sealed class MissionManager : Behaviour, IFightStart
             {
                 _begun = true;
                 State = MissionState.Fighting;
+                _fightStart = Time.Now;
+                _goldAtStart = PlayerProgress.Of(World).Gold;
+                SquadSize = Teammates(standingOnly: false);
                 Log.Write($"Mission {missionNumber} begins");
             }
 
@@ -241,9 +249,28 @@ public sealed class MissionManager : Behaviour, IFightStart
         return left;
     }
 
+    /// <summary>How many teammates are on the field; with <paramref name="standingOnly"/> only those not falling.</summary>
+    private int Teammates(bool standingOnly)
+    {
+        var count = 0;
+        foreach (var teammate in World.FindAll<NPCBase>())
+        {
+            if (!teammate.Object.IsRemovalPending && (!standingOnly || teammate.currentHealth > 0f))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
     private void Win()
     {
         State = MissionState.Won;
+        Standing = Teammates(standingOnly: true);
+        FightSeconds = Time.Now - _fightStart;
+        // Only the walkers pay gold while a mission is fought.
+        Bounty = (int)Math.Clamp((long)PlayerProgress.Of(World).Gold - _goldAtStart, 0L, int.MaxValue);
         PlayerProgress.Of(World).RecordMissionWon(missionNumber);
         Log.Write($"Mission {missionNumber} won");
         Won?.Invoke(this);
