@@ -10,6 +10,7 @@ using Boltfront.Engine.Looks;
 using Boltfront.Engine.Rendering;
 using Boltfront.Engine.Scenes;
 using Boltfront.Engine.UI;
+using Boltfront.Game.Menus;
 using Boltfront.Game.Story.Hub;
 using Boltfront.Game.Story.Mission;
 using Boltfront.Game.Story.Support;
@@ -96,7 +97,8 @@ public static class SupportHud
                 icon.Add(new ReinforcementImageSwapBase { spriteArray = [followUp] });
             }
 
-            HudText.Add(holder, "Key", HudText.KeyCap(power.Shortcut), 14f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(40f * scale, 18f), Palette.Text.WithAlpha(190), pivot: new Vector2(0.5f, 0f));
+            var cap = HudText.Add(holder, "Key", HudText.KeyCap(power.Shortcut), 14f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(40f * scale, 18f), Palette.Text.WithAlpha(190), pivot: new Vector2(0.5f, 0f));
+            cap.Object.Add(new ShortcutHint { key = power.Shortcut, label = cap });
             var caption = HudText.Add(holder, "Charges", "x0", 18f, bold: true, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(56f * scale, 24f), Palette.Text, pivot: new Vector2(0.5f, 1f));
             var slot = new SupportSlot
             {
