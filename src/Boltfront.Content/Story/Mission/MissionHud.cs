@@ -143,6 +143,7 @@ public sealed record MissionHud(
             OutlineWidth = 2f,
             Outline = Palette.Teal,
             Shortcut = CardKeys[index],
+            TakesFirstFocus = index == 0,
         });
         // Texts and pictures under a button are laid out in the button's own rect. The portrait is fitted whole
         // into its box above the health bar, ears and antennas included.

@@ -160,7 +160,10 @@ public static class SupportHud
         pulse.Add(new Look { DrawLayer = "Effects", DrawOrder = 1 }).AddPart("ring")
             .Add(new RingShape(Vector2.Zero, 0.9f, 1.05f, Palette.Spark))
             .Add(new CircleShape(Vector2.Zero, 0.14f, Palette.Spark));
-        marker.Add(new StrikeMarker { pulse = pulse });
+        var strikeMarker = marker.Add(new StrikeMarker { pulse = pulse });
+
+        // By keys the crosshair takes the focus like a button: Left and Right move it along the field.
+        marker.Add(new FocusPoint { Adjust = strikeMarker.Step, RingSize = new Vector2(84f, 84f) });
         return marker;
     }
 }
