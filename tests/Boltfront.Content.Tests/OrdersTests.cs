@@ -96,7 +96,7 @@ public sealed class OrdersTests
 
         game.Click(StoryControls.RepairButton);
         Assert.True(repair.IsArmed);
-        Assert.Equal(TurnController.RepairPrompt, Prompt(game).PlainText);
+        Assert.Equal(TurnController.RepairPrompt("H"), Prompt(game).PlainText);
         Assert.Equal(TurnCard.FullHealth, cards[1].status!.PlainText);
         Assert.False(cards[1].button!.Interactable);
         Assert.Equal("REPAIR HERE", cards[0].status!.PlainText);

@@ -10,6 +10,7 @@ using Boltfront.Engine.UI;
 using Boltfront.Game.Battle;
 using Boltfront.Game.Core;
 using Boltfront.Game.Effects;
+using Boltfront.Game.Menus;
 
 namespace Boltfront.Content.Battle;
 
@@ -116,7 +117,8 @@ public sealed record BattleHud(
         var digit = ((int)shortcut - (int)Key.Digit1 + 1).ToString(CultureInfo.InvariantCulture);
         var chip = holder.AddChild("Key");
         chip.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Offset = new Vector2(7f, 7f), Size = new Vector2(20f, 20f), Fill = Palette.Outline.WithAlpha(120), CornerRadius = 5f, OutlineWidth = 0f, BlocksPointer = false });
-        Text(chip, "Text", digit, 14f, bold: true, TextAlign.Center, Vector2.Zero, Vector2.Zero, new Vector2(20f, 20f), Palette.Text, pivot: Vector2.Zero);
+        var cap = Text(chip, "Text", digit, 14f, bold: true, TextAlign.Center, Vector2.Zero, Vector2.Zero, new Vector2(20f, 20f), Palette.Text, pivot: Vector2.Zero);
+        chip.Add(new ShortcutHint { key = shortcut, label = cap, chip = chip });
         var tag = holder.Add(new PriceTag { PriceKey = priceKey });
         Text(holder, "Title", title, 20f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(180f, 30f), pivot: new Vector2(0.5f, 0f));
         var coin = holder.AddChild("Coin");

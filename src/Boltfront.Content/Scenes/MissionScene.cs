@@ -10,6 +10,7 @@ using Boltfront.Content.Story.Mission;
 using Boltfront.Content.Story.Support;
 using Boltfront.Content.Story.Units;
 using Boltfront.Engine;
+using Boltfront.Engine.Input;
 using Boltfront.Engine.Looks;
 using Boltfront.Engine.Rendering;
 using Boltfront.Engine.Scenes;
@@ -194,6 +195,7 @@ public static class MissionScene
         for (var i = 0; i < hud.Cards.Count; i++)
         {
             squad[i].Object.Add(new TeammateClick { card = hud.Cards[i] });
+            squad[i].Object.Add(new FocusPoint { Offset = new Vector2(0f, StoryTemplates.TeammateBox.Y / 2f), RingSize = new Vector2(90f, 110f) });
         }
 
         manager.Won += m =>

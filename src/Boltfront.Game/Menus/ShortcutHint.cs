@@ -17,6 +17,9 @@ public sealed class ShortcutHint : Behaviour
     /// <summary>The cap's label.</summary>
     public Label? label;
 
+    /// <summary>The cap's backing, hidden while the cap has nothing to say; none when the label stands alone.</summary>
+    public SceneObject? chip;
+
     private int _shownVersion = -1;
     private bool _shownPad;
 
@@ -46,6 +49,8 @@ public sealed class ShortcutHint : Behaviour
 
         _shownVersion = version;
         _shownPad = pad;
-        label.Text = TextFor(World, key);
+        var text = TextFor(World, key);
+        label.Text = text;
+        chip?.SetShown(text.Length > 0);
     }
 }

@@ -10,6 +10,7 @@ using Boltfront.Engine.Input;
 using Boltfront.Engine.Looks;
 using Boltfront.Engine.Rendering;
 using Boltfront.Engine.UI;
+using Boltfront.Game.Menus;
 using Boltfront.Game.Story.Hub;
 using Boltfront.Game.Story.Mission;
 using Boltfront.Game.Story.Support;
@@ -141,6 +142,7 @@ public sealed record MissionHud(
             OutlineWidth = 2f,
             Outline = Palette.Teal,
             Shortcut = CardKeys[index],
+            TakesFirstFocus = index == 0,
         });
         // Texts and pictures under a button are laid out in the button's own rect. The portrait is fitted whole
         // into its box above the health bar, ears and antennas included.
@@ -195,7 +197,8 @@ public sealed record MissionHud(
         });
         // Texts under a button are laid out in the button's own rect.
         var caption = HudText.Add(holder, "Text", text, 20f, bold: true, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(-6f, -1f), new Vector2(150f, 40f), Palette.Text);
-        HudText.Add(holder, "Key", HudText.KeyCap(shortcut), 13f, bold: true, TextAlign.Center, new Vector2(1f, 0f), new Vector2(-6f, 4f), new Vector2(20f, 18f), Palette.Text.WithAlpha(170));
+        var cap = HudText.Add(holder, "Key", HudText.KeyCap(shortcut), 13f, bold: true, TextAlign.Center, new Vector2(1f, 0f), new Vector2(-6f, 4f), new Vector2(20f, 18f), Palette.Text.WithAlpha(170));
+        cap.Object.Add(new ShortcutHint { key = shortcut, label = cap });
         return (button, caption);
     }
 

@@ -10,6 +10,7 @@ using Boltfront.Engine.Looks;
 using Boltfront.Engine.Rendering;
 using Boltfront.Engine.Scenes;
 using Boltfront.Engine.UI;
+using Boltfront.Game.Menus;
 using Boltfront.Game.Story.Hub;
 using Boltfront.Game.Story.Mission;
 using Boltfront.Game.Story.Support;
@@ -96,7 +97,8 @@ public static class SupportHud
                 icon.Add(new ReinforcementImageSwapBase { spriteArray = [followUp] });
             }
 
-            HudText.Add(holder, "Key", HudText.KeyCap(power.Shortcut), 14f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(40f * scale, 18f), Palette.Text.WithAlpha(190), pivot: new Vector2(0.5f, 0f));
+            var cap = HudText.Add(holder, "Key", HudText.KeyCap(power.Shortcut), 14f, bold: true, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(40f * scale, 18f), Palette.Text.WithAlpha(190), pivot: new Vector2(0.5f, 0f));
+            cap.Object.Add(new ShortcutHint { key = power.Shortcut, label = cap });
             var caption = HudText.Add(holder, "Charges", "x0", 18f, bold: true, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(56f * scale, 24f), Palette.Text, pivot: new Vector2(0.5f, 1f));
             var slot = new SupportSlot
             {
@@ -158,7 +160,10 @@ public static class SupportHud
         pulse.Add(new Look { DrawLayer = "Effects", DrawOrder = 1 }).AddPart("ring")
             .Add(new RingShape(Vector2.Zero, 0.9f, 1.05f, Palette.Spark))
             .Add(new CircleShape(Vector2.Zero, 0.14f, Palette.Spark));
-        marker.Add(new StrikeMarker { pulse = pulse });
+        var strikeMarker = marker.Add(new StrikeMarker { pulse = pulse });
+
+        // By keys the crosshair takes the focus like a button: Left and Right move it along the field.
+        marker.Add(new FocusPoint { Adjust = strikeMarker.Step, RingSize = new Vector2(84f, 84f) });
         return marker;
     }
 }

@@ -5,6 +5,7 @@ using Boltfront.Content.Story.Hub;
 using Boltfront.Content.Story.Mission;
 using Boltfront.Content.Story.Support;
 using Boltfront.Engine;
+using Boltfront.Engine.Input;
 using Boltfront.Engine.Animation;
 using Boltfront.Engine.Audio;
 using Boltfront.Engine.Effects;
@@ -90,6 +91,9 @@ public static class WalkerTemplates
         var bar = HealthBars.Add(status, 0, "HealthBar", width: 1.2f);
         root.Add(new WalkerBite { damage = stats.Bite, walkSpeed = stats.Speed, healthBar = bar });
         var click = root.Add(new WalkerClick());
+
+        // Keys reach a walker through the focus; a press hits it as a click does.
+        root.Add(new FocusPoint { Offset = new Vector2(0f, 1.05f * s), RingSize = new Vector2(60f * s, 90f * s) });
         click.Hit += () =>
         {
             sparks.Play();

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Boltfront.Engine;
+using Boltfront.Engine.Input;
 using Boltfront.Engine.UI;
 using Boltfront.Game.Core;
+using Boltfront.Game.Menus;
 using Boltfront.Game.Story.Hub;
 using Boltfront.Game.Story.Support;
 using Boltfront.Game.Story.Units;
@@ -34,18 +36,43 @@ public sealed class TurnController : Behaviour
     /// <summary>The card bar's prompt, shown while the fight waits for its first order or the repair for its teammate.</summary>
     public Label? prompt;
 
-    /// <summary>What the prompt says while the fight waits for the first order of a squad of <paramref name="cards"/>.</summary>
-    public static string OrderPrompt(int cards) => cards > 1
-        ? string.Create(CultureInfo.InvariantCulture, $"ORDERS, COMMANDER: CLICK A CARD OR PRESS 1-{cards} FOR A TURN, OR SWITCH AUTO ON (A)")
-        : "ORDERS, COMMANDER: CLICK THE CARD OR PRESS 1 FOR A TURN, OR SWITCH AUTO ON (A)";
+    private static readonly Key[] CardKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
 
-    /// <summary>What the prompt says while the repair is armed.</summary>
-    public const string RepairPrompt = "REPAIR: CLICK A CARD OR A SOLDIER  ·  H REPAIRS THE MOST HURT";
+    /// <summary>
+    /// What the prompt says while the fight waits for the first order of a squad of <paramref name="cards"/>,
+    /// naming the keys as <paramref name="keyName"/> gives them (the bound keys, or a pad's buttons; an empty name
+    /// leaves the key out).
+    /// </summary>
+    public static string OrderPrompt(int cards, Func<Key, string> keyName)
+    {
+        ArgumentNullException.ThrowIfNull(keyName);
+        var auto = keyName(Key.LetterA);
+        var autoPart = auto.Length > 0 ? $"SWITCH AUTO ON ({auto})" : "SWITCH AUTO ON";
+        var names = CardKeys.Take(Math.Clamp(cards, 1, CardKeys.Length)).Select(keyName).ToList();
+        var click = cards > 1 ? "CLICK A CARD" : "CLICK THE CARD";
+        if (names.Any(n => n.Length == 0))
+        {
+            return $"ORDERS, COMMANDER: {click} FOR A TURN, OR {autoPart}";
+        }
+
+        // The standard digits read as a range; keys bound elsewhere are listed.
+        var standard = names.Select((n, i) => n == (i + 1).ToString(CultureInfo.InvariantCulture)).All(b => b);
+        var keys = names.Count == 1 ? names[0] : standard ? $"{names[0]}-{names[^1]}" : string.Join("/", names);
+        return $"ORDERS, COMMANDER: {click} OR PRESS {keys} FOR A TURN, OR {autoPart}";
+    }
+
+    /// <summary>What the prompt says while the repair is armed, naming the repair's key (empty leaves it out).</summary>
+    public static string RepairPrompt(string repairKey) => repairKey.Length > 0
+        ? $"REPAIR: CLICK A CARD OR A SOLDIER  ·  {repairKey} REPAIRS THE MOST HURT"
+        : "REPAIR: CLICK A CARD OR A SOLDIER";
 
     private MissionManager? _mission;
     private RepairControl? _repair;
     private string? _shownPrompt;
     private string _orderPrompt = "";
+    private string _repairPrompt = "";
+    private int _promptKeys = -1;
+    private bool _promptPad;
     private float _nextAuto;
     private int _nextCard;
     private bool? _shownAuto;
@@ -65,7 +92,6 @@ public sealed class TurnController : Behaviour
     {
         _mission = World.FindFirst<MissionManager>();
         _repair = World.FindFirst<RepairControl>();
-        _orderPrompt = OrderPrompt(cards.Count);
         isAuto |= PlayerProgress.Of(World).SquadAuto;
     }
 
@@ -78,7 +104,8 @@ public sealed class TurnController : Behaviour
             _mission?.TakeOrder();
         }
 
-        ShowPrompt(_repair is { IsArmed: true } ? RepairPrompt : _mission is { AwaitsFirstOrder: true } ? _orderPrompt : null);
+        NamePromptKeys();
+        ShowPrompt(_repair is { IsArmed: true } ? _repairPrompt : _mission is { AwaitsFirstOrder: true } ? _orderPrompt : null);
 
         if (!isAuto || _mission is { HasFightBegun: false } || Time.Now < _nextAuto || cards.Count == 0)
         {
@@ -95,6 +122,22 @@ public sealed class TurnController : Behaviour
                 return;
             }
         }
+    }
+
+    // The prompts name the keys as bound now, or the pad's buttons once the pad is used; made again only when either changes.
+    private void NamePromptKeys()
+    {
+        var version = World.KeyBindings.Version;
+        var pad = World.Focus.LastDevice == Engine.Input.InputDevice.Gamepad;
+        if (version == _promptKeys && pad == _promptPad)
+        {
+            return;
+        }
+
+        _promptKeys = version;
+        _promptPad = pad;
+        _orderPrompt = OrderPrompt(cards.Count, key => ShortcutHint.TextFor(World, key));
+        _repairPrompt = RepairPrompt(ShortcutHint.TextFor(World, Key.LetterH));
     }
 
     private void ShowPrompt(string? text)

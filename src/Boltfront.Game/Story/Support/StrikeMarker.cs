@@ -35,6 +35,24 @@ public sealed class StrikeMarker : Behaviour
     private float _pulseLeft;
     private RepairControl? _repair;
 
+    /// <summary>How far one press of Left or Right moves the marker while it has the focus, in world units.</summary>
+    public const float KeyStep = 1.5f;
+
+    /// <summary>How fast the pad's right stick, leaned all the way, moves the marker, in world units a second.</summary>
+    public const float StickSpeed = 14f;
+
+    // The stick must lean this far before the marker moves, so a pad at rest does not drift it.
+    private const float StickDeadZone = 0.25f;
+
+    /// <summary>Moves the marker a key's step to the right (1) or the left (-1), while the fight's time runs.</summary>
+    public void Step(int direction)
+    {
+        if (Time.TimeScale > 0f)
+        {
+            MoveTo(Object.Position.X + (direction * KeyStep));
+        }
+    }
+
     /// <summary>Moves the marker to <paramref name="x"/> (clamped to the enemies' side), keeping its height.</summary>
     public void MoveTo(float x)
     {
@@ -69,6 +87,12 @@ public sealed class StrikeMarker : Behaviour
             {
                 MoveTo(at.X);
             }
+        }
+
+        var stick = World.Gamepad.State.RightStick.X;
+        if (MathF.Abs(stick) > StickDeadZone && Time.TimeScale > 0f)
+        {
+            MoveTo(Object.Position.X + (stick * StickSpeed * Time.FrameTime));
         }
 
         if (_pulseLeft > 0f)
