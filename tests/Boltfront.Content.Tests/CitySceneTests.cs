@@ -149,6 +149,27 @@ public sealed class CitySceneTests
         game.Driver.RunUntil("mission 1 is loaded", () => game.World.Scenes.ActiveName == SceneTable.MissionName(1), 10f);
     }
 
+    [Fact]
+    public void ByKeysTheCityOpensOnTheNextMissionAndEnterLoadsIt()
+    {
+        using var game = new CityFixture(world => world.Store.SetInt(ProgressKeys.Mission1, 3));
+        if (game.DialogOpen)
+        {
+            game.ReadDialog();
+        }
+
+        game.Driver.StepFrames(3);
+        // With nothing to confirm on the map, the first Enter shows the ring where the focus starts.
+        game.World.SendNavigation(NavCommand.Press);
+        game.Driver.StepFrames(2);
+        Assert.True(game.World.Focus.IsRingShown);
+        var next = Enumerable.Range(1, Missions.All.Count).Single(m => game.Marker(m).Get<MissionMarker>()!.IsNext);
+        Assert.Same(game.Marker(next).Get<FocusPoint>(), game.World.Focus.FocusedPoint);
+
+        game.World.SendNavigation(NavCommand.Press);
+        game.Driver.RunUntil("the next mission is loaded", () => game.World.Scenes.ActiveName == SceneTable.MissionName(next), 10f);
+    }
+
     [Theory]
     [InlineData(13)]
     [InlineData(int.MaxValue)]

@@ -6,6 +6,7 @@ using Boltfront.Content.Story.Support;
 using Boltfront.Content.Story.Units;
 using Boltfront.Engine;
 using Boltfront.Engine.Audio;
+using Boltfront.Engine.Input;
 using Boltfront.Engine.Looks;
 using Boltfront.Engine.Physics;
 using Boltfront.Engine.Rendering;
@@ -166,6 +167,7 @@ public static class MissionMap
         collider.Enabled = false;
         marker.Add(new AudioPlayer { Clip = HubSounds.Select });
         var title = plan.Title + " · " + plan.Place;
+        marker.Add(new FocusPoint { RingSize = new Vector2(70f, 70f) });
         var behaviour = marker.Add(new MissionMarker { mission = mission, loader = loader, title = title });
         var click = marker.Add(new ButtonClick());
         click.clickEvent.Add(behaviour.Play);

@@ -95,6 +95,13 @@ public sealed class MissionMarker : Behaviour
         {
             Caption += string.Format(culture, "  ({0}/{1} stars)", Stars, ProgressKeys.MostStars);
         }
+
+        // By keys the City opens with the next mission in focus.
+        if (Object.Get<Engine.Input.FocusPoint>() is { } point)
+        {
+            point.TakesFirstFocus = isNext;
+        }
+
         look = Object.Get<Look>();
         openLook = Object.ChildCount > 0 ? Object.GetChild(0).Get<Look>() : null;
         if (look is not null)
