@@ -217,7 +217,8 @@ public sealed class FocusSystem
             return real;
         }
 
-        if (_focus.IsSet && !IsAvailable(_focus, pointer) && _carryOrigin is null)
+        // A focus that went away (or a new screen, which starts with none) hands over to the screen's first focus.
+        if (_carryOrigin is null && (!_focus.IsSet || !IsAvailable(_focus, pointer)))
         {
             _focus = DefaultTarget(pointer);
         }
