@@ -36,6 +36,9 @@ public sealed class FocusSystem
     private Synthetic _pending;
     private FocusPoint? _carryOrigin;
 
+    // The focus was put on the screen's best choice while the button that asks for it could not take it yet.
+    private bool _standIn;
+
     internal FocusSystem(World world)
     {
         _world = world;
@@ -103,6 +106,7 @@ public sealed class FocusSystem
     {
         ArgumentNullException.ThrowIfNull(element);
         _focus = new Target(element, null);
+        _standIn = false;
     }
 
     /// <summary>Puts the focus on a world point.</summary>
@@ -110,6 +114,7 @@ public sealed class FocusSystem
     {
         ArgumentNullException.ThrowIfNull(point);
         _focus = new Target(null, point);
+        _standIn = false;
     }
 
     /// <summary>
@@ -136,14 +141,17 @@ public sealed class FocusSystem
             }
 
             NoteDevice(device);
-            _focus = IsAvailable(_focus, pointer) ? _focus : DefaultTarget(pointer);
+            if (!IsAvailable(_focus, pointer))
+            {
+                FocusFirst(pointer);
+            }
             return;
         }
 
         NoteDevice(device);
         if (!IsAvailable(_focus, pointer))
         {
-            _focus = DefaultTarget(pointer);
+            FocusFirst(pointer);
         }
 
         switch (command)
@@ -217,10 +225,11 @@ public sealed class FocusSystem
             return real;
         }
 
-        // A focus that went away (or a new screen, which starts with none) hands over to the screen's first focus.
-        if (_carryOrigin is null && (!_focus.IsSet || !IsAvailable(_focus, pointer)))
+        // A focus that went away (or a new screen, which starts with none) hands over to the screen's first focus;
+        // one that only stands in for it (the main button not clickable yet, a panel still fading) gives way to it.
+        if (_carryOrigin is null && (!_focus.IsSet || _standIn || !IsAvailable(_focus, pointer)))
         {
-            _focus = DefaultTarget(pointer);
+            FocusFirst(pointer);
         }
 
         // A pick-up that took nothing (an empty board position) ends at once rather than hold a press on nothing.
@@ -258,6 +267,7 @@ public sealed class FocusSystem
     internal void SceneReplaced()
     {
         _focus = default;
+        _standIn = false;
         _carryOrigin = null;
         _pending = Synthetic.None;
     }
@@ -346,6 +356,7 @@ public sealed class FocusSystem
         if (best.IsSet)
         {
             _focus = best;
+            _standIn = false;
         }
     }
 
@@ -361,6 +372,7 @@ public sealed class FocusSystem
         var at = _candidates.IndexOf(_focus);
         var next = at < 0 ? 0 : ((at + by) % _candidates.Count + _candidates.Count) % _candidates.Count;
         _focus = _candidates[next];
+        _standIn = false;
     }
 
     private int ReadingOrder(Target a, Target b)
@@ -393,6 +405,7 @@ public sealed class FocusSystem
             }
         }
 
+        _points.Clear();
         _world.FindAll(_points);
         foreach (var point in _points)
         {
@@ -404,8 +417,15 @@ public sealed class FocusSystem
         }
     }
 
-    private Target DefaultTarget(PointerSystem pointer)
+    private void FocusFirst(PointerSystem pointer)
     {
+        _focus = DefaultTarget(pointer, out var asked);
+        _standIn = !asked;
+    }
+
+    private Target DefaultTarget(PointerSystem pointer, out bool asked)
+    {
+        asked = false;
         Gather(pointer);
         Target first = default;
         Target confirm = default;
@@ -414,6 +434,7 @@ public sealed class FocusSystem
             var candidate = _candidates[i];
             if (candidate.Element is Button { TakesFirstFocus: true } || candidate.Point is { TakesFirstFocus: true })
             {
+                asked = true;
                 return candidate;
             }
 
