@@ -14,10 +14,10 @@ namespace Boltfront.Bench;
 
 /// <summary>
 /// One mission played headless over many seeds, each from a fresh store holding a given workshop kit (nothing,
-/// what the cheapest-first shop holds when the story reaches that mission, or one level for every row), with a
-/// play policy (AUTO alone; AUTO with strikes and repairs as the story's autoplayer plays; or by hand, the ready
-/// cards clicked in turn, the same strikes, and each repair sent to the teammate it is worth most to): the win
-/// rate and the median fight length in game seconds.
+/// what the cheapest-first or squad-first shop holds when the story reaches that mission, or one level for every
+/// row), with a play policy (AUTO alone; AUTO with strikes and repairs as the story's autoplayer plays; or by hand,
+/// the ready cards clicked in turn, the same strikes, and each repair sent to the teammate it is worth most to):
+/// the win rate and the median fight length in game seconds.
 /// </summary>
 internal static class Trial
 {
@@ -29,7 +29,7 @@ internal static class Trial
     {
         if (args.Length < 3 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var mission) || !int.TryParse(args[2], CultureInfo.InvariantCulture, out var seeds) || seeds < 1)
         {
-            Console.Error.WriteLine("usage: trial MISSION SEEDS [--kit none|cheapest|0-5] [--policy auto|support|hand]");
+            Console.Error.WriteLine("usage: trial MISSION SEEDS [--kit none|cheapest|squad-first|0-5] [--policy auto|support|hand]");
             return 2;
         }
 
@@ -58,12 +58,13 @@ internal static class Trial
         {
             levels = [];
         }
-        else if (kit == "cheapest")
+        else if (kit is "cheapest" or "squad-first")
         {
-            levels = CheapestKit(mission);
+            var shop = kit == "cheapest" ? ShopStrategy.Cheapest : ShopStrategy.SquadFirst;
+            levels = StoryKit(mission, shop);
             if (levels is null)
             {
-                Console.Error.WriteLine($"the cheapest-first story (seed {KitSeed}) never reached mission {mission}");
+                Console.Error.WriteLine($"the {kit} story (seed {KitSeed}) never reached mission {mission}");
                 return 1;
             }
         }
@@ -73,7 +74,7 @@ internal static class Trial
         }
         else
         {
-            Console.Error.WriteLine($"unknown kit {kit}: none, cheapest or a level");
+            Console.Error.WriteLine($"unknown kit {kit}: none, cheapest, squad-first or a level");
             return 2;
         }
 
@@ -156,14 +157,14 @@ internal static class Trial
     }
 
     /// <summary>
-    /// The workshop levels the cheapest-first autoplayer holds when it first leads the squad into
-    /// <paramref name="mission"/>, from the story played on one fixed seed; null when it never gets there.
+    /// The workshop levels the autoplayer buying by <paramref name="shop"/> holds when it first leads the squad
+    /// into <paramref name="mission"/>, from the story played on one fixed seed; null when it never gets there.
     /// </summary>
-    private static Dictionary<string, int>? CheapestKit(int mission)
+    private static Dictionary<string, int>? StoryKit(int mission, ShopStrategy shop)
     {
         using var world = new World(new WorldOptions { Seed = KitSeed });
         GameContent.Register(world);
-        Autoplayer.Attach(world, claimRewards: false, story: true, shop: ShopStrategy.Cheapest);
+        Autoplayer.Attach(world, claimRewards: false, story: true, shop: shop);
         world.Scenes.Load(SceneTable.MainMenu);
         var driver = new HeadlessDriver(world);
         var fights = 0;

@@ -54,6 +54,20 @@ public sealed class MissionTableTests
         Assert.All(Missions.All, p => Assert.Distinct(p.Opening.Concat(p.Closing)));
     }
 
+    [Fact]
+    public void EveryWaveStandsEachEnemyOnItsOwnSpotOnTheEnemiesHalf()
+    {
+        // Two enemies of one wave on one spot would draw as one and be struck as one by every strike.
+        foreach (var plan in Missions.All)
+        {
+            foreach (var wave in plan.Waves)
+            {
+                Assert.Distinct(wave.Select(e => e.Position));
+                Assert.All(wave, e => Assert.True(e.Position.X > 0f, $"mission {plan.Number}: {e.Template} stands at {e.Position}, on the squad's half"));
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(MissionNumbers))]
     public void EveryMissionBuildsItsSquadEnemiesWalkersDialogsAndHud(int number)

@@ -27,7 +27,13 @@ public static class Missions
     /// <summary>Missions 10 to 12: the red glow of the foundry.</summary>
     public static readonly MissionHue Foundry = new(Rgba.Hex("#2A1632"), Rgba.Hex("#8E2F3A"), Rgba.Hex("#4A2036"), Rgba.Hex("#3A2030"), Rgba.Hex("#6E3646"));
 
-    /// <summary>Every mission, mission 1 first.</summary>
+    /// <summary>
+    /// Every mission, mission 1 first. Toughness, fury and the lines of four are set so the story climbs for a
+    /// player who keeps the workshop busy: mission 1 is won with AUTO alone, every later one at least half the
+    /// time at the kit such a player has by then, and the foundry's gates and heart are the hardest. From mission
+    /// 4 on most lines hold four enemies: against a squad with trained skills, lines of three stayed easy however
+    /// hard they hit.
+    /// </summary>
     public static IReadOnlyList<MissionPlan> All { get; } =
     [
         new MissionPlan(
@@ -60,8 +66,8 @@ public static class Missions
             MapSpot: new Vector2(-7.5f, -4.6f),
             Debrief: "Their scouts are scrap, and their main column is close behind them.",
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
-            Toughness: 1.6f,
-            Fury: 0.7f),
+            Toughness: 1.8f,
+            Fury: 0.5f),
         new MissionPlan(
             Number: 2,
             Title: "Scrap in the Fields",
@@ -98,7 +104,7 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(32f, -3.2f)),
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
-            Toughness: 2.5f,
+            Toughness: 3.0f,
             Fury: 1.1f),
         new MissionPlan(
             Number: 3,
@@ -132,8 +138,8 @@ public static class Missions
             MapSpot: new Vector2(0.5f, -4.4f),
             Debrief: "Our scouts followed the smoke: a factory that turns out new machines day and night.",
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
-            Toughness: 2.1f,
-            Fury: 1.3f),
+            Toughness: 2.8f,
+            Fury: 2.5f),
         new MissionPlan(
             Number: 4,
             Title: "The Walking Cannon",
@@ -146,6 +152,7 @@ public static class Missions
                     new("Enemy_Raider", new Vector2(7.5f, 3.2f)),
                     new("Enemy_Sniper", new Vector2(7.5f, -3.2f)),
                     new("Enemy_Gunner", new Vector2(14.5f, 3.2f)),
+                    new("Enemy_Gunner", new Vector2(11f, 0f)),
                 ],
                 [
                     new("Boss0", new Vector2(11f, 0f)),
@@ -171,7 +178,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
             Toughness: 2.2f,
-            Fury: 2.6f),
+            Fury: 2.3f),
         new MissionPlan(
             Number: 5,
             Title: "Cut the Supply Road",
@@ -215,7 +222,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 2, Nuclear: 1),
             Toughness: 2.6f,
-            Fury: 1.6f),
+            Fury: 2.6f),
         new MissionPlan(
             Number: 6,
             Title: "The Crimson Strider",
@@ -228,11 +235,13 @@ public static class Missions
                     new("Enemy_5", new Vector2(7.5f, 3.2f)),
                     new("Enemy_Raider", new Vector2(7.5f, -3.2f)),
                     new("Enemy_Sniper", new Vector2(14.5f, 0f)),
+                    new("Enemy_Gunner", new Vector2(11f, 0f)),
                 ],
                 [
                     new("Enemy_Boss_6", new Vector2(11f, 0f)),
                     new("Enemy_Gunner", new Vector2(7.5f, 3.2f)),
                     new("Enemy_Gunner", new Vector2(7.5f, -3.2f)),
+                    new("Enemy_Raider", new Vector2(14.5f, -3.2f)),
                 ],
             ],
             Repairs: 3,
@@ -254,8 +263,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(32f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 2, Nuclear: 1),
-            Toughness: 2.8f,
-            Fury: 3.2f),
+            Toughness: 3.0f,
+            Fury: 7.0f),
         new MissionPlan(
             Number: 7,
             Title: "Hold the Bridge",
@@ -268,15 +277,18 @@ public static class Missions
                     new("Enemy_Brute", new Vector2(7.5f, 3.2f)),
                     new("Enemy_Raider", new Vector2(7.5f, -3.2f)),
                     new("Enemy_Gunner", new Vector2(11f, 0f)),
+                    new("Enemy_Sniper", new Vector2(14.5f, 0f)),
                 ],
                 [
                     new("Enemy_5", new Vector2(7.5f, 0f)),
                     new("Enemy_Sniper", new Vector2(14.5f, 3.2f)),
                     new("Enemy_Raider", new Vector2(14.5f, -3.2f)),
+                    new("Enemy_Gunner", new Vector2(11f, 3.2f)),
                 ],
                 [
                     new("Enemy_Boss_7", new Vector2(11f, 0f)),
                     new("Enemy_Brute", new Vector2(7.5f, 3.2f)),
+                    new("Enemy_Raider", new Vector2(7.5f, -3.2f)),
                 ],
             ],
             Repairs: 3,
@@ -297,8 +309,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(29f, -3.2f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
-            Toughness: 2.9f,
-            Fury: 4.8f),
+            Toughness: 2.95f,
+            Fury: 5.1f),
         new MissionPlan(
             Number: 8,
             Title: "The Northern Line",
@@ -338,8 +350,8 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(35f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
-            Toughness: 3f,
-            Fury: 3.5f),
+            Toughness: 3.2f,
+            Fury: 7.3f),
         new MissionPlan(
             Number: 9,
             Title: "The Dam",
@@ -352,16 +364,19 @@ public static class Missions
                     new("Enemy_Brute", new Vector2(7.5f, 3.2f)),
                     new("Enemy_5", new Vector2(7.5f, -3.2f)),
                     new("Enemy_Sniper", new Vector2(11f, 0f)),
+                    new("Enemy_Gunner", new Vector2(14.5f, 3.2f)),
                 ],
                 [
                     new("Enemy_Raider", new Vector2(7.5f, 3.2f)),
                     new("Enemy_Raider", new Vector2(7.5f, -3.2f)),
                     new("Enemy_5", new Vector2(14.5f, 0f)),
+                    new("Enemy_Sniper", new Vector2(11f, 0f)),
                 ],
                 [
                     new("Enemy_9", new Vector2(11f, 0f)),
                     new("Enemy_Gunner", new Vector2(7.5f, 3.2f)),
                     new("Enemy_Sniper", new Vector2(14.5f, -3.2f)),
+                    new("Enemy_Raider", new Vector2(7.5f, -3.2f)),
                 ],
             ],
             Repairs: 3,
@@ -384,7 +399,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
             Toughness: 2.9f,
-            Fury: 5.8f),
+            Fury: 6.6f),
         new MissionPlan(
             Number: 10,
             Title: "Retreat to the Foundry",
@@ -397,15 +412,18 @@ public static class Missions
                     new("Enemy_5", new Vector2(7.5f, 3.2f)),
                     new("Enemy_Raider", new Vector2(7.5f, -3.2f)),
                     new("Enemy_Sniper", new Vector2(11f, 0f)),
+                    new("Enemy_Gunner", new Vector2(14.5f, 3.2f)),
                 ],
                 [
                     new("Boss0", new Vector2(11f, 0f)),
                     new("Enemy_Brute", new Vector2(7.5f, 3.2f)),
+                    new("Enemy_Raider", new Vector2(7.5f, -3.2f)),
                 ],
                 [
                     new("Enemy_Boss_6", new Vector2(11f, 0f)),
                     new("Enemy_5", new Vector2(7.5f, -3.2f)),
                     new("Enemy_Gunner", new Vector2(14.5f, 3.2f)),
+                    new("Enemy_Sniper", new Vector2(7.5f, 3.2f)),
                 ],
             ],
             Repairs: 3,
@@ -427,8 +445,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(32f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
-            Toughness: 3f,
-            Fury: 2.3f),
+            Toughness: 3.8f,
+            Fury: 6.8f),
         new MissionPlan(
             Number: 11,
             Title: "The Foundry Gates",
@@ -473,8 +491,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(35f, 3.2f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
-            Toughness: 2.2f,
-            Fury: 5.6f),
+            Toughness: 2.05f,
+            Fury: 5.75f),
         new MissionPlan(
             Number: 12,
             Title: "The Heart of the Machine",
@@ -487,15 +505,18 @@ public static class Missions
                     new("Enemy_5", new Vector2(7.5f, 3.2f)),
                     new("Enemy_Sniper", new Vector2(7.5f, -3.2f)),
                     new("Enemy_Raider", new Vector2(11f, 0f)),
+                    new("Enemy_Gunner", new Vector2(14.5f, -3.2f)),
                 ],
                 [
                     new("Boss0", new Vector2(11f, 0f)),
                     new("Enemy_Boss_6", new Vector2(14.5f, 3.2f)),
+                    new("Enemy_Raider", new Vector2(7.5f, -3.2f)),
                 ],
                 [
                     new("FinalBoss", new Vector2(11f, 0f)),
                     new("Enemy_5", new Vector2(7.5f, 3.2f)),
                     new("Enemy_5", new Vector2(7.5f, -3.2f)),
+                    new("Enemy_Sniper", new Vector2(14.5f, 3.2f)),
                 ],
             ],
             Repairs: 3,
@@ -518,8 +539,8 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(35f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
-            Toughness: 1.9f,
-            Fury: 2.2f),
+            Toughness: 1.55f,
+            Fury: 5.7f),
     ];
 
     /// <summary>The plan of mission <paramref name="number"/> (1 for the first).</summary>
