@@ -168,8 +168,11 @@ internal sealed unsafe class GameWindow : IDisposable
     public static GameWindow Open(string dataFolder, bool uncapped, string smoothEdges = SmoothEdges.Auto, string rememberedRenderer = "") =>
         new(dataFolder, uncapped, smoothEdges, rememberedRenderer);
 
-    /// <summary>Runs frames until the window closes, the game quits or <paramref name="frames"/> have run; saves <paramref name="screenshot"/> after the last one.</summary>
-    public bool Run(World world, long? frames, string? screenshot, string? recordDraws = null)
+    /// <summary>
+    /// Runs frames until the window closes, the game quits or <paramref name="frames"/> have run; saves <paramref name="screenshot"/>
+    /// after the last one. With <paramref name="fixedStep"/> every frame moves the game by 1/60 s, however long it took.
+    /// </summary>
+    public bool Run(World world, long? frames, string? screenshot, string? recordDraws = null, bool fixedStep = false)
     {
         world.Pointer.Source = _pointer;
         Restore(world);
@@ -198,7 +201,7 @@ internal sealed unsafe class GameWindow : IDisposable
                 GC.Collect(0, GCCollectionMode.Forced, blocking: true);
             }
 
-            world.Step((float)frameSeconds);
+            world.Step(fixedStep ? 1f / 60f : (float)frameSeconds);
             SoundLevels.ApplyTo(world.Store, world.Audio.Bus);
             _audio?.Update(world.Audio.Bus);
 
