@@ -3,7 +3,8 @@
 # so frame N is the same picture on any machine, however slow): a bare clear-and-present loop (the floor), then
 # the main menu, the showcase, a level-40 battle (its preparation screen, then a round played by the autoplayer),
 # the city's map with five missions open and missions 1, 9 and 12 played by the autoplayer. Each scene prints its
-# mean and p99, its mean over the bare loop's of the same run (with multisampling when smooth edges are on), the
+# mean and p99 and the process's CPU time a frame (every thread, the software renderer's too: it moves less with
+# the machine's load than the wall clock), both over the bare loop's of the same run (with multisampling when smooth edges are on), the
 # draw calls of its last frame (fans counted apart) and the bytes the main thread allocates a frame once it has
 # settled (the goal: none). The round's last frame is also played back by bare raylib calls: the ratio of the
 # round's frame to that replay is what the renderer itself adds.
@@ -45,6 +46,7 @@ city() {
     echo "{\"FirstTime\":{\"text\":\"SecondTime\"},\"SoundVolume\":{\"float\":1.0},\"Mission1\":{\"int\":$2},\"MissionWon1\":{\"int\":1},\"MissionWon2\":{\"int\":1},\"SceneGold\":{\"int\":900},\"SmoothEdges\":{\"text\":\"$edges\"}}" > "$1/settings.json"
 }
 mean() { grep -o 'frame times over.*' "$1/boltfront.log" | sed -nE 's/.*mean ([0-9.]+) ms.*/\1/p'; }
+cpu() { grep -o 'frame times over.*' "$1/boltfront.log" | sed -nE 's/.*process CPU ([0-9.]+) ms.*/\1/p'; }
 times() { grep -o 'frame times over.*' "$1/boltfront.log" || echo "(no frame times: the run failed)"; }
 allocated() { grep -o 'allocated on the main thread after.*' "$1/boltfront.log" || true; }
 calls() {
@@ -59,16 +61,18 @@ echo "$bare_line"
 echo "$msaa_line"
 bare=$(sed -nE 's/.*mean ([0-9.]+) ms.*/\1/p' <<<"$bare_line")
 msaa=$(sed -nE 's/.*mean ([0-9.]+) ms.*/\1/p' <<<"$msaa_line")
+bare_cpu=$(sed -nE 's/.*process CPU ([0-9.]+) ms.*/\1/p' <<<"$bare_line")
+msaa_cpu=$(sed -nE 's/.*process CPU ([0-9.]+) ms.*/\1/p' <<<"$msaa_line")
 
-# One scene: NAME LABEL then the game's options after the common ones.
+# One scene: NAME LABEL then the game's options after the common ones (a later --frames wins).
 run() {
     local name=$1 label=$2
     shift 2
     xvfb-run "${screen[@]}" dotnet "$game" --uncapped --fixed-step --frames "$frames" --data-dir "$data/$name" --seed 1 \
         --record-draws "$data/$name.draws" "$@" >/dev/null 2>&1 || true
-    local floor=$bare
-    grep -q 'smooth edges on' "$data/$name/boltfront.log" 2>/dev/null && floor=$msaa
-    echo "$label: $(times "$data/$name"); $(ratio "$(mean "$data/$name")" "$floor")x the bare loop; last frame $(calls "$data/$name"); $(allocated "$data/$name")"
+    local floor=$bare floor_cpu=$bare_cpu
+    if grep -q 'smooth edges on' "$data/$name/boltfront.log" 2>/dev/null; then floor=$msaa; floor_cpu=$msaa_cpu; fi
+    echo "$label: $(times "$data/$name"); $(ratio "$(mean "$data/$name")" "$floor")x the bare loop's frame time, $(ratio "$(cpu "$data/$name")" "$floor_cpu")x its CPU; last frame $(calls "$data/$name"); $(allocated "$data/$name")"
 }
 
 for scene in "${scenes[@]}"; do
@@ -81,10 +85,11 @@ for scene in "${scenes[@]}"; do
         prep) level40 "$data/prep"; run prep "level-40 preparation" --scene Battle ;;
         round)
             level40 "$data/round"
-            run round "level-40 round (autoplayer)" --scene Battle --autoplay
+            # 600 frames: the last one is in the middle of the fight (a fresh store wins level 40 soon after).
+            run round "level-40 round (autoplayer, 600 frames)" --scene Battle --autoplay --frames 600
             store "$data/replay"
             xvfb-run "${screen[@]}" dotnet "$game" --replay-draws "$data/round.draws" --uncapped --frames "$frames" --data-dir "$data/replay" >/dev/null 2>&1 || true
-            echo "  the round's last frame played by bare raylib calls: $(times "$data/replay"); round frame / replayed frame: $(ratio "$(mean "$data/round")" "$(mean "$data/replay")")" ;;
+            echo "  the round's last frame played by bare raylib calls: $(times "$data/replay"); round frame / replayed frame: $(ratio "$(mean "$data/round")" "$(mean "$data/replay")"), CPU $(ratio "$(cpu "$data/round")" "$(cpu "$data/replay")")" ;;
         city) city "$data/city" 5; run city "city map" --scene City ;;
         mission*)
             number=${scene#mission}

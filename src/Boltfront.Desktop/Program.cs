@@ -196,7 +196,7 @@ internal static class Program
         if (window is { Stats.Count: > 0 } && options.Uncapped)
         {
             var stats = window.Stats;
-            log.Write(string.Create(CultureInfo.InvariantCulture, $"frame times over {stats.Count} frames: mean {stats.Mean() * 1000.0:0.00} ms, p99 {stats.Percentile(0.99) * 1000.0:0.00} ms"));
+            log.Write(string.Create(CultureInfo.InvariantCulture, $"frame times over {stats.Count} frames: mean {stats.Mean() * 1000.0:0.00} ms, p99 {stats.Percentile(0.99) * 1000.0:0.00} ms, process CPU {stats.CpuPerFrame() * 1000.0:0.00} ms a frame"));
             if (stats.AllocatedPerFrame >= 0)
             {
                 log.Write(string.Create(CultureInfo.InvariantCulture, $"allocated on the main thread after {FrameStats.WarmUpFrames} frames: {stats.AllocatedPerFrame:0.#} B a frame"));
