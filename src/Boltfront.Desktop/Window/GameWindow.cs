@@ -348,6 +348,7 @@ internal sealed unsafe class GameWindow : IDisposable
             Raylib.CloseAudioDevice();
         }
 
+        _renderer.Dispose();
         Fonts.Dispose();
         (_taps as IDisposable)?.Dispose();
         Raylib.CloseWindow();
@@ -356,9 +357,12 @@ internal sealed unsafe class GameWindow : IDisposable
     private void DrawCanvas(World world, Letterbox letterbox)
     {
         var size = VirtualCanvas.Size * letterbox.Scale;
+        _renderer.PixelSnap = Smoothed ? 0f : letterbox.Scale;
+        // The back layer's texture is drawn before the canvas's scissor and camera begin; with smooth edges at
+        // twice the window's size, so its edges come out as smooth as multisampled ones.
+        _renderer.Prepare(world, letterbox.Scale * (Smoothed ? 2f : 1f), Smoothed);
         Raylib.BeginScissorMode((int)letterbox.Origin.X, (int)letterbox.Origin.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
         Raylib.BeginMode2D(new Camera2D(letterbox.Origin, Vector2.Zero, 0f, letterbox.Scale));
-        _renderer.PixelSnap = Smoothed ? 0f : letterbox.Scale;
         _renderer.Draw(world);
         if (world.SaveNotice.Text is { } notice)
         {
