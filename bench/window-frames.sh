@@ -10,6 +10,8 @@
 # round's frame to that replay is what the renderer itself adds.
 # The graphics setting starts as on a fresh store (automatic); SMOOTH_EDGES=On or SMOOTH_EDGES=Off forces it.
 # GAME=path/to/Boltfront.dll times another build of the game (say, the one before a change) with the same script.
+# On a loaded machine LP_NUM_THREADS=0 has Mesa's llvmpipe rasterise on the game's own thread: the process's CPU
+# time a frame then counts the picture's whole cost, much the same however busy the machine is.
 # Usage: bench/window-frames.sh [FRAMES] [SCENE...]   (scenes: menu showcase prep round city mission1 mission9 mission12)
 set -euo pipefail
 cd "$(dirname "$0")/.."
