@@ -206,6 +206,17 @@ internal sealed unsafe class GameWindow : IDisposable
             _audio?.Update(world.Audio.Bus);
 
             var lastFrame = frames is { } limit && world.Time.FrameCount >= limit;
+            if (world.Scenes.ActivatedAtFrame == world.Time.FrameCount)
+            {
+                // The scene that left is all garbage now. Collected in full and compacted at the change, where a
+                // frame's pause goes unseen, its memory goes back to the system instead of the heap growing a
+                // little with every mission played.
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                collected = now;
+                var heap = GC.GetGCMemoryInfo();
+                world.Log.Write(string.Create(CultureInfo.InvariantCulture, $"memory at the change of scene: managed heap {heap.HeapSizeBytes / 1048576.0:0.0} MB, committed {heap.TotalCommittedBytes / 1048576.0:0.0} MB, resident {Environment.WorkingSet / 1048576.0:0.0} MB"));
+            }
+
             if (!lastFrame && world.Scenes.ActivatedAtFrame == world.Time.FrameCount)
             {
                 // The scene that took over at the end of this frame has not started yet, so nothing of it would
