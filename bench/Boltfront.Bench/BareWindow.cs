@@ -18,6 +18,7 @@ internal static class BareWindow
         Raylib.InitWindow(1280, 720, "Boltfront floor");
         var times = new double[frames];
         var clock = Stopwatch.StartNew();
+        var cpuAtStart = TimeSpan.Zero;
         var last = clock.Elapsed.TotalSeconds;
         for (var i = 0; i <= frames && !Raylib.WindowShouldClose(); i++)
         {
@@ -29,15 +30,20 @@ internal static class BareWindow
             {
                 times[i - 1] = now - last;
             }
+            else
+            {
+                cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+            }
 
             last = now;
         }
 
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / frames;
         Raylib.CloseWindow();
         Array.Sort(times);
         var mean = times.Average() * 1000.0;
         var p99 = times[Math.Clamp((int)Math.Ceiling(0.99 * frames) - 1, 0, frames - 1)] * 1000.0;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window ({(multisampled ? "4x multisampling" : "no multisampling")}): frame times over {frames} frames: mean {mean:0.00} ms, p99 {p99:0.00} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window ({(multisampled ? "4x multisampling" : "no multisampling")}): frame times over {frames} frames: mean {mean:0.00} ms, p99 {p99:0.00} ms, process CPU {cpu:0.00} ms a frame"));
         return 0;
     }
 }

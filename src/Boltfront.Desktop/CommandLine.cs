@@ -5,7 +5,7 @@ namespace Boltfront.Desktop;
 /// <summary>Reads the program's options; any mistake gives one line that says what was wrong.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: boltfront [--headless] [--scene NAME] [--frames N] [--seed N] [--data-dir DIR] [--screenshot PATH] [--autoplay [--story]] [--uncapped] [--version] [--export-icons DIR] [--record-draws PATH] [--replay-draws PATH] (--help says what each does)";
+    public const string Usage = "usage: boltfront [--headless] [--scene NAME] [--frames N] [--seed N] [--data-dir DIR] [--screenshot PATH] [--autoplay [--story]] [--uncapped] [--fixed-step] [--version] [--export-icons DIR] [--record-draws PATH] [--replay-draws PATH] (--help says what each does)";
 
     /// <summary>What --help prints: the usage line, then every option in a line of its own.</summary>
     public static readonly string Help = string.Join(
@@ -22,6 +22,7 @@ internal static class CommandLine
         "  --autoplay           let the game play by itself: battle rounds, or with --story the story",
         "  --story              with --autoplay: play the story (the city and its missions) instead of battle rounds",
         "  --uncapped           draw as fast as possible instead of 60 frames a second, and log the frame times",
+        "  --fixed-step         step the game by exactly 1/60 s a frame, however long frames take (benchmarks: the same picture on any machine)",
         "  --record-draws PATH  with --frames, write the last frame's drawing calls into PATH",
         "  --replay-draws PATH  show such a recording every frame instead of the game (to time the drawing alone)",
         "  --export-icons DIR   write the game's icon as PNG pictures from 16 to 256 pixels into DIR, then quit",
@@ -50,6 +51,9 @@ internal static class CommandLine
                     continue;
                 case "--uncapped":
                     options = options with { Uncapped = true };
+                    continue;
+                case "--fixed-step":
+                    options = options with { FixedStep = true };
                     continue;
                 case "--help" or "-h":
                     options = options with { Help = true };

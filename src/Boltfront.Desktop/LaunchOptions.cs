@@ -17,6 +17,9 @@ internal sealed record LaunchOptions
 
     public bool Uncapped { get; init; }
 
+    /// <summary>Each frame moves the game by exactly 1/60 s instead of the time it took, so frame N shows the same picture on any machine.</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Where to write the raylib draw calls of the last frame (with <see cref="Frames"/>), or null.</summary>
     public string? RecordDraws { get; init; }
 

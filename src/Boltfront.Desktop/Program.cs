@@ -147,7 +147,8 @@ internal static class Program
             Log = log,
             Seed = options.Seed,
             Audio = window?.AudioBackend,
-            Preparation = options.Headless ? PreparationMode.OneStepPerFrame : PreparationMode.Background,
+            // On fixed steps a scene is prepared a step a frame, as headless, so it opens on the same frame on any machine.
+            Preparation = options.Headless || options.FixedStep ? PreparationMode.OneStepPerFrame : PreparationMode.Background,
             CatchBehaviourErrors = true,
         });
         GameContent.Register(world);
@@ -186,7 +187,7 @@ internal static class Program
         {
             window.Replay(replay, options.Frames);
         }
-        else if (!window.Run(world, options.Frames, options.Screenshot, options.RecordDraws))
+        else if (!window.Run(world, options.Frames, options.Screenshot, options.RecordDraws, options.FixedStep))
         {
             Console.Error.WriteLine($"boltfront: could not save the screenshot to {options.Screenshot}");
             result = ExitFailure;
@@ -195,7 +196,7 @@ internal static class Program
         if (window is { Stats.Count: > 0 } && options.Uncapped)
         {
             var stats = window.Stats;
-            log.Write(string.Create(CultureInfo.InvariantCulture, $"frame times over {stats.Count} frames: mean {stats.Mean() * 1000.0:0.00} ms, p99 {stats.Percentile(0.99) * 1000.0:0.00} ms"));
+            log.Write(string.Create(CultureInfo.InvariantCulture, $"frame times over {stats.Count} frames: mean {stats.Mean() * 1000.0:0.00} ms, p99 {stats.Percentile(0.99) * 1000.0:0.00} ms, process CPU {stats.CpuPerFrame() * 1000.0:0.00} ms a frame"));
             if (stats.AllocatedPerFrame >= 0)
             {
                 log.Write(string.Create(CultureInfo.InvariantCulture, $"allocated on the main thread after {FrameStats.WarmUpFrames} frames: {stats.AllocatedPerFrame:0.#} B a frame"));

@@ -17,6 +17,14 @@ public sealed class CommandLineTests
         Assert.Equal(new LaunchOptions { ExportIcons = "out/icons" }, CommandLine.Parse(["--export-icons", "out/icons"]).Options);
     }
 
+    [Fact]
+    public void TheBenchmarkSwitchesAreRead()
+    {
+        Assert.Equal(
+            new LaunchOptions { Uncapped = true, FixedStep = true, Frames = 600, RecordDraws = "last.draws" },
+            CommandLine.Parse(["--uncapped", "--fixed-step", "--frames", "600", "--record-draws", "last.draws"]).Options);
+    }
+
     [Theory]
     [InlineData("unknown option '--fast'", "--fast")]
     [InlineData("--export-icons needs a value", "--export-icons")]

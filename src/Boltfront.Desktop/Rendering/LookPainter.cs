@@ -38,12 +38,7 @@ internal static class LookPainter
     /// </summary>
     public static void Draw(Look look, Matrix3x2 worldToCanvas, float pixelSnap = 0f)
     {
-        var objectToCanvas = ObjectToWorld(look.Object) * Matrix3x2.CreateTranslation(look.DrawOffset) * worldToCanvas;
-        if (pixelSnap > 0f)
-        {
-            objectToCanvas.M31 = MathF.Round(objectToCanvas.M31 * pixelSnap) / pixelSnap;
-            objectToCanvas.M32 = MathF.Round(objectToCanvas.M32 * pixelSnap) / pixelSnap;
-        }
+        var objectToCanvas = ObjectToCanvas(look, worldToCanvas, pixelSnap);
 
         // Index loops: foreach over the read-only lists would box an enumerator for every part, every frame.
         var parts = look.Parts;
@@ -63,6 +58,19 @@ internal static class LookPainter
                 DrawShape(shapes[i], toCanvas, tint, look.Flash);
             }
         }
+    }
+
+    /// <summary>The matrix from the look's object's local units to canvas pixels, placed on whole window pixels with <paramref name="pixelSnap"/>.</summary>
+    public static Matrix3x2 ObjectToCanvas(Look look, Matrix3x2 worldToCanvas, float pixelSnap)
+    {
+        var objectToCanvas = ObjectToWorld(look.Object) * Matrix3x2.CreateTranslation(look.DrawOffset) * worldToCanvas;
+        if (pixelSnap > 0f)
+        {
+            objectToCanvas.M31 = MathF.Round(objectToCanvas.M31 * pixelSnap) / pixelSnap;
+            objectToCanvas.M32 = MathF.Round(objectToCanvas.M32 * pixelSnap) / pixelSnap;
+        }
+
+        return objectToCanvas;
     }
 
     public static void DrawShape(Shape shape, Matrix3x2 toCanvas, Rgba tint, float flash)

@@ -15,7 +15,7 @@ namespace Boltfront.Desktop.Rendering;
 /// text) through the main camera, by draw layer, draw order and creation; then the screen elements on top in
 /// their own order. Nothing game-specific lives here.
 /// </summary>
-internal sealed class SceneRenderer
+internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Rgba TextShadow = new(8, 10, 20, 150);
     private const int MaxSpareLayouts = 512;
@@ -26,6 +26,11 @@ internal sealed class SceneRenderer
     private readonly List<Renderer> _stale = [];
     private readonly Stack<TextLayout> _spareLayouts = new();
     private readonly RendererComparer _comparer = new();
+    private readonly BackLayer _back = new();
+    private Rgba _background;
+    private Matrix3x2 _worldToCanvas;
+    private World? _prepared;
+    private int _backCovered;
 
     // Sorting by an IComparer makes a new delegate from it on every sort; one made once costs nothing a frame.
     private readonly Comparison<Renderer> _byDrawOrder;
@@ -43,15 +48,16 @@ internal sealed class SceneRenderer
     /// <summary>Shapes and texts drawn in the last frame, for the frame overlay.</summary>
     public int LastDrawCount { get; private set; }
 
-    public void Draw(World world)
+    /// <summary>
+    /// Before the canvas is begun: sorts this frame's world renderers and, when the back of the picture held
+    /// still since the last frame, makes sure its texture holds it, at <paramref name="backScale"/> texture
+    /// pixels per canvas pixel.
+    /// </summary>
+    public void Prepare(World world, float backScale, bool smooth)
     {
         var camera = world.MainCamera;
-        var background = camera?.Background ?? new Rgba(24, 28, 48);
-        DrawRecording.Active?.Rectangle(0, 0, (int)VirtualCanvas.Width, (int)VirtualCanvas.Height, background.ToRaylib());
-        Raylib.DrawRectangle(0, 0, (int)VirtualCanvas.Width, (int)VirtualCanvas.Height, background.ToRaylib());
-        var worldToCanvas = LookPainter.WorldToCanvas(camera);
-        var ppu = camera?.PixelsPerUnit ?? 32f;
-
+        _background = camera?.Background ?? new Rgba(24, 28, 48);
+        _worldToCanvas = LookPainter.WorldToCanvas(camera);
         _world.Clear();
         foreach (var renderer in world.FindAll<Renderer>())
         {
@@ -63,9 +69,46 @@ internal sealed class SceneRenderer
 
         _comparer.Layers = world.DrawLayers;
         _world.Sort(_byDrawOrder);
-        foreach (var renderer in _world)
+        _prepared = world;
+
+        // A frame written down for replaying draws every call itself, so the replay shows the whole picture.
+        var covered = backScale <= 0f ? 0 : _back.Compare(_world, world.DrawLayers, _background, _worldToCanvas, PixelSnap, backScale);
+        if (covered > 0 && DrawRecording.Active is null)
         {
-            switch (renderer)
+            _back.Render(_world, _background, _worldToCanvas, PixelSnap, backScale, smooth);
+            _backCovered = covered;
+        }
+        else
+        {
+            _backCovered = 0;
+        }
+    }
+
+    /// <summary>Draws the frame <see cref="Prepare"/> sorted (or sorts it now when it was not prepared).</summary>
+    public void Draw(World world)
+    {
+        if (!ReferenceEquals(_prepared, world))
+        {
+            Prepare(world, 0f, false);
+            _backCovered = 0;
+        }
+
+        _prepared = null;
+        var ppu = world.MainCamera?.PixelsPerUnit ?? 32f;
+        var worldToCanvas = _worldToCanvas;
+        if (_backCovered > 0)
+        {
+            _back.Draw();
+        }
+        else
+        {
+            DrawRecording.Active?.Rectangle(0, 0, (int)VirtualCanvas.Width, (int)VirtualCanvas.Height, _background.ToRaylib());
+            Raylib.DrawRectangle(0, 0, (int)VirtualCanvas.Width, (int)VirtualCanvas.Height, _background.ToRaylib());
+        }
+
+        for (var i = _backCovered; i < _world.Count; i++)
+        {
+            switch (_world[i])
             {
                 case Look look:
                     LookPainter.Draw(look, worldToCanvas, PixelSnap);
@@ -94,6 +137,9 @@ internal sealed class SceneRenderer
             ForgetRemoved();
         }
     }
+
+    /// <summary>Gives back the back layer's texture.</summary>
+    public void Dispose() => _back.Dispose();
 
     private static void DrawLine(LineRenderer line, Matrix3x2 worldToCanvas, float ppu)
     {

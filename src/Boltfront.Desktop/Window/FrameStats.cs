@@ -12,6 +12,7 @@ internal sealed class FrameStats
     private readonly double[] _times;
     private readonly long[] _recentAllocated = new long[RecentFrames + 1];
     private long _frames;
+    private TimeSpan _cpuAtFirst;
     private long _allocatedAtWarmUp = -1;
     private long _allocatedNow;
     private int _count;
@@ -41,6 +42,11 @@ internal sealed class FrameStats
     {
         // Read on the main thread, where the frame loop runs.
         _frames++;
+        if (_frames == 1)
+        {
+            _cpuAtFirst = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+        }
+
         _allocatedNow = GC.GetAllocatedBytesForCurrentThread();
         if (_frames == WarmUpFrames)
         {
@@ -54,6 +60,13 @@ internal sealed class FrameStats
         _next = (_next + 1) % _times.Length;
         _count = Math.Min(_count + 1, _times.Length);
     }
+
+    /// <summary>
+    /// The processor time the whole process spent a frame since the first measured frame, every thread counted
+    /// (a software renderer's own threads too), in seconds: unlike the frame time it barely moves when other
+    /// programs load the machine.
+    /// </summary>
+    public double CpuPerFrame() => _frames <= 1 ? 0 : (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - _cpuAtFirst).TotalSeconds / (_frames - 1);
 
     /// <summary>The mean of the kept frames, in seconds.</summary>
     public double Mean()

@@ -182,8 +182,11 @@ internal sealed unsafe class GameWindow : IDisposable
     public static GameWindow Open(string dataFolder, bool uncapped, string smoothEdges = SmoothEdges.Auto, string rememberedRenderer = "") =>
         new(dataFolder, uncapped, smoothEdges, rememberedRenderer);
 
-    /// <summary>Runs frames until the window closes, the game quits or <paramref name="frames"/> have run; saves <paramref name="screenshot"/> after the last one.</summary>
-    public bool Run(World world, long? frames, string? screenshot, string? recordDraws = null)
+    /// <summary>
+    /// Runs frames until the window closes, the game quits or <paramref name="frames"/> have run; saves <paramref name="screenshot"/>
+    /// after the last one. With <paramref name="fixedStep"/> every frame moves the game by 1/60 s, however long it took.
+    /// </summary>
+    public bool Run(World world, long? frames, string? screenshot, string? recordDraws = null, bool fixedStep = false)
     {
         world.Pointer.Source = _pointer;
         world.Gamepad.Source = _gamepad;
@@ -213,11 +216,22 @@ internal sealed unsafe class GameWindow : IDisposable
                 GC.Collect(0, GCCollectionMode.Forced, blocking: true);
             }
 
-            world.Step((float)frameSeconds);
+            world.Step(fixedStep ? 1f / 60f : (float)frameSeconds);
             SoundLevels.ApplyTo(world.Store, world.Audio.Bus);
             _audio?.Update(world.Audio.Bus);
 
             var lastFrame = frames is { } limit && world.Time.FrameCount >= limit;
+            if (world.Scenes.ActivatedAtFrame == world.Time.FrameCount)
+            {
+                // The scene that left is all garbage now. Collected in full and compacted at the change, where a
+                // frame's pause goes unseen, its memory goes back to the system instead of the heap growing a
+                // little with every mission played.
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                collected = now;
+                var heap = GC.GetGCMemoryInfo();
+                world.Log.Write(string.Create(CultureInfo.InvariantCulture, $"memory at the change of scene: managed heap {heap.HeapSizeBytes / 1048576.0:0.0} MB, committed {heap.TotalCommittedBytes / 1048576.0:0.0} MB, resident {Environment.WorkingSet / 1048576.0:0.0} MB"));
+            }
+
             if (!lastFrame && world.Scenes.ActivatedAtFrame == world.Time.FrameCount)
             {
                 // The scene that took over at the end of this frame has not started yet, so nothing of it would
@@ -360,6 +374,7 @@ internal sealed unsafe class GameWindow : IDisposable
             Raylib.CloseAudioDevice();
         }
 
+        _renderer.Dispose();
         Fonts.Dispose();
         (_taps as IDisposable)?.Dispose();
         Raylib.CloseWindow();
@@ -368,9 +383,12 @@ internal sealed unsafe class GameWindow : IDisposable
     private void DrawCanvas(World world, Letterbox letterbox)
     {
         var size = VirtualCanvas.Size * letterbox.Scale;
+        _renderer.PixelSnap = Smoothed ? 0f : letterbox.Scale;
+        // The back layer's texture is drawn before the canvas's scissor and camera begin; with smooth edges at
+        // twice the window's size, so its edges come out as smooth as multisampled ones.
+        _renderer.Prepare(world, letterbox.Scale * (Smoothed ? 2f : 1f), Smoothed);
         Raylib.BeginScissorMode((int)letterbox.Origin.X, (int)letterbox.Origin.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
         Raylib.BeginMode2D(new Camera2D(letterbox.Origin, Vector2.Zero, 0f, letterbox.Scale));
-        _renderer.PixelSnap = Smoothed ? 0f : letterbox.Scale;
         _renderer.Draw(world);
         if (world.Focus.RingRect is { } ring)
         {

@@ -132,7 +132,11 @@ public abstract class BattleUnit<TOpponent> : Behaviour
 
         // Only the number is softened; the health above fell by the whole amount.
         var shown = rangeDamage - GameMath.Round(decreaseDamage * rangeDamage);
-        FloatingNumbers.Spawn(World, template!, UnitLayout.NumberAnchorOf(Object).Position, NumberText.Shortest(shown));
+        if (FloatingNumbers.HasRoom(World))
+        {
+            FloatingNumbers.Spawn(World, template!, UnitLayout.NumberAnchorOf(Object).Position, NumberText.Shortest(shown));
+        }
+
         Object.Get<HitFlash>()?.Flash(isCritDamage);
     }
 
