@@ -399,7 +399,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
             Toughness: 2.9f,
-            Fury: 6.6f),
+            Fury: 6.0f),
         new MissionPlan(
             Number: 10,
             Title: "Retreat to the Foundry",
