@@ -19,14 +19,25 @@ internal static class Campaign
     private const int MaxRounds = 400;
 
     // Margin: after a victory the share of the robot's health left, after a defeat the share of the monsters' health left.
-    private sealed record Round(int Level, bool Won, double Seconds, float MoneyAfter, float Margin);
+    // Kit: what the robot fought with, read as the round started.
+    // Fell: when the player's robot fell, in seconds from the start, or -1 when it stood to the end.
+    private sealed record Round(int Level, bool Won, double Seconds, float MoneyAfter, float Margin, Kit Kit, double Fell);
 
-    public static int Run(int seed, string? markdownPath, BattleStrategy strategy = BattleStrategy.TransformFirst)
+    // The player's robot as the round starts: its form, the stored bonuses, the health the next health upgrade adds
+    // (the new price's half) and the robot's health and damage then.
+    private sealed record Kit(int Form, float HealthBonus, float DamageBonus, float NextHealthBonus, float Health, float Damage);
+
+    public static int Run(int seed, string? markdownPath, BattleStrategy strategy = BattleStrategy.TransformFirst, bool merge = true, float monsterScale = 1f)
     {
+        if (monsterScale != 1f)
+        {
+            ScaleMonsters(monsterScale);
+        }
+
         using var world = new World(new WorldOptions { Seed = seed });
         GameContent.Register(world);
         // The economy is measured without the advertised bonus: every player gets the payouts, not all watch.
-        Autoplayer.Attach(world, claimRewards: false, battle: strategy);
+        Autoplayer.Attach(world, claimRewards: false, battle: strategy, merge: merge);
         world.Scenes.Load(SceneTable.Battle);
         var driver = new HeadlessDriver(world);
 
@@ -37,6 +48,8 @@ internal static class Campaign
         var finished = false;
         var level = 1;
         long lastRoundFrame = 0;
+        Kit kit = new(0, 0f, 0f, 0f, 0f, 0f);
+        double fell = -1;
         while (rounds.Count < MaxRounds && !finished)
         {
             driver.Step();
@@ -72,6 +85,13 @@ internal static class Campaign
             if (manager.isStartMission && started < 0)
             {
                 started = world.Time.PreciseNow;
+                kit = KitOf(world, manager);
+                fell = -1;
+            }
+
+            if (started >= 0 && fell < 0 && !recorded && manager.Character?.Get<Boltfront.Game.Units.RobotBase>() is { currentHealth: <= 0f })
+            {
+                fell = world.Time.PreciseNow - started;
             }
 
             if (!recorded && manager.endLevel!.GetChild(0).IsShown)
@@ -79,7 +99,7 @@ internal static class Campaign
                 recorded = true;
                 lastRoundFrame = world.Time.FrameCount;
                 var won = manager.txtWinLose!.Text == "VICTORY";
-                rounds.Add(new Round(level, won, world.Time.PreciseNow - started, world.Store.GetFloat(ProgressKeys.Money), Margin(world, manager, won)));
+                rounds.Add(new Round(level, won, world.Time.PreciseNow - started, world.Store.GetFloat(ProgressKeys.Money), Margin(world, manager, won), kit, fell));
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {rounds.Count}: level {level} {(won ? "won" : "lost")} in {world.Time.PreciseNow - started:0.0} s, form {world.Store.GetText(ProgressKeys.Position0)}"));
                 if (won && level == 49)
                 {
@@ -88,7 +108,7 @@ internal static class Campaign
             }
         }
 
-        var report = Report(rounds, seed, finished, strategy);
+        var report = Report(rounds, seed, finished, merge ? strategy.ToString() : strategy + ", no merge", monsterScale);
         Console.WriteLine(report);
         if (markdownPath is not null)
         {
@@ -96,6 +116,30 @@ internal static class Campaign
         }
 
         return finished ? 0 : 1;
+    }
+
+    /// <summary>Every monster template's health and damage times <paramref name="scale"/>, kept whole: how much the results lean on the exact monster stats.</summary>
+    private static void ScaleMonsters(float scale)
+    {
+        var monsters = Boltfront.Content.Balance.BattleBalance.Monsters;
+        for (var i = 0; i < monsters.Length; i++)
+        {
+            var m = monsters[i];
+            monsters[i] = m with { Health = MathF.Round(m.Health * scale), RangeDamage = MathF.Round(m.RangeDamage * scale), MeleeDamage = MathF.Round(m.MeleeDamage * scale) };
+        }
+    }
+
+    private static Kit KitOf(World world, GameManagerBehavior manager)
+    {
+        var progress = PlayerProgress.Of(world);
+        var robot = manager.Character?.Get<Boltfront.Game.Units.RobotBase>();
+        return new Kit(
+            NumberText.FirstNumber(progress.RobotForm),
+            progress.HealthBonus,
+            progress.DamageBonus,
+            (progress.HealthPrice + Economy.UpgradePriceStep) * Economy.HealthBonusShare,
+            robot?.maxHealth ?? 0f,
+            robot?.damage ?? 0f);
     }
 
     private static float Margin(World world, GameManagerBehavior manager, bool won)
@@ -115,14 +159,17 @@ internal static class Campaign
         return full > 0f ? left / full : 0f;
     }
 
-    private static string Report(List<Round> rounds, int seed, bool finished, BattleStrategy strategy)
+    private static string Report(List<Round> rounds, int seed, bool finished, string strategy, float monsterScale)
     {
         var text = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
-        text.AppendLine(inv, $"# Campaign, seed {seed}, {strategy}: {rounds.Count} rounds, {(finished ? "the victory at 49 reached" : "NOT finished")}");
+        var scaled = monsterScale == 1f ? "" : string.Create(inv, $", monsters x{monsterScale:0.###}");
+        text.AppendLine(inv, $"# Campaign, seed {seed}, {strategy}{scaled}: {rounds.Count} rounds, {(finished ? "the victory at 49 reached" : "NOT finished")}");
         text.AppendLine();
-        text.AppendLine("| level | attempts | round seconds (each attempt) | margin (robot health left after a victory, monster health left after a defeat) | money after |");
-        text.AppendLine("|---:|---:|---|---|---:|");
+        text.AppendLine("Kit columns, as the level's last attempt started: the form, the robot's health and damage, the stored damage bonus as a share of the form's own damage, the health the next health upgrade adds as a share of the robot's health.");
+        text.AppendLine();
+        text.AppendLine("| level | attempts | round seconds (each attempt; when the player's robot fell) | margin (robot health left after a victory, monster health left after a defeat) | money after | form | health | damage | damage bonus | next health + |");
+        text.AppendLine("|---:|---:|---|---|---:|---:|---:|---:|---:|---:|");
         var worst = 0;
         var shortest = double.MaxValue;
         var longest = 0.0;
@@ -144,13 +191,25 @@ internal static class Campaign
                 }
             }
 
-            var seconds = string.Join(", ", mine.ConvertAll(r => r.Seconds.ToString("0.0", inv) + (r.Won ? "" : " ✗")));
+            var seconds = string.Join(", ", mine.ConvertAll(r => r.Seconds.ToString("0.0", inv) + (r.Won ? "" : " ✗") + (r.Fell >= 0 ? string.Create(inv, $" (fell at {r.Fell:0})") : "")));
             var margins = string.Join(", ", mine.ConvertAll(r => r.Margin.ToString("0%", inv)));
-            text.AppendLine(inv, $"| {level} | {mine.Count} | {seconds} | {margins} | {mine[^1].MoneyAfter.ToString("0", inv)} |");
+            var kit = mine[^1].Kit;
+            var formDamage = Boltfront.Content.Balance.BattleBalance.Forms[Math.Clamp(kit.Form, 0, 10)].Damage;
+            text.AppendLine(inv, $"| {level} | {mine.Count} | {seconds} | {margins} | {mine[^1].MoneyAfter.ToString("0", inv)} | {kit.Form} | {kit.Health:0} | {kit.Damage:0} | {kit.DamageBonus / formDamage:0.0%} | {(kit.Health > 0f ? kit.NextHealthBonus / kit.Health : 0f):0.0%} |");
         }
 
+        var defeats = rounds.FindAll(r => !r.Won);
+        var firstDefeat = defeats.Count > 0 ? defeats[0].Level.ToString(inv) : "none";
+        var walls = string.Join(", ", defeats.ConvertAll(r => r.Level).Distinct().Select(l => string.Create(inv, $"{l} x{defeats.Count(d => d.Level == l)}")));
+        var last = rounds.Count > 0 ? rounds[^1].Kit : null;
+        var lastForm = last is null ? 0f : Boltfront.Content.Balance.BattleBalance.Forms[Math.Clamp(last.Form, 0, 10)].Damage;
         text.AppendLine();
         text.AppendLine(inv, $"Summary: {rounds.Count} rounds; most attempts on one level: {worst}; rounds from level 3 on last {shortest:0.0} to {longest:0.0} game seconds.");
+        text.AppendLine(inv, $"Defeats: {defeats.Count}, the first at level {firstDefeat}; by level: {(walls.Length == 0 ? "none" : walls)}.");
+        if (last is not null)
+        {
+            text.AppendLine(inv, $"Last round: level {rounds[^1].Level}, form {last.Form}, damage bonus {last.DamageBonus:0} ({last.DamageBonus / lastForm:0.0%} of the form's {lastForm:0}), health bonus {last.HealthBonus:0}.");
+        }
         return text.ToString();
     }
 }

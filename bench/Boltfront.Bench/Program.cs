@@ -22,11 +22,22 @@ internal static class Program
             var seed = args.Length >= 2 && int.TryParse(args[1], out var s) ? s : 7;
             var way = Game.Battle.BattleStrategy.TransformFirst;
             string? report = null;
+            var merge = true;
+            var monsterScale = 1f;
             for (var i = 2; i < args.Length; i++)
             {
                 if (args[i] == "--strategy" && i + 1 < args.Length && Enum.TryParse<Game.Battle.BattleStrategy>(args[i + 1].Replace("-", "", StringComparison.Ordinal), ignoreCase: true, out var chosen))
                 {
                     way = chosen;
+                    i++;
+                }
+                else if (args[i] == "--no-merge")
+                {
+                    merge = false;
+                }
+                else if (args[i] == "--monster-scale" && i + 1 < args.Length && float.TryParse(args[i + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var scale) && scale > 0f)
+                {
+                    monsterScale = scale;
                     i++;
                 }
                 else
@@ -35,7 +46,7 @@ internal static class Program
                 }
             }
 
-            return Campaign.Run(seed, report, way);
+            return Campaign.Run(seed, report, way, merge, monsterScale);
         }
 
         if (args.Length >= 1 && args[0] == "mission")

@@ -66,14 +66,17 @@ public sealed class Autoplayer : Behaviour
     /// </summary>
     public bool HandOrders { get; set; }
 
+    /// <summary>Whether it merges the board's equal robots before a round (never with <see cref="BattleStrategy.TransformFirstNoMerge"/>).</summary>
+    public bool Merge { get; set; } = true;
+
     /// <summary>Puts a player into every scene the world loads from now on.</summary>
-    public static void Attach(World world, bool claimRewards = true, bool story = false, ShopStrategy shop = ShopStrategy.Cheapest, BattleStrategy battle = BattleStrategy.TransformFirst, bool handOrders = false)
+    public static void Attach(World world, bool claimRewards = true, bool story = false, ShopStrategy shop = ShopStrategy.Cheapest, BattleStrategy battle = BattleStrategy.TransformFirst, bool handOrders = false, bool merge = true)
     {
         ArgumentNullException.ThrowIfNull(world);
         var template = new Engine.Templates.Template("Autoplayer", () =>
         {
             var player = new SceneObject("Autoplayer");
-            player.Add(new Autoplayer { ClaimRewards = claimRewards, PlayStory = story, Shop = shop, Battle = battle, HandOrders = handOrders });
+            player.Add(new Autoplayer { ClaimRewards = claimRewards, PlayStory = story, Shop = shop, Battle = battle, HandOrders = handOrders, Merge = merge });
             return player;
         });
         world.Scenes.SceneActivated += (_, _) => world.Spawn(template);
@@ -133,7 +136,7 @@ public sealed class Autoplayer : Behaviour
             yield break;
         }
 
-        while (Battle != BattleStrategy.TransformFirstNoMerge && !manager.isStartMission && FindPair() is { } pair)
+        while (Merge && Battle != BattleStrategy.TransformFirstNoMerge && !manager.isStartMission && FindPair() is { } pair)
         {
             yield return Drag(pair.Dragged, pair.Onto);
             yield return BetweenClicks;
