@@ -468,7 +468,7 @@ internal sealed unsafe class GameWindow : IDisposable
         {
             if (Pressed(raylibKey) || Repeated(raylibKey))
             {
-                var back = command == NavCommand.Next && (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+                var back = command == NavCommand.Next && ShiftDown();
                 world.SendNavigation(back ? NavCommand.Previous : command);
             }
         }
@@ -501,6 +501,10 @@ internal sealed unsafe class GameWindow : IDisposable
 
     // A held arrow repeats as the system's key repeat does.
     private static bool Repeated(KeyboardKey key) => Raylib.IsKeyPressedRepeat(key);
+
+    // Held now, or pressed in this frame's queue: a quick Shift+Tab may be let go before the frame looks.
+    private bool ShiftDown() =>
+        Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) || Pressed(KeyboardKey.LeftShift) || Pressed(KeyboardKey.RightShift);
 
     // Held now, or pressed in this frame's queue: a quick Alt+Enter may be let go before the frame looks.
     private bool AltDown() =>

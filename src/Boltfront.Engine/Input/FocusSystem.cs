@@ -24,8 +24,8 @@ public sealed class FocusSystem
     // a row below.
     private const float SidewaysWeight = 2.5f;
 
-    // Centres closer than this in height read as one row, in reading order.
-    private const float RowTolerance = 24f;
+    // The height of a row of the canvas in reading order.
+    private const float RowHeight = 48f;
 
     private readonly World _world;
     private readonly List<Target> _candidates = [];
@@ -375,18 +375,22 @@ public sealed class FocusSystem
         _standIn = false;
     }
 
+    // Rows of the canvas a row height apart, then left to right: a total order, so Tab and Shift+Tab undo each other.
     private int ReadingOrder(Target a, Target b)
     {
         var pa = CenterOf(a);
         var pb = CenterOf(b);
-        if (MathF.Abs(pa.Y - pb.Y) > RowTolerance)
+        var byRow = RowOf(pa).CompareTo(RowOf(pb));
+        if (byRow != 0)
         {
-            return pa.Y.CompareTo(pb.Y);
+            return byRow;
         }
 
         var byX = pa.X.CompareTo(pb.X);
         return byX != 0 ? byX : pa.Y.CompareTo(pb.Y);
     }
+
+    private static int RowOf(Vector2 center) => (int)MathF.Floor(center.Y / RowHeight);
 
     // What may take the focus now; while a carry is held only the points it can be dropped on.
     private void Gather(PointerSystem pointer)
