@@ -36,12 +36,7 @@ public sealed class FocusPoint : Behaviour
         get
         {
             var position = Object.Position;
-            var world = new Vector3(position.X + Offset.X, position.Y + Offset.Y, 0f);
-            return World.MainCamera is { } camera
-                ? camera.WorldToScreen(world)
-                : new Vector2(
-                    (Rendering.VirtualCanvas.Width / 2f) + (world.X * PointerSystem.DefaultPixelsPerUnit),
-                    (Rendering.VirtualCanvas.Height / 2f) - (world.Y * PointerSystem.DefaultPixelsPerUnit));
+            return World.Pointer.WorldToScreen(new Vector3(position.X + Offset.X, position.Y + Offset.Y, 0f));
         }
     }
 }

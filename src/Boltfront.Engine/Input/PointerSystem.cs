@@ -82,6 +82,20 @@ public sealed class PointerSystem : IEngineSystem
     /// <summary>The UI element that got the press being held, or null.</summary>
     public UiElement? PressedElement { get; private set; }
 
+    /// <summary>The canvas pixel a world point is seen at, through the main camera (or the default view when there is none).</summary>
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        var camera = _world.MainCamera;
+        if (camera is not null)
+        {
+            return camera.WorldToScreen(world);
+        }
+
+        return new Vector2(
+            (VirtualCanvas.Width / 2f) + (world.X * DefaultPixelsPerUnit),
+            (VirtualCanvas.Height / 2f) - (world.Y * DefaultPixelsPerUnit));
+    }
+
     /// <summary>The world point (z = 0) seen at a canvas pixel, through the main camera (or the default view when there is none).</summary>
     public Vector3 ScreenToWorld(Vector2 screen)
     {
