@@ -36,21 +36,21 @@ public sealed class TurnController : Behaviour
     /// <summary>The card bar's prompt, shown while the fight waits for its first order or the repair for its teammate.</summary>
     public Label? prompt;
 
-    private static readonly Key[] CardKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
-
     /// <summary>
-    /// What the prompt says while the fight waits for the first order of a squad of <paramref name="cards"/>,
-    /// naming the keys as <paramref name="keyName"/> gives them (the bound keys, or a pad's buttons; an empty name
-    /// leaves the key out).
+    /// What the prompt says while the fight waits for the first order of a squad whose cards take
+    /// <paramref name="cardKeys"/>, naming the keys as <paramref name="keyName"/> gives them (the bound keys, or a
+    /// pad's buttons; an empty name leaves the key out).
     /// </summary>
-    public static string OrderPrompt(int cards, Func<Key, string> keyName)
+    public static string OrderPrompt(IReadOnlyList<Key> cardKeys, Func<Key, string> keyName)
     {
+        ArgumentNullException.ThrowIfNull(cardKeys);
         ArgumentNullException.ThrowIfNull(keyName);
+        var cards = cardKeys.Count;
         var auto = keyName(Key.LetterA);
         var autoPart = auto.Length > 0 ? $"SWITCH AUTO ON ({auto})" : "SWITCH AUTO ON";
-        var names = CardKeys.Take(Math.Clamp(cards, 1, CardKeys.Length)).Select(keyName).ToList();
+        var names = cardKeys.Select(keyName).ToList();
         var click = cards > 1 ? "CLICK A CARD" : "CLICK THE CARD";
-        if (names.Any(n => n.Length == 0))
+        if (names.Count == 0 || names.Any(n => n.Length == 0))
         {
             return $"ORDERS, COMMANDER: {click} FOR A TURN, OR {autoPart}";
         }
@@ -136,7 +136,8 @@ public sealed class TurnController : Behaviour
 
         _promptKeys = version;
         _promptPad = pad;
-        _orderPrompt = OrderPrompt(cards.Count, key => ShortcutHint.TextFor(World, key));
+        var cardKeys = cards.Select(c => c.button?.Shortcut).OfType<Key>().ToList();
+        _orderPrompt = OrderPrompt(cardKeys, key => ShortcutHint.TextFor(World, key));
         _repairPrompt = RepairPrompt(ShortcutHint.TextFor(World, Key.LetterH));
     }
 
