@@ -202,7 +202,7 @@ public static class MissionScene
         {
             // The win is paid and the next mission opened at once, so leaving by any door keeps it.
             var progress = PlayerProgress.Of(world);
-            var gold = StoryProgress.MissionWon(progress, StoryOutline.Of(world), plan.Number);
+            var gold = StoryProgress.MissionWon(progress, StoryOutline.Of(world), plan.Number, m.Bounty);
             var result = new MissionResult(gold, m.Bounty, m.Standing, m.SquadSize, m.FightSeconds);
             progress.RecordMissionStars(plan.Number, result.Stars);
             hud.Result.Get<ResultCard>()?.Show(result);

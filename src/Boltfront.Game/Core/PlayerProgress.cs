@@ -203,6 +203,13 @@ public sealed class PlayerProgress
         set => _store.SetInt(ProgressKeys.MissionReportGold, value);
     }
 
+    /// <summary>int ("MissionReportBounty"): the walkers' bounty that mission brought besides its pay.</summary>
+    public int MissionReportBounty
+    {
+        get => _store.GetInt(ProgressKeys.MissionReportBounty);
+        set => _store.SetInt(ProgressKeys.MissionReportBounty, value);
+    }
+
     /// <summary>int ("SceneGold"): the story's gold.</summary>
     public int Gold
     {
@@ -292,7 +299,7 @@ public sealed class PlayerProgress
             ProgressKeys.SquadAuto => ProgressValue.SquadAuto,
             ProgressKeys.Mission1 => ProgressValue.OpenMissions,
             ProgressKeys.MercyMission or ProgressKeys.MercyLosses => ProgressValue.Mercy,
-            ProgressKeys.MissionReport or ProgressKeys.MissionReportGold => ProgressValue.MissionReport,
+            ProgressKeys.MissionReport or ProgressKeys.MissionReportGold or ProgressKeys.MissionReportBounty => ProgressValue.MissionReport,
             ProgressKeys.SceneGold => ProgressValue.Gold,
             ProgressKeys.Score => ProgressValue.Score,
             ProgressKeys.UnlockReinforcement0 => ProgressValue.FollowUpUnlock,

@@ -79,6 +79,9 @@ public static class ProgressKeys
     /// <summary>int: the gold the mission in <see cref="MissionReport"/> paid.</summary>
     public const string MissionReportGold = "MissionReportGold";
 
+    /// <summary>int: the walkers' bounty the mission in <see cref="MissionReport"/> brought besides its pay.</summary>
+    public const string MissionReportBounty = "MissionReportBounty";
+
     /// <summary>int prefix: "ReinforcementSkill0" .. "ReinforcementSkill3", the strikes', missiles' and blast's levels 0 to 5.</summary>
     public const string ReinforcementSkillPrefix = "ReinforcementSkill";
 

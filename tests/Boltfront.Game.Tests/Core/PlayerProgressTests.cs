@@ -20,6 +20,7 @@ public sealed class PlayerProgressTests
     [InlineData("MissionWon3", ProgressValue.MissionWon)]
     [InlineData("MissionStars3", ProgressValue.MissionStars)]
     [InlineData("MissionReportGold", ProgressValue.MissionReport)]
+    [InlineData("MissionReportBounty", ProgressValue.MissionReport)]
     [InlineData("SceneGold", ProgressValue.Gold)]
     [InlineData("TeamMateSkill1", ProgressValue.TeammateSkill)]
     [InlineData("ReinforcementSkill3", ProgressValue.StrikeSkill)]

@@ -102,6 +102,12 @@ public sealed class StoryProgressTests
         StoryProgress.MissionWon(_progress, _story, 2);
         Assert.True(StoryProgress.TakeReport(_progress, _story, out _, out gold, out first));
         Assert.Equal((100, false), (gold, first));
+
+        // The walkers' bounty was paid during the fight; the hub's report counts it with the pay, as the result did.
+        StoryProgress.MissionWon(_progress, _story, 3, bounty: 300);
+        Assert.True(StoryProgress.TakeReport(_progress, _story, out mission, out gold, out first));
+        Assert.Equal((3, _story.FirstWinGold(3) + 300, true), (mission, gold, first));
+        Assert.False(StoryProgress.TakeReport(_progress, _story, out _, out _, out _));
     }
 
     [Theory]

@@ -112,10 +112,11 @@ public static class StoryProgress
 
     /// <summary>
     /// Mission <paramref name="mission"/> was won: opens the next one (at least mission + 1, at most the last, never
-    /// fewer than are open), pays the first-win or replay gold into "SceneGold", leaves the hub its debriefing,
-    /// and returns the gold paid. A number outside the story changes nothing and pays 0.
+    /// fewer than are open), pays the first-win or replay gold into "SceneGold", leaves the hub its debriefing
+    /// (with the walkers' <paramref name="bounty"/>, already paid while the mission was fought), and returns the
+    /// gold paid. A number outside the story changes nothing and pays 0.
     /// </summary>
-    public static int MissionWon(PlayerProgress progress, StoryOutline story, int mission)
+    public static int MissionWon(PlayerProgress progress, StoryOutline story, int mission, int bounty = 0)
     {
         ArgumentNullException.ThrowIfNull(progress);
         ArgumentNullException.ThrowIfNull(story);
@@ -136,20 +137,28 @@ public static class StoryProgress
         progress.Gold = GameMath.SaturatingAdd(progress.Gold, gold);
         progress.MissionReport = mission;
         progress.MissionReportGold = gold;
+        // Written only when there is one to tell, so a save that never met a walker keeps its keys as they were.
+        if (bounty > 0 || progress.MissionReportBounty != 0)
+        {
+            progress.MissionReportBounty = Math.Max(bounty, 0);
+        }
+
         return gold;
     }
 
     /// <summary>
-    /// Takes the debriefing a won mission left for the hub (the mission, the gold it paid and whether that was its
-    /// first win), clearing it; false when there is none.
+    /// Takes the debriefing a won mission left for the hub (the mission, the gold it brought home in all, its pay
+    /// and the walkers' bounty as its result added them, and whether that was its first win), clearing it; false
+    /// when there is none.
     /// </summary>
     public static bool TakeReport(PlayerProgress progress, StoryOutline story, out int mission, out int gold, out bool firstWin)
     {
         ArgumentNullException.ThrowIfNull(progress);
         ArgumentNullException.ThrowIfNull(story);
         mission = progress.MissionReport;
-        gold = progress.MissionReportGold;
-        firstWin = gold == story.FirstWinGold(mission);
+        var pay = progress.MissionReportGold;
+        gold = GameMath.SaturatingAdd(pay, Math.Max(progress.MissionReportBounty, 0));
+        firstWin = pay == story.FirstWinGold(mission);
         if (!story.IsMission(mission))
         {
             return false;
@@ -157,6 +166,11 @@ public static class StoryProgress
 
         progress.MissionReport = 0;
         progress.MissionReportGold = 0;
+        if (progress.MissionReportBounty != 0)
+        {
+            progress.MissionReportBounty = 0;
+        }
+
         return true;
     }
 
