@@ -49,7 +49,12 @@ public sealed class OrdersTests
         Assert.Equal(TurnCardState.Acting, Cards(game)[1].State);
         Assert.NotNull(game.World.FindFirst<CharacterBase>());
         Assert.Contains("Mission 2: first order", game.World.Log.Lines);
+
+        // With AUTO off the prompt now says, for a moment, what a clear shot is.
         game.Driver.Step();
+        Assert.True(PromptShown(game));
+        Assert.Equal("CLEAR SHOT: ORDER A TURN WHILE NO ENEMY REELS FROM A HIT, AND THE TEAMMATE RELOADS IN 1.5 S, NOT 3 S", Prompt(game).PlainText);
+        game.Driver.RunSeconds(8f);
         Assert.False(PromptShown(game));
 
         game.Driver.RunSeconds(20f);
