@@ -62,10 +62,10 @@ public sealed class TurnCard : Behaviour
     public const string RepairHere = "<color=#57CC99>REPAIR HERE</color>";
 
     /// <summary>What a ready card says while AUTO is off and a turn now would be a clear shot.</summary>
-    public const string ClearShotText = "<color=#FFD166>CLEAR SHOT</color>";
+    public const string ClearShotText = "<color=#9BF6FF>CLEAR SHOT</color>";
 
     /// <summary>What a card says while its teammate reloads after a clear shot.</summary>
-    public const string QuickReloadText = "<color=#FFD166>QUICK RELOAD</color>";
+    public const string QuickReloadText = "<color=#9BF6FF>QUICK RELOAD</color>";
 
     /// <summary>What a card says while the repair is armed and its teammate needs none.</summary>
     public const string FullHealth = "FULL HEALTH";
