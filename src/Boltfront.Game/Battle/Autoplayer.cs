@@ -228,7 +228,7 @@ public sealed class Autoplayer : Behaviour
             }
 
             // Walkers answer only to clicks: the nearest one on the field gets them. With AUTO on they get every
-            // click; a hand that gives the orders itself goes on to a card between two walker clicks.
+            // click; the naive hand goes on to a card between two walker clicks.
             if (NearestWalker() is { } walker && World.MainCamera is { } camera)
             {
                 yield return ClickAt(camera.WorldToScreen(walker.Object.Position + WalkerAim));
