@@ -15,9 +15,10 @@ namespace Boltfront.Bench;
 /// <summary>
 /// One mission played headless over many seeds, each from a fresh store holding a given workshop kit (nothing,
 /// what the cheapest-first or squad-first shop holds when the story reaches that mission, or one level for every
-/// row), with a play policy (AUTO alone; AUTO with strikes and repairs as the story's autoplayer plays; or by hand,
-/// the ready cards clicked in turn, the same strikes, and each repair sent to the teammate it is worth most to):
-/// the win rate and the median fight length in game seconds.
+/// row), with a play policy (AUTO alone; AUTO with strikes and repairs as the story's autoplayer plays; by hand,
+/// the same strikes, each repair sent to the teammate it is worth most to, and the turns ordered as clear shots,
+/// the strongest ready teammate the moment no enemy reels; or a naive hand that clicks every ready card in turn
+/// as soon as it is ready): the win rate and the median fight length in game seconds.
 /// </summary>
 internal static class Trial
 {
@@ -29,7 +30,7 @@ internal static class Trial
     {
         if (args.Length < 3 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var mission) || !int.TryParse(args[2], CultureInfo.InvariantCulture, out var seeds) || seeds < 1)
         {
-            Console.Error.WriteLine("usage: trial MISSION SEEDS [--kit none|cheapest|squad-first|0-5] [--policy auto|support|hand]");
+            Console.Error.WriteLine("usage: trial MISSION SEEDS [--kit none|cheapest|squad-first|0-5] [--policy auto|support|hand|hand-naive]");
             return 2;
         }
 
@@ -47,9 +48,9 @@ internal static class Trial
             }
         }
 
-        if (policy is not ("auto" or "support" or "hand"))
+        if (policy is not ("auto" or "support" or "hand" or "hand-naive"))
         {
-            Console.Error.WriteLine($"unknown policy {policy}: auto, support or hand");
+            Console.Error.WriteLine($"unknown policy {policy}: auto, support, hand or hand-naive");
             return 2;
         }
 
@@ -116,7 +117,7 @@ internal static class Trial
         {
             // The story's own autoplayer, buying nothing: AUTO (or the cards by hand), strikes on crowds, support
             // when losing, repairs.
-            Autoplayer.Attach(world, claimRewards: false, story: true, shop: ShopStrategy.None, handOrders: policy == "hand");
+            Autoplayer.Attach(world, claimRewards: false, story: true, shop: ShopStrategy.None, handOrders: policy is "hand" or "hand-naive", naiveHand: policy == "hand-naive");
         }
 
         world.Scenes.Load(SceneTable.MissionName(mission));

@@ -49,7 +49,12 @@ public sealed class OrdersTests
         Assert.Equal(TurnCardState.Acting, Cards(game)[1].State);
         Assert.NotNull(game.World.FindFirst<CharacterBase>());
         Assert.Contains("Mission 2: first order", game.World.Log.Lines);
+
+        // With AUTO off the prompt now says, for a moment, what a clear shot is.
         game.Driver.Step();
+        Assert.True(PromptShown(game));
+        Assert.Equal("CLEAR SHOT: ORDER A TURN WHILE NO ENEMY REELS FROM A HIT, AND THE TEAMMATE RELOADS IN 1.5 S, NOT 3 S", Prompt(game).PlainText);
+        game.Driver.RunSeconds(8f);
         Assert.False(PromptShown(game));
 
         game.Driver.RunSeconds(20f);
@@ -246,6 +251,50 @@ public sealed class OrdersTests
         }
     }
 
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void OnlyATurnOrderedByHandWhileNoEnemyReelsIsAClearShotThatReloadsQuickly(bool byHand, bool enemyReels, bool clearShot)
+    {
+        using var game = new MissionFixture(seed: 3, mission: 1, readOpening: true);
+        var turns = game.World.FindFirst<TurnController>()!;
+        var card = Cards(game)[0];
+        if (enemyReels)
+        {
+            game.World.FindFirst<EnemyBase>()!.AttackedImpact(99, false);
+        }
+
+        game.Driver.Step();
+        Assert.Equal(TurnCardState.Ready, card.State);
+        // With AUTO off the card points out the lull, whoever then gives the turn.
+        Assert.Equal(!enemyReels, card.OffersClearShot);
+        Assert.Equal(enemyReels ? "READY" : TurnCard.ClearShotText, card.status!.Text);
+
+        if (byHand)
+        {
+            game.World.SendKey(Key.Digit1);
+        }
+        else
+        {
+            turns.isAuto = true;
+        }
+
+        game.Driver.Step();
+        Assert.Equal(TurnCardState.Acting, card.State);
+        game.Driver.RunUntil("the turn ends", () => card.State == TurnCardState.Resting, 10f);
+        Assert.Equal(clearShot, card.IsClearShot);
+        turns.isAuto = false;
+        game.Driver.Step();
+        Assert.Equal(clearShot ? TurnCard.QuickReloadText : "RELOADING", card.status!.Text);
+
+        // The quick reload is ready after its 1.5 s; any other turn still rests for the full 3 s.
+        game.Driver.RunSeconds(1.6f);
+        Assert.Equal(clearShot ? TurnCardState.Ready : TurnCardState.Resting, card.State);
+        game.Driver.RunSeconds(1.5f);
+        Assert.Equal(TurnCardState.Ready, card.State);
+    }
+
     [Fact]
     public void ARepairIsWorthMostToTheTeammateItGivesBackTheMostHealthNotToTheOneWithTheSmallestShare()
     {
@@ -281,13 +330,16 @@ public sealed class OrdersTests
         Assert.True(low.currentHealth > low.maxHealth * 0.9f);
 
         var acted = new HashSet<TurnCard>();
+        var clearShots = new HashSet<TurnCard>();
         game.Driver.RunUntil("the mission ends", () =>
         {
             acted.UnionWith(game.All<TurnCard>().Where(c => c.State == TurnCardState.Acting));
+            clearShots.UnionWith(game.All<TurnCard>().Where(c => c.IsClearShot));
             return game.Manager.State is MissionState.Won or MissionState.Lost;
         }, 300f);
         Assert.Equal(MissionState.Won, game.Manager.State);
         Assert.Equal(3, acted.Count);
+        Assert.Equal(3, clearShots.Count);
         Assert.False(game.World.FindFirst<TurnController>()!.isAuto);
         Assert.False(PlayerProgress.Of(game.World).SquadAuto);
     }

@@ -15,6 +15,9 @@ public static class TeammateBalance
     /// <summary>Seconds a teammate's card rests after its turn ends.</summary>
     public const float CardRestSeconds = 3f;
 
+    /// <summary>Seconds a teammate's card rests after a clear shot, a turn ordered by hand while no enemy reels.</summary>
+    public const float ClearShotRestSeconds = 1.5f;
+
     /// <summary>Seconds between two turns that AUTO hands out.</summary>
     public const float AutoGapSeconds = 0.7f;
 

@@ -37,12 +37,16 @@ public sealed class Autoplayer : Behaviour
     // Frames it looks at a mission's result before going on.
     private const int ResultFrames = 150;
 
+    // A hand that waits for clear shots orders a card anyway once it has stood ready this long without one.
+    private const float HoldForClearShot = 1.5f;
+
     // Walkers are clicked once they are this far into the view.
     private const float WalkerInSight = 18f;
 
     // Where on a walker a click lands: its body, above its feet.
     private static readonly System.Numerics.Vector3 WalkerAim = new(0f, 1f, 0f);
     private readonly ScriptedPointer _pointer = new();
+    private readonly Dictionary<TurnCard, float> _readySince = [];
     private bool _busy;
     private bool _roundEnded;
     private GameManagerBehavior? _watched;
@@ -61,22 +65,27 @@ public sealed class Autoplayer : Behaviour
     public BattleStrategy Battle { get; set; } = BattleStrategy.TransformFirst;
 
     /// <summary>
-    /// Whether it gives a mission's orders by hand instead of by AUTO: it clicks the ready cards in turn, and
-    /// mends by clicking REPAIR and then the card of the teammate a repair is worth most to.
+    /// Whether it gives a mission's orders by hand instead of by AUTO, and mends by clicking REPAIR and then the
+    /// card of the teammate a repair is worth most to. By default it plays the clear shots: it orders the
+    /// strongest ready teammate the moment no enemy reels, and any other ready card only after it has waited a
+    /// while for one; see <see cref="NaiveHand"/>.
     /// </summary>
     public bool HandOrders { get; set; }
+
+    /// <summary>Whether its hand ignores the clear shots and clicks every ready card in turn as soon as it is ready.</summary>
+    public bool NaiveHand { get; set; }
 
     /// <summary>Whether it merges the board's equal robots before a round (never with <see cref="BattleStrategy.TransformFirstNoMerge"/>).</summary>
     public bool Merge { get; set; } = true;
 
     /// <summary>Puts a player into every scene the world loads from now on.</summary>
-    public static void Attach(World world, bool claimRewards = true, bool story = false, ShopStrategy shop = ShopStrategy.Cheapest, BattleStrategy battle = BattleStrategy.TransformFirst, bool handOrders = false, bool merge = true)
+    public static void Attach(World world, bool claimRewards = true, bool story = false, ShopStrategy shop = ShopStrategy.Cheapest, BattleStrategy battle = BattleStrategy.TransformFirst, bool handOrders = false, bool merge = true, bool naiveHand = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         var template = new Engine.Templates.Template("Autoplayer", () =>
         {
             var player = new SceneObject("Autoplayer");
-            player.Add(new Autoplayer { ClaimRewards = claimRewards, PlayStory = story, Shop = shop, Battle = battle, HandOrders = handOrders, Merge = merge });
+            player.Add(new Autoplayer { ClaimRewards = claimRewards, PlayStory = story, Shop = shop, Battle = battle, HandOrders = handOrders, NaiveHand = naiveHand, Merge = merge });
             return player;
         });
         world.Scenes.SceneActivated += (_, _) => world.Spawn(template);
@@ -211,8 +220,15 @@ public sealed class Autoplayer : Behaviour
                 yield return UseSupport(power, strikeX);
             }
 
+            if (HandOrders && !NaiveHand)
+            {
+                yield return HandOrder(turns, repair);
+                yield return null;
+                continue;
+            }
+
             // Walkers answer only to clicks: the nearest one on the field gets them. With AUTO on they get every
-            // click; a hand that gives the orders itself goes on to a card between two walker clicks.
+            // click; the naive hand goes on to a card between two walker clicks.
             if (NearestWalker() is { } walker && World.MainCamera is { } camera)
             {
                 yield return ClickAt(camera.WorldToScreen(walker.Object.Position + WalkerAim));
@@ -283,6 +299,63 @@ public sealed class Autoplayer : Behaviour
             }
 
             yield return BetweenClicks;
+        }
+    }
+
+    /// <summary>
+    /// One step of a hand that plays the clear shots: a repair when a teammate is low; else the clear shot, to
+    /// the ready teammate that hits hardest; else a click on the nearest walker; else the card that has waited
+    /// longest for a clear shot, once it has waited <see cref="HoldForClearShot"/>.
+    /// </summary>
+    private IEnumerator HandOrder(TurnController? turns, RepairControl? repair)
+    {
+        if (turns is null)
+        {
+            yield break;
+        }
+
+        if (repair is { IsReady: true } && repair.MostUseful(RepairBelow) is { } worth && CardOf(turns, worth) is { button: { } target }
+            && World.Find(StoryControls.RepairButton)?.Get<Button>() is { } arm)
+        {
+            yield return Click(arm);
+            yield return Click(target);
+            yield break;
+        }
+
+        TurnCard? strongest = null;
+        TurnCard? longest = null;
+        foreach (var card in turns.cards)
+        {
+            if (!card.IsReady || card.button is null || card.teammate is null)
+            {
+                _readySince.Remove(card);
+                continue;
+            }
+
+            _readySince.TryAdd(card, Time.Now);
+
+            if (card.OffersClearShot && (strongest is null || card.teammate.damage > strongest.teammate!.damage))
+            {
+                strongest = card;
+            }
+
+            if (longest is null || _readySince[card] < _readySince[longest])
+            {
+                longest = card;
+            }
+        }
+
+        if (strongest is not null)
+        {
+            yield return Click(strongest.button!);
+        }
+        else if (NearestWalker() is { } walker && World.MainCamera is { } camera)
+        {
+            yield return ClickAt(camera.WorldToScreen(walker.Object.Position + WalkerAim));
+        }
+        else if (longest is not null && Time.Now - _readySince[longest] >= HoldForClearShot)
+        {
+            yield return Click(longest.button!);
         }
     }
 

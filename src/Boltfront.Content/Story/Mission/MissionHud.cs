@@ -172,7 +172,7 @@ public sealed record MissionHud(
             DrawOrder = 4,
         });
         health.SetValueWithoutNotify(1f);
-        var card = holder.Add(new TurnCard { cooldownSeconds = TeammateBalance.CardRestSeconds, teammate = teammate, button = button, health = health, ring = ring, ringSteps = Ring, status = status });
+        var card = holder.Add(new TurnCard { cooldownSeconds = TeammateBalance.CardRestSeconds, clearShotRestSeconds = TeammateBalance.ClearShotRestSeconds, teammate = teammate, button = button, health = health, ring = ring, ringSteps = Ring, status = status });
         button.OnClick.Add(card.Click);
         return card;
     }

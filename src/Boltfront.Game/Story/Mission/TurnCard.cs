@@ -11,12 +11,18 @@ namespace Boltfront.Game.Story.Mission;
 /// <summary>
 /// One teammate's card in the mission HUD: its health, whether it can take a turn, and a ring that fills
 /// while it cools down after a turn. Clicking a ready card (or its teammate) gives the teammate its turn; with
-/// the repair armed, the click sends the repair to this teammate instead.
+/// the repair armed, the click sends the repair to this teammate instead. A turn ordered by hand in a lull (no
+/// enemy in reach reeling or lying dead, so the teammate sets off at once) is a clear shot: the teammate
+/// reloads in <see cref="clearShotRestSeconds"/> instead of the full rest. While AUTO is off a ready card says
+/// when its teammate has one. AUTO's own turns always take the full rest.
 /// </summary>
 public sealed class TurnCard : Behaviour
 {
     /// <summary>Seconds of game time a teammate rests after its turn ends.</summary>
     public float cooldownSeconds;
+
+    /// <summary>Seconds of game time a teammate rests after a clear shot ordered by hand.</summary>
+    public float clearShotRestSeconds;
 
     /// <summary>The teammate this card stands for.</summary>
     public NPCBase? teammate;
@@ -38,8 +44,12 @@ public sealed class TurnCard : Behaviour
 
     private MissionManager? _mission;
     private RepairControl? _repair;
+    private TurnController? _turns;
     private bool _wasInTurn;
+    private bool _clearShot;
     private float _restUntil;
+    private float _restLength;
+    private bool _shownClearShot;
     private TurnCardState _shownState = (TurnCardState)(-1);
     private bool _shownClickable;
     private bool _shownArmed;
@@ -50,6 +60,12 @@ public sealed class TurnCard : Behaviour
 
     /// <summary>What a card says while a click on it would send the armed repair there.</summary>
     public const string RepairHere = "<color=#57CC99>REPAIR HERE</color>";
+
+    /// <summary>What a ready card says while AUTO is off and a turn now would be a clear shot.</summary>
+    public const string ClearShotText = "<color=#9BF6FF>CLEAR SHOT</color>";
+
+    /// <summary>What a card says while its teammate reloads after a clear shot.</summary>
+    public const string QuickReloadText = "<color=#9BF6FF>QUICK RELOAD</color>";
 
     /// <summary>What a card says while the repair is armed and its teammate needs none.</summary>
     public const string FullHealth = "FULL HEALTH";
@@ -64,10 +80,28 @@ public sealed class TurnCard : Behaviour
     public bool IsReady => State == TurnCardState.Ready;
 
     /// <summary>How much of the rest after a turn is left, 1 just after the turn to 0 when ready.</summary>
-    public float RestLeft => State == TurnCardState.Resting && cooldownSeconds > 0f ? Math.Clamp((_restUntil - Time.Now) / cooldownSeconds, 0f, 1f) : 0f;
+    public float RestLeft => State == TurnCardState.Resting && _restLength > 0f ? Math.Clamp((_restUntil - Time.Now) / _restLength, 0f, 1f) : 0f;
 
-    /// <summary>Gives the teammate its turn if it is ready; false when it is not.</summary>
-    public bool GiveTurn()
+    /// <summary>Whether the turn now running, or the rest after it, is a clear shot's.</summary>
+    public bool IsClearShot => _clearShot && State is TurnCardState.Acting or TurnCardState.Resting;
+
+    /// <summary>Whether a turn ordered by hand now would be a clear shot: the teammate is ready and sets off at once.</summary>
+    public bool OffersClearShot
+    {
+        get
+        {
+            Refresh();
+            return IsReady && teammate is { HasClearShot: true };
+        }
+    }
+
+    /// <summary>Gives the teammate its turn if it is ready, as AUTO does: the full rest follows. False when it is not ready.</summary>
+    public bool GiveTurn() => Give(clearShot: false);
+
+    /// <summary>A turn ordered by hand (a click, its key): a clear shot when the teammate sets off at once. False when it is not ready.</summary>
+    public bool Order() => Give(OffersClearShot);
+
+    private bool Give(bool clearShot)
     {
         Refresh();
         if (!IsReady || teammate is null)
@@ -75,6 +109,7 @@ public sealed class TurnCard : Behaviour
             return false;
         }
 
+        _clearShot = clearShot;
         _mission?.TakeOrder();
         teammate.isNPCTurn = true;
         teammate.isStartAttack = true;
@@ -92,7 +127,7 @@ public sealed class TurnCard : Behaviour
             return;
         }
 
-        GiveTurn();
+        Order();
     }
 
     /// <inheritdoc/>
@@ -100,6 +135,7 @@ public sealed class TurnCard : Behaviour
     {
         _mission = World.FindFirst<MissionManager>();
         _repair = World.FindFirst<RepairControl>();
+        _turns = World.FindFirst<TurnController>();
     }
 
     /// <inheritdoc/>
@@ -120,7 +156,8 @@ public sealed class TurnCard : Behaviour
         var inTurn = teammate.IsInTurn;
         if (_wasInTurn && !inTurn)
         {
-            _restUntil = Time.Now + cooldownSeconds;
+            _restLength = _clearShot ? clearShotRestSeconds : cooldownSeconds;
+            _restUntil = Time.Now + _restLength;
         }
 
         _wasInTurn = inTurn;
@@ -161,12 +198,16 @@ public sealed class TurnCard : Behaviour
         var repairing = _repair is { IsArmed: true } && IsStanding;
         var armed = repairing && IsRepairTarget;
         var clickable = repairing ? armed : State == TurnCardState.Ready;
-        if (_shownState == State && _shownClickable == clickable && _shownArmed == armed && _shownRepairing == repairing)
+
+        // The clear shot is the hand's: the cards point it out only while AUTO is off (and it costs a search only then).
+        var byHand = _turns is { isAuto: false };
+        var clearShot = byHand && (State == TurnCardState.Ready ? teammate is { HasClearShot: true } : State == TurnCardState.Resting && IsClearShot);
+        if (_shownState == State && _shownClickable == clickable && _shownArmed == armed && _shownRepairing == repairing && _shownClearShot == clearShot)
         {
             return;
         }
 
-        (_shownState, _shownClickable, _shownArmed, _shownRepairing) = (State, clickable, armed, repairing);
+        (_shownState, _shownClickable, _shownArmed, _shownRepairing, _shownClearShot) = (State, clickable, armed, repairing, clearShot);
         if (button is not null)
         {
             button.Interactable = clickable;
@@ -176,9 +217,9 @@ public sealed class TurnCard : Behaviour
         {
             status.Text = armed ? RepairHere : repairing ? FullHealth : State switch
             {
-                TurnCardState.Ready => "READY",
+                TurnCardState.Ready => clearShot ? ClearShotText : "READY",
                 TurnCardState.Acting => "ATTACKING",
-                TurnCardState.Resting => "RELOADING",
+                TurnCardState.Resting => clearShot ? QuickReloadText : "RELOADING",
                 TurnCardState.Waiting => "STAND BY",
                 _ => "<color=red>DOWN</color>",
             };

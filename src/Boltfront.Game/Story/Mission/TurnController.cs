@@ -14,7 +14,8 @@ namespace Boltfront.Game.Story.Mission;
 /// Hands out the squad's turns: the player clicks a ready card (or presses its number), or switches AUTO on and
 /// the controller gives the next ready teammate its turn by itself, one at a time with a short gap. AUTO is kept
 /// in the store, so the next mission starts with it as the player left it; AUTO on counts as the fight's first
-/// order. Until that order the prompt on the card bar says how to give one.
+/// order. Until that order the prompt on the card bar says how to give one; the first time the fight runs with
+/// AUTO off, it says for a moment what a clear shot is (see <see cref="TurnCard"/>).
 /// </summary>
 public sealed class TurnController : Behaviour
 {
@@ -35,6 +36,9 @@ public sealed class TurnController : Behaviour
 
     /// <summary>The card bar's prompt, shown while the fight waits for its first order or the repair for its teammate.</summary>
     public Label? prompt;
+
+    /// <summary>Seconds the clear shot's tip stays up, once a fight, the first time it runs with AUTO off.</summary>
+    public float clearShotTipSeconds = 7f;
 
     /// <summary>
     /// What the prompt says while the fight waits for the first order of a squad whose cards take
@@ -61,6 +65,11 @@ public sealed class TurnController : Behaviour
         return $"ORDERS, COMMANDER: {click} OR PRESS {keys} FOR A TURN, OR {autoPart}";
     }
 
+    /// <summary>What the prompt says once a fight to explain the clear shot, given the rests after one and after any other turn.</summary>
+    public static string ClearShotTip(float quickRest, float fullRest) => string.Create(
+        CultureInfo.InvariantCulture,
+        $"CLEAR SHOT: ORDER A TURN WHILE NO ENEMY REELS FROM A HIT, AND THE TEAMMATE RELOADS IN {quickRest:0.#} S, NOT {fullRest:0.#} S");
+
     /// <summary>What the prompt says while the repair is armed, naming the repair's key (empty leaves it out).</summary>
     public static string RepairPrompt(string repairKey) => repairKey.Length > 0
         ? $"REPAIR: CLICK A CARD OR A SOLDIER  ·  {repairKey} REPAIRS THE MOST HURT"
@@ -71,6 +80,8 @@ public sealed class TurnController : Behaviour
     private string? _shownPrompt;
     private string _orderPrompt = "";
     private string _repairPrompt = "";
+    private string? _clearShotTip;
+    private float _tipUntil = float.NegativeInfinity;
     private int _promptKeys = -1;
     private bool _promptPad;
     private float _nextAuto;
@@ -84,8 +95,8 @@ public sealed class TurnController : Behaviour
         PlayerProgress.Of(World).SquadAuto = isAuto;
     }
 
-    /// <summary>Gives card <paramref name="index"/>'s teammate its turn, when it is ready.</summary>
-    public bool Select(int index) => index >= 0 && index < cards.Count && cards[index].GiveTurn();
+    /// <summary>Orders card <paramref name="index"/>'s teammate to take its turn, when it is ready, as a click on the card does.</summary>
+    public bool Select(int index) => index >= 0 && index < cards.Count && cards[index].Order();
 
     /// <inheritdoc/>
     protected override void OnStart()
@@ -105,7 +116,7 @@ public sealed class TurnController : Behaviour
         }
 
         NamePromptKeys();
-        ShowPrompt(_repair is { IsArmed: true } ? _repairPrompt : _mission is { AwaitsFirstOrder: true } ? _orderPrompt : null);
+        ShowPrompt(_repair is { IsArmed: true } ? _repairPrompt : _mission is { AwaitsFirstOrder: true } ? _orderPrompt : ClearShotTipNow());
 
         if (!isAuto || _mission is { HasFightBegun: false } || Time.Now < _nextAuto || cards.Count == 0)
         {
@@ -122,6 +133,18 @@ public sealed class TurnController : Behaviour
                 return;
             }
         }
+    }
+
+    // The tip comes up the first frame the fight runs with AUTO off, and only that once.
+    private string? ClearShotTipNow()
+    {
+        if (_clearShotTip is null && !isAuto && _mission is { HasFightBegun: true } && cards.Count > 0)
+        {
+            _clearShotTip = ClearShotTip(cards[0].clearShotRestSeconds, cards[0].cooldownSeconds);
+            _tipUntil = Time.Now + clearShotTipSeconds;
+        }
+
+        return Time.Now < _tipUntil ? _clearShotTip : null;
     }
 
     // The prompts name the keys as bound now, or the pad's buttons once the pad is used; made again only when either changes.

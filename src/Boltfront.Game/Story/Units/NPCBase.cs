@@ -134,6 +134,23 @@ public sealed class NPCBase : Behaviour
     /// <summary>Whether the unit is busy with a turn: attacking, walking up or walking back.</summary>
     public bool IsInTurn => isNPCTurn || isStartMove || isEndMeleeAttack;
 
+    /// <summary>
+    /// Whether a turn given now would set off at once: the unit stands, is neither reeling nor in a turn, and
+    /// at least one enemy is in reach with none of them reeling or lying dead.
+    /// </summary>
+    public bool HasClearShot
+    {
+        get
+        {
+            if (currentHealth <= 0f || !isEndAttacked || IsInTurn || Object.IsRemovalPending)
+            {
+                return false;
+            }
+
+            return EnemiesSteady() && _inRange.Count > 0;
+        }
+    }
+
     /// <summary>The kind its name gave it on start (the one whose health it has), or null for a name without a marker.</summary>
     public TeammateKind? Kind => _traits.Kind;
 
