@@ -95,6 +95,8 @@ internal static class StressBench
         long bytes = 0;
         var skipped = 0;
         var end = manager.endLevel!.GetChild(0);
+        var run = string.Create(CultureInfo.InvariantCulture, $"stress {units} {(immortal ? "immortal" : "real")}");
+        MeasuredWindow.Log.Begin(run);
         while (times.Count < Window && !end.IsShown)
         {
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -115,6 +117,7 @@ internal static class StressBench
             bytes += allocated;
         }
 
+        MeasuredWindow.Log.End(run);
         var after = Count(world);
 
         // Ending the world removes every object, its removal calls and routines: it should cost what it holds.
