@@ -49,6 +49,7 @@ internal static class MissionBench
             driver.StepFrames(Warmup);
             var before = GC.GetAllocatedBytesForCurrentThread();
             var counted = 0;
+            MeasuredWindow.Log.Begin(string.Create(CultureInfo.InvariantCulture, $"mission {mission}"));
             for (var frame = 0; frame < MaxFrames && manager.State == MissionState.Fighting; frame++)
             {
                 var fighting = world.Time.TimeScale > 0f;
@@ -69,6 +70,7 @@ internal static class MissionBench
                 }
             }
 
+            MeasuredWindow.Log.End("mission");
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             frames += counted;
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"run {run}: mission {mission} {manager.State} after {counted} fight frames"));

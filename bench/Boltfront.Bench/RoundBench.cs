@@ -68,6 +68,7 @@ internal static class RoundBench
             var tally = round == 0 ? first : rest;
             var end = manager.endLevel!.GetChild(0);
             var stepped = 0;
+            MeasuredWindow.Log.Begin(round == 0 ? "round first" : "round");
             while (!end.IsShown && stepped < FrameLimit)
             {
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -90,6 +91,8 @@ internal static class RoundBench
                     tally.Skipped++;
                 }
             }
+
+            MeasuredWindow.Log.End("round");
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level-49 rounds: {rounds}, one world, counting after the first {Warmup} fight frames of each; before a round starts {(double)idleBytes / (600 * rounds):0.0} bytes per frame"));

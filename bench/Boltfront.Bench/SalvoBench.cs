@@ -46,6 +46,9 @@ internal static class SalvoBench
         {
             using var world = new World(new WorldOptions { Seed = 40 + round });
             GameContent.Register(world);
+
+            // Registered in the mission's salvo's place, so its copies and their missiles are recycled as a mission's are.
+            world.Templates.Register(template);
             StorySounds.Prepare();
             world.Scenes.Load(EmptyScene.Name);
 
@@ -97,6 +100,7 @@ internal static class SalvoBench
             idleBytes += GC.GetAllocatedBytesForCurrentThread() - idleBefore;
             var salvo = world.Spawn(template, new Vector3(0f, 6f, 0f), Quaternion.Identity);
             var before = GC.GetAllocatedBytesForCurrentThread();
+            MeasuredWindow.Log.Begin("salvo");
             clock.Start();
             var counted = 0;
             var flying = true;
@@ -115,6 +119,7 @@ internal static class SalvoBench
             }
 
             clock.Stop();
+            MeasuredWindow.Log.End("salvo");
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             frames += counted;
             hits += enemies.Count(e => e.currentHealth < e.maxHealth || e.isPlayAttackedAnimation);

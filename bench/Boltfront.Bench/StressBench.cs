@@ -94,7 +94,13 @@ internal static class StressBench
         double cpu = 0;
         long bytes = 0;
         var skipped = 0;
+
+        // The crowd's copies and lists grow to its size in the first seconds of the fight; the window's second
+        // half shows what a frame allocates once they have.
+        long lateBytes = 0;
         var end = manager.endLevel!.GetChild(0);
+        var run = string.Create(CultureInfo.InvariantCulture, $"stress {units} {(immortal ? "immortal" : "real")}");
+        MeasuredWindow.Log.Begin(run);
         while (times.Count < Window && !end.IsShown)
         {
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -113,8 +119,13 @@ internal static class StressBench
             times.Add(took);
             cpu += cpuTook;
             bytes += allocated;
+            if (times.Count > Window / 2)
+            {
+                lateBytes += allocated;
+            }
         }
 
+        MeasuredWindow.Log.End(run);
         var after = Count(world);
 
         // Ending the world removes every object, its removal calls and routines: it should cost what it holds.
@@ -126,7 +137,7 @@ internal static class StressBench
         times.Sort();
         var p99 = times.Count > 0 ? times[Math.Min(times.Count - 1, (int)Math.Ceiling(times.Count * 0.99) - 1)] : 0;
         var max = times.Count > 0 ? times[^1] : 0;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stress {units} ({(immortal ? "immortal" : "real balance")}): {before} units at the start, {after} at the end; {times.Count} fight frames ({skipped} under an advertisement skipped): {mean * 1000:0} µs a frame ({cpu * 1e6 / Math.Max(1, times.Count):0} µs of thread CPU), p99 {p99 * 1000:0} µs, worst {max * 1000:0} µs, {(double)bytes / Math.Max(1, times.Count):0.0} bytes allocated per frame; the world's end with {objects} objects {teardownMs:0} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stress {units} ({(immortal ? "immortal" : "real balance")}): {before} units at the start, {after} at the end; {times.Count} fight frames ({skipped} under an advertisement skipped): {mean * 1000:0} µs a frame ({cpu * 1e6 / Math.Max(1, times.Count):0} µs of thread CPU), p99 {p99 * 1000:0} µs, worst {max * 1000:0} µs, {(double)bytes / Math.Max(1, times.Count):0.0} bytes allocated per frame ({(double)lateBytes / Math.Max(1, times.Count - (Window / 2)):0.0} over the window's second half); the world's end with {objects} objects {teardownMs:0} ms"));
     }
 
     private static int Count(World world)

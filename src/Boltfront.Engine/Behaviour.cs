@@ -105,6 +105,12 @@ public abstract class Behaviour : Component
     /// <summary>Calls <paramref name="operation"/> once after <paramref name="delaySeconds"/> of scaled game time, filed under <paramref name="name"/>.</summary>
     public void CallLater(string name, Action operation, float delaySeconds) => World.Routines.CallLater(this, name, operation, delaySeconds);
 
+    /// <summary>
+    /// As <see cref="CallLater(string, Action, float)"/>, the operation handed this behaviour when it runs: a
+    /// static lambda then makes the call without a closure, so a call filed on every spawn allocates nothing.
+    /// </summary>
+    public void CallLater(string name, Action<Behaviour> operation, float delaySeconds) => World.Routines.CallLater(this, name, operation, delaySeconds);
+
     /// <summary>Cancels the pending delayed calls of this behaviour filed under <paramref name="name"/>.</summary>
     public void CancelCall(string name) => RoutineScheduler.CancelCalls(this, name);
 

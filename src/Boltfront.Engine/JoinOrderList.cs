@@ -2,9 +2,10 @@ namespace Boltfront.Engine;
 
 /// <summary>
 /// Members in the order they joined, from which those that left are dropped in batches. A leaver's entry stays,
-/// skipped by every walk, until leavers make up half the list; then one pass drops them all, so over a fight a
-/// removal costs what is removed, not what exists. Each entry keeps the serial its member joined with: a pooled
-/// copy that comes back joins again at the end with a new serial, and its old entry never counts as it.
+/// skipped by every walk, until <see cref="LeaverDrops"/> finds enough of them; then one pass drops them all, so
+/// over a fight a removal costs what is removed, not what exists. Each entry keeps the serial its member joined
+/// with: a pooled copy that comes back joins again at the end with a new serial, and its old entry never counts
+/// as it.
 /// </summary>
 internal sealed class JoinOrderList<T> where T : class, IJoined
 {
@@ -39,10 +40,10 @@ internal sealed class JoinOrderList<T> where T : class, IJoined
     /// <summary>Notes that one member of the list has left; its entry goes at the next <see cref="DropLeavers"/> that finds enough of them.</summary>
     public void NoteLeft() => _left++;
 
-    /// <summary>Drops the leavers' entries when they make up half the list (or when told to), keeping the order of the rest.</summary>
+    /// <summary>Drops the leavers' entries when <see cref="LeaverDrops.WorthDropping"/> says so (or when told to), keeping the order of the rest.</summary>
     public void DropLeavers(bool now = false)
     {
-        if (_left == 0 || (!now && _left * 2 < _count))
+        if (_left == 0 || (!now && !LeaverDrops.WorthDropping(_left, _count, _entries.Length)))
         {
             return;
         }

@@ -74,7 +74,7 @@ internal sealed class NameIndex
         for (var n = 0; n < _withLeavers.Count; n++)
         {
             var named = _withLeavers[n];
-            if (!now && named.Left * 2 < named.Entries.Count)
+            if (!now && !LeaverDrops.WorthDropping(named.Left, named.Entries.Count, named.Entries.Capacity))
             {
                 _withLeavers[waiting++] = named;
                 continue;

@@ -843,7 +843,7 @@ public sealed class World : IDisposable
     /// </summary>
     private void Compact(bool everything = false)
     {
-        if (everything || _removedRoots * 2 >= _roots.Count)
+        if (everything || LeaverDrops.WorthDropping(_removedRoots, _roots.Count, _roots.Capacity))
         {
             DropRemovedRoots();
         }

@@ -59,8 +59,12 @@ internal sealed class TextLayout
         var line = 0;
         var x = 0f;
         var spaceWidth = fonts.Measure(" ", size, bold).X;
-        foreach (var run in runs)
+
+        // An index loop: foreach over the read-only list would box an enumerator each time a number changes.
+        for (var r = 0; r < runs.Count; r++)
         {
+            var run = runs[r];
+
             // A run on one line that needs no wrapping (a damage number, a price) is one piece of itself:
             // no splitting, so changing such a text every frame allocates nothing.
             if (!run.Text.Contains('\n', StringComparison.Ordinal) && (wrapWidth <= 0f || !run.Text.Contains(' ', StringComparison.Ordinal)))

@@ -11,12 +11,13 @@ public sealed class Routine
 {
     private List<IEnumerator>? _outer;
 
-    internal Routine(Behaviour owner, IEnumerator? body, string? callName, Action? call)
+    internal Routine(Behaviour owner, IEnumerator? body, string? callName, Action? call, Action<Behaviour>? ownerCall = null)
     {
         Owner = owner;
         Current = body;
         CallName = callName;
         Call = call;
+        OwnerCall = ownerCall;
     }
 
     /// <summary>The behaviour that started it.</summary>
@@ -31,7 +32,10 @@ public sealed class Routine
 
     internal Action? Call { get; private set; }
 
-    internal bool IsDelayedCall => Call is not null;
+    /// <summary>A delayed call that is handed its owner, so a static lambda can make it without a closure.</summary>
+    internal Action<Behaviour>? OwnerCall { get; private set; }
+
+    internal bool IsDelayedCall => Call is not null || OwnerCall is not null;
 
     internal long ResumeFrame { get; set; }
 
@@ -46,11 +50,12 @@ public sealed class Routine
     internal Routine? NextOfOwner { get; set; }
 
     /// <summary>Makes a finished delayed call into a new one (delayed calls never leave the scheduler, so nobody holds the old one).</summary>
-    internal void ReuseAsCall(Behaviour owner, string name, Action call)
+    internal void ReuseAsCall(Behaviour owner, string name, Action? call, Action<Behaviour>? ownerCall)
     {
         Owner = owner;
         CallName = name;
         Call = call;
+        OwnerCall = ownerCall;
         Current = null;
         WaitingFor = null;
         _outer = null;

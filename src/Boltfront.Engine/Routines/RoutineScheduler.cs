@@ -53,6 +53,17 @@ public sealed class RoutineScheduler
     internal void CallLater(Behaviour owner, string name, Action call, float delaySeconds)
     {
         ArgumentNullException.ThrowIfNull(call);
+        File(owner, name, call, null, delaySeconds);
+    }
+
+    internal void CallLater(Behaviour owner, string name, Action<Behaviour> call, float delaySeconds)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        File(owner, name, null, call, delaySeconds);
+    }
+
+    private void File(Behaviour owner, string name, Action? call, Action<Behaviour>? ownerCall, float delaySeconds)
+    {
         if (owner.IsRemoved)
         {
             return;
@@ -62,11 +73,11 @@ public sealed class RoutineScheduler
         if (_spareCalls.Count > 0)
         {
             entry = _spareCalls.Pop();
-            entry.ReuseAsCall(owner, name, call);
+            entry.ReuseAsCall(owner, name, call, ownerCall);
         }
         else
         {
-            entry = new Routine(owner, null, name, call);
+            entry = new Routine(owner, null, name, call, ownerCall);
         }
 
         entry.ResumeFrame = _world.Time.FrameCount + 1;
@@ -177,7 +188,12 @@ public sealed class RoutineScheduler
                 continue;
             }
 
-            if (entry.IsDelayedCall)
+            if (entry.OwnerCall is { } ownerCall)
+            {
+                entry.Stop();
+                _world.InvokeFor(entry.Owner, ownerCall, entry.Owner);
+            }
+            else if (entry.IsDelayedCall)
             {
                 entry.Stop();
                 _world.Invoke(entry.Owner, entry.Call!);

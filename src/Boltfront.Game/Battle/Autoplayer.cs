@@ -47,6 +47,7 @@ public sealed class Autoplayer : Behaviour
     private static readonly System.Numerics.Vector3 WalkerAim = new(0f, 1f, 0f);
     private readonly ScriptedPointer _pointer = new();
     private readonly Dictionary<TurnCard, float> _readySince = [];
+    private PointClick? _click;
     private bool _busy;
     private bool _roundEnded;
     private GameManagerBehavior? _watched;
@@ -512,17 +513,7 @@ public sealed class Autoplayer : Behaviour
         return best;
     }
 
-    private IEnumerator ClickAt(System.Numerics.Vector2 point)
-    {
-        _busy = true;
-        _pointer.MoveTo(point);
-        yield return null;
-        _pointer.Press();
-        yield return null;
-        _pointer.Release();
-        yield return null;
-        _busy = false;
-    }
+    private PointClick ClickAt(System.Numerics.Vector2 point) => (_click ??= new PointClick(this)).At(point);
 
     /// <summary>The standing walker furthest into the field (smallest x) that is on screen, or null.</summary>
     private CharacterBase? NearestWalker()
@@ -731,5 +722,48 @@ public sealed class Autoplayer : Behaviour
         yield return null;
         _pointer.Release();
         yield return null;
+    }
+
+    /// <summary>
+    /// A press and release at one point of the screen over three frames. The autoplayer's clicks never overlap, so
+    /// one is kept and started again for each: a routine made per click would be garbage every few frames.
+    /// </summary>
+    private sealed class PointClick(Autoplayer owner) : IEnumerator
+    {
+        private System.Numerics.Vector2 _point;
+        private int _step;
+
+        public object? Current => null;
+
+        public PointClick At(System.Numerics.Vector2 point)
+        {
+            _point = point;
+            _step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    owner._busy = true;
+                    owner._pointer.MoveTo(_point);
+                    return true;
+                case 1:
+                    owner._pointer.Press();
+                    return true;
+                case 2:
+                    owner._pointer.Release();
+                    return true;
+                case 3:
+                    owner._busy = false;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _step = 0;
     }
 }

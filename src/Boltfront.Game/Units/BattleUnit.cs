@@ -76,7 +76,6 @@ public abstract class BattleUnit<TOpponent> : Behaviour
     public List<SoundClip> clip = [];
 
     private readonly string _randomClass;
-    private readonly List<Collider> _areaHits = [];
     private readonly HealthBar _healthBar = new();
     private readonly VolumeFollower _volume = new(VolumeFactor);
     private bool isFinishRangeAttack;
@@ -271,13 +270,20 @@ public abstract class BattleUnit<TOpponent> : Behaviour
         return World.Physics.OverlapCircle(new Vector2(point.X, point.Y), radius, layerMask);
     }
 
-    /// <summary>Every collider within <see cref="AreaHitRadius"/> of the unit on <paramref name="layerMask"/>, in creation order; the list is reused by the next call.</summary>
+    /// <summary>
+    /// Every collider within <see cref="AreaHitRadius"/> of the unit on <paramref name="layerMask"/>, in creation
+    /// order, on a list lent from the world's; hand it back with <see cref="GiveBackHitArea"/> once it is walked.
+    /// </summary>
     protected List<Collider> FindInHitArea(int layerMask)
     {
         var position = Object.Position;
-        World.Physics.OverlapCircleAll(new Vector2(position.X, position.Y), AreaHitRadius, _areaHits, layerMask);
-        return _areaHits;
+        var found = World.Shared<HitAreaLists>().Lend();
+        World.Physics.OverlapCircleAll(new Vector2(position.X, position.Y), AreaHitRadius, found, layerMask);
+        return found;
     }
+
+    /// <summary>Hands back a list <see cref="FindInHitArea"/> lent.</summary>
+    protected void GiveBackHitArea(List<Collider> found) => World.Shared<HitAreaLists>().GiveBack(found);
 
     /// <summary>One critical roll of a damage event: critical when a draw from 1 to 100 is at most <paramref name="percent"/>, then the amount is scaled and rounded.</summary>
     protected (float Amount, bool IsCritical) RollCritical(float baseAmount, int percent, float multiplier)

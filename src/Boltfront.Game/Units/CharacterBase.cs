@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Boltfront.Engine;
 using Boltfront.Engine.Animation;
 using Boltfront.Engine.Physics;
-using Boltfront.Engine.Routines;
 using Boltfront.Game.Core;
 
 namespace Boltfront.Game.Units;
@@ -29,7 +27,7 @@ public sealed class CharacterBase : Behaviour, ITriggerHandler
 
     private const string AttackFlag = "isAttack";
     private const string DeadFlag = "isDead";
-    private static readonly WaitSeconds DeathWait = new(DeathSeconds);
+    private const string DeathCall = "ZombieDead";
 
     /// <summary>Walking speed in world units per second.</summary>
     public float currentSpeed = 1.5f;
@@ -118,11 +116,11 @@ public sealed class CharacterBase : Behaviour, ITriggerHandler
             Feel(attackPoint.Position);
         }
 
-        // A walker still standing needs no death check; one that has fallen gets a new one each frame, and the
-        // first to finish its wait pays.
+        // A walker still standing needs no death check; one that has fallen is marked dead again each frame, and
+        // the wait from the first frame it lay fallen is the one that pays.
         if (health <= 0)
         {
-            StartRoutine(ZombieDead());
+            Fall();
         }
     }
 
@@ -149,25 +147,28 @@ public sealed class CharacterBase : Behaviour, ITriggerHandler
         }
     }
 
-    private IEnumerator ZombieDead()
+    private void Fall()
     {
-        if (health > 0)
-        {
-            yield break;
-        }
-
         _animator?.SetBool(DeadFlag, true);
         if (_collider is not null)
         {
             _collider.Enabled = false;
         }
 
-        yield return DeathWait;
+        // Later frames' checks would come due after the first, which has removed the walker by then: one wait,
+        // filed without a closure, does the same and leaves no garbage a frame.
+        if (!IsCallPending(DeathCall))
+        {
+            CallLater(DeathCall, static walker => ((CharacterBase)walker).ZombieDead(), DeathSeconds);
+        }
+    }
 
-        // Two checks can come due in one long frame; only the first pays.
+    private void ZombieDead()
+    {
+        // Something else may have removed the walker meanwhile; only a walker that falls to its wait pays.
         if (Object.IsRemovalPending)
         {
-            yield break;
+            return;
         }
 
         Remove(Object);

@@ -79,9 +79,17 @@ public sealed class MonsterBase : BattleUnit<RobotBase>
         }
         else if (isAttackArea)
         {
-            foreach (var hit in FindInHitArea(layerRobot))
+            var hits = FindInHitArea(layerRobot);
+            try
             {
-                hit.Object.Get<RobotBase>()?.Attacked(amount, critical);
+                foreach (var hit in hits)
+                {
+                    hit.Object.Get<RobotBase>()?.Attacked(amount, critical);
+                }
+            }
+            finally
+            {
+                GiveBackHitArea(hits);
             }
         }
         else

@@ -156,9 +156,16 @@ public sealed class RobotBase : BattleUnit<MonsterBase>
     {
         var (amount, critical) = Roll();
         var hits = FindInHitArea(layerMonster);
-        foreach (var hit in hits)
+        try
         {
-            hit.Object.Get<MonsterBase>()?.Attacked(amount, critical);
+            foreach (var hit in hits)
+            {
+                hit.Object.Get<MonsterBase>()?.Attacked(amount, critical);
+            }
+        }
+        finally
+        {
+            GiveBackHitArea(hits);
         }
     }
 }

@@ -164,6 +164,35 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void ADelayedCallHandedItsOwnerRunsOnceInItsTurnAndIsFiledAgainWithoutAllocating()
+    {
+        // The journal of the probe allocates every frame; this world keeps only a quiet owner.
+        _owner.Object.Remove();
+        var fuse = _world.Spawn(new Template("fuse", () => new SceneObject())).Add(new Fuse());
+        _world.Step(Frame);
+        Action<Behaviour> burst = static owner => ((Fuse)owner).Bursts++;
+        fuse.CallLater("first", burst, 0f);
+        fuse.CallLater("second", burst, 0.5f);
+        fuse.CallLater("cancelled", burst, 0f);
+        fuse.CancelCall("cancelled");
+        Assert.True(fuse.IsCallPending("second"));
+
+        _world.Step(Frame);
+        Assert.Equal(1, fuse.Bursts);
+        _driver.StepFrames(30);
+        Assert.Equal(2, fuse.Bursts);
+        _driver.StepFrames(60);
+        Assert.Equal(2, fuse.Bursts);
+
+        // A finished call's entry is kept for the next, and a static lambda needs no closure.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fuse.CallLater("again", burst, 0.1f);
+        _driver.StepFrames(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, fuse.Bursts);
+    }
+
+    [Fact]
     public void RoutinesAndDelayedCallsResumeInTheOrderTheyWereStarted()
     {
         _owner.CallLater("first", () => _log.Add("call-first"), 0f);
@@ -237,5 +266,10 @@ public sealed class RoutineTests
                 _log.Add(name);
             }
         }
+    }
+
+    private sealed class Fuse : Behaviour
+    {
+        public int Bursts { get; set; }
     }
 }

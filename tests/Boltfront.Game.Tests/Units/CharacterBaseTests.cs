@@ -115,8 +115,13 @@ public sealed class CharacterBaseTests : IDisposable
         _driver.StepFrames(2);
         Assert.True(Flag(walker, "isDead"));
         Assert.False(walker.Object.Get<BoxCollider>()!.Enabled);
-        _driver.RunSeconds(0.4f);
+
+        // Lying fallen, it waits on the one wait of its first frame down: its frames leave no garbage.
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        _driver.StepFrames(24);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Assert.False(walker.Object.IsRemoved);
+        Assert.Equal(0, allocated);
 
         _driver.RunSeconds(1f);
         Assert.True(walker.Object.IsRemoved);

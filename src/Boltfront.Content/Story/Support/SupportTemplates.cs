@@ -83,20 +83,23 @@ public static class SupportTemplates
         registry.Register(Blast);
     }
 
-    /// <summary>A salvo of <paramref name="count"/> missiles, each leaving at its own angle so the salvo opens like a fan.</summary>
+    /// <summary>
+    /// A salvo of <paramref name="count"/> missiles, each leaving at its own angle so the salvo opens like a fan. The
+    /// missiles are copies of <see cref="Missile"/> that the salvo spawns as it is made, so they are recycled one by
+    /// one as they burst.
+    /// </summary>
     public static Template SalvoOf(int count) => new(SalvoName, () =>
     {
         var root = new SceneObject(SalvoName);
+        var salvo = new MissileSalvo { missile = Missile };
         for (var i = 0; i < count; i++)
         {
             var share = count > 1 ? (i / (float)(count - 1)) - 0.5f : 0f;
-            var missile = MakeMissile();
-            missile.LocalPosition = new Vector3(share * 2.4f, 0.2f * MathF.Abs(share), 0f);
-            missile.LocalRotation = Rotations.FromZ(-share * 70f);
-            root.AddChild(missile);
+            salvo.launchOffsets.Add(new Vector3(share * 2.4f, 0.2f * MathF.Abs(share), 0f));
+            salvo.launchTurns.Add(-share * 70f);
         }
 
-        root.Add(new MissileSalvo());
+        root.Add(salvo);
         return root;
     });
 

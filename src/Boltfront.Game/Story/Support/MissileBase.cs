@@ -1,10 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Boltfront.Engine;
 using Boltfront.Engine.Audio;
 using Boltfront.Engine.Mathematics;
 using Boltfront.Engine.Physics;
-using Boltfront.Engine.Routines;
 using Boltfront.Game.Core;
 using Boltfront.Game.Story.Hub;
 using Boltfront.Game.Story.Mission;
@@ -48,6 +46,9 @@ public sealed class MissileBase : Behaviour, ITriggerHandler
     /// <summary>The name of the delayed call that is the fuse.</summary>
     public const string FuseCall = "Explode";
 
+    /// <summary>The name of the delayed call that removes the missile once its explosion has shown.</summary>
+    public const string LingerCall = "Linger";
+
     /// <summary>The enemy being chased.</summary>
     public SceneObject? target;
 
@@ -56,8 +57,6 @@ public sealed class MissileBase : Behaviour, ITriggerHandler
 
     /// <summary>Flight speed in world units per second.</summary>
     public float MissileSpeed = 12f;
-
-    private static readonly WaitSeconds Linger = new(ExplosionSeconds);
 
     private readonly List<Collider> _found = [];
     private float turn = FirstTurn;
@@ -108,7 +107,7 @@ public sealed class MissileBase : Behaviour, ITriggerHandler
             return;
         }
 
-        CallLater(FuseCall, Explode, FuseSeconds);
+        CallLater(FuseCall, static missile => ((MissileBase)missile).Explode(), FuseSeconds);
         damage = StrikeSkills.MissileDamage(PlayerProgress.Of(World).SkillLevel(StrikeSkills.Key(StrikeSkills.MissileSkill)));
         if (Object.Get<AudioPlayer>() is { } audio)
         {
@@ -167,18 +166,13 @@ public sealed class MissileBase : Behaviour, ITriggerHandler
             parts.GetChild(1).SetShown(true);
         }
 
-        StartRoutine(DestroyObject());
-    }
-
-    private IEnumerator DestroyObject()
-    {
-        if (Object.ChildCount > 0 && Object.GetChild(0) is { ChildCount: > 0 } parts)
+        // The picture goes at once; the missile itself once the explosion has shown.
+        if (Object.ChildCount > 0 && Object.GetChild(0) is { ChildCount: > 0 } picture)
         {
-            parts.GetChild(0).SetShown(false);
+            picture.GetChild(0).SetShown(false);
         }
 
-        yield return Linger;
-        Remove(Object);
+        CallLater(LingerCall, RemoveObjectCall, ExplosionSeconds);
     }
 
     private EnemyBase? GetClosestEnemy(int count)

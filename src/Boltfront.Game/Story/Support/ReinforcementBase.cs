@@ -159,6 +159,8 @@ public sealed class ReinforcementBase : Behaviour
 
         if (isEndAttack1 && (missile is null || missile.IsRemovalPending || missile.IsRemoved))
         {
+            // A salvo that has gone is let go of: its copy may fly again for another unit.
+            missile = null;
             Turn();
             isEndAttack1 = false;
         }
