@@ -27,8 +27,13 @@ internal static class Campaign
     // (the new price's half) and the robot's health and damage then.
     private sealed record Kit(int Form, float HealthBonus, float DamageBonus, float NextHealthBonus, float Health, float Damage);
 
-    public static int Run(int seed, string? markdownPath, BattleStrategy strategy = BattleStrategy.TransformFirst, bool merge = true, float monsterScale = 1f)
+    public static int Run(int seed, string? markdownPath, BattleStrategy strategy = BattleStrategy.TransformFirst, bool merge = true, float monsterScale = 1f, string? statsPath = null)
     {
+        if (statsPath is not null)
+        {
+            ApplyStats(statsPath);
+        }
+
         if (monsterScale != 1f)
         {
             ScaleMonsters(monsterScale);
@@ -127,6 +132,71 @@ internal static class Campaign
             var m = monsters[i];
             monsters[i] = m with { Health = MathF.Round(m.Health * scale), RangeDamage = MathF.Round(m.RangeDamage * scale), MeleeDamage = MathF.Round(m.MeleeDamage * scale) };
         }
+    }
+
+    /// <summary>
+    /// Trial values over the stat table before anything is built, one "Name.Field=value" a line (for example
+    /// "Transform_3.Health=5200" or "Monster11_Warlord.MeleeDamage=900"; '#' starts a comment): a way to try a
+    /// table without rebuilding, and to try several side by side.
+    /// </summary>
+    private static void ApplyStats(string path)
+    {
+        var tables = new[] { Boltfront.Content.Balance.BattleBalance.Forms, Boltfront.Content.Balance.BattleBalance.RangeRobots, Boltfront.Content.Balance.BattleBalance.MeleeRobots };
+        var monsters = Boltfront.Content.Balance.BattleBalance.Monsters;
+        foreach (var raw in File.ReadAllLines(path))
+        {
+            var line = raw.Split('#')[0].Trim();
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            var equals = line.IndexOf('=', StringComparison.Ordinal);
+            var dot = line.LastIndexOf('.', equals);
+            if (equals < 0 || dot < 0)
+            {
+                throw new FormatException("not Name.Field=value: " + raw);
+            }
+
+            var name = line[..dot];
+            var field = line[(dot + 1)..equals];
+            var value = line[(equals + 1)..].Trim();
+            var found = false;
+            foreach (var table in tables)
+            {
+                for (var i = 0; i < table.Length; i++)
+                {
+                    if (table[i].Name == name)
+                    {
+                        table[i] = WithField(table[i], field, value);
+                        found = true;
+                    }
+                }
+            }
+
+            for (var i = 0; i < monsters.Length; i++)
+            {
+                if (monsters[i].Name == name)
+                {
+                    monsters[i] = WithField(monsters[i], field, value);
+                    found = true;
+                }
+            }
+
+            if (!found)
+            {
+                throw new FormatException("no unit named " + name);
+            }
+        }
+    }
+
+    private static T WithField<T>(T stats, string field, string value)
+        where T : class
+    {
+        var property = typeof(T).GetProperty(field) ?? throw new FormatException(typeof(T).Name + " has no " + field);
+        var copy = (T)typeof(T).GetMethod("<Clone>$")!.Invoke(stats, null)!;
+        property.SetValue(copy, Convert.ChangeType(value, property.PropertyType, CultureInfo.InvariantCulture));
+        return copy;
     }
 
     private static Kit KitOf(World world, GameManagerBehavior manager)

@@ -24,6 +24,7 @@ internal static class Program
             string? report = null;
             var merge = true;
             var monsterScale = 1f;
+            string? stats = null;
             for (var i = 2; i < args.Length; i++)
             {
                 if (args[i] == "--strategy" && i + 1 < args.Length && Enum.TryParse<Game.Battle.BattleStrategy>(args[i + 1].Replace("-", "", StringComparison.Ordinal), ignoreCase: true, out var chosen))
@@ -40,13 +41,18 @@ internal static class Program
                     monsterScale = scale;
                     i++;
                 }
+                else if (args[i] == "--stats" && i + 1 < args.Length)
+                {
+                    stats = args[i + 1];
+                    i++;
+                }
                 else
                 {
                     report = args[i];
                 }
             }
 
-            return Campaign.Run(seed, report, way, merge, monsterScale);
+            return Campaign.Run(seed, report, way, merge, monsterScale, stats);
         }
 
         if (args.Length >= 1 && args[0] == "mission")

@@ -6,8 +6,23 @@ using Boltfront.Game.Units;
 namespace Boltfront.Content.Balance;
 
 /// <summary>
-/// Every unit's values in one table, tuned with the campaign run in bench/ against the round economy: the
-/// player's robot carries the round (its later forms hit every monster at once), the board holds the line.
+/// Every unit's values in one table, tuned with the campaign run in bench/ (bench/campaign-table.sh) against the
+/// round economy and the monsters' fixed bonus from level 21 on (+1,000 health and +50 damage a level), which sets
+/// the scale of everything after it.
+/// <para>
+/// The player's robot carries the round: from form 2 it hits every monster at once, and the monsters' projectiles
+/// and blows are meant for it. The board's melee robots hold the line (melee monsters stop at them, only lasers and
+/// blasts wear them down) and merging makes them count: every merge multiplies a board robot by five, so the
+/// starting board merged (one level-2 and one level-1 robot a row) has two and a half times the health and damage
+/// of the same board left unmerged, and loses fewer rounds late.
+/// </para>
+/// <para>
+/// Form 2 must last until about level 30 for a player who buys the cheapest thing, form 3 to the end, so both are
+/// built for the levels after 21; the forms after 3 are small steps, because what a player's upgrades are worth
+/// late (a damage bonus of about 60, a tenth of the form's damage) is what keeps a player who only transforms
+/// behind one who also upgrades; the last form is the one larger step. The hardest rounds are the boss levels 48
+/// and 49. Every value is whole, so labels and damage numbers are too.
+/// </para>
 /// </summary>
 public static class BattleBalance
 {
@@ -44,8 +59,8 @@ public static class BattleBalance
             AttackType: AttackTypes.MeleeAfterRanged,
             Ranged: RangedHit.Single,
             Melee: MeleeHit.Single,
-            Health: 2800,
-            Damage: 450,
+            Health: 950,
+            Damage: 120,
             Speed: 1.8f,
             Crit: 12,
             RangeArea: 0f,
@@ -61,13 +76,13 @@ public static class BattleBalance
             AttackType: AttackTypes.RangedMelee,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.Area,
-            Health: 1100000,
-            Damage: 1600,
+            Health: 1400000,
+            Damage: 380,
             Speed: 1.8f,
-            Crit: 35,
+            Crit: 25,
             RangeArea: 4f,
             MeleeArea: 1.4f,
-            AttackSeconds: 2.0f),
+            AttackSeconds: 1.3f),
         new(
             Name: "Transform_3",
             Size: 1.15f,
@@ -78,13 +93,13 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.None,
-            Health: 1200000,
-            Damage: 3500,
+            Health: 2650000,
+            Damage: 470,
             Speed: 1.8f,
-            Crit: 60,
+            Crit: 25,
             RangeArea: 0f,
             MeleeArea: 1.4f,
-            AttackSeconds: 3.0f),
+            AttackSeconds: 1.2f),
         new(
             Name: "Transform_4",
             Size: 1.2f,
@@ -95,10 +110,10 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.None,
-            Health: 3500000,
-            Damage: 3600,
+            Health: 2655000,
+            Damage: 475,
             Speed: 1.8f,
-            Crit: 18,
+            Crit: 25,
             RangeArea: 0f,
             MeleeArea: 1.4f,
             AttackSeconds: 1.2f),
@@ -112,13 +127,13 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.None,
-            Health: 5000000,
-            Damage: 6500,
+            Health: 2660000,
+            Damage: 480,
             Speed: 1.8f,
-            Crit: 20,
+            Crit: 25,
             RangeArea: 0f,
             MeleeArea: 1.4f,
-            AttackSeconds: 1.1f),
+            AttackSeconds: 1.2f),
         new(
             Name: "Transform_6",
             Size: 1.3f,
@@ -129,13 +144,13 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.None,
-            Health: 7500000,
-            Damage: 7500,
+            Health: 2665000,
+            Damage: 485,
             Speed: 1.8f,
-            Crit: 22,
+            Crit: 25,
             RangeArea: 0f,
             MeleeArea: 1.4f,
-            AttackSeconds: 1.1f),
+            AttackSeconds: 1.2f),
         new(
             Name: "Transform_7",
             Size: 1.35f,
@@ -146,13 +161,13 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.None,
-            Health: 11000000,
-            Damage: 9000,
+            Health: 2670000,
+            Damage: 490,
             Speed: 1.8f,
-            Crit: 24,
+            Crit: 25,
             RangeArea: 0f,
             MeleeArea: 1.4f,
-            AttackSeconds: 1.0f),
+            AttackSeconds: 1.2f),
         new(
             Name: "Transform_8",
             Size: 1.4f,
@@ -163,13 +178,13 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.None,
-            Health: 16000000,
-            Damage: 10000,
+            Health: 2675000,
+            Damage: 495,
             Speed: 1.8f,
-            Crit: 26,
+            Crit: 25,
             RangeArea: 0f,
             MeleeArea: 1.4f,
-            AttackSeconds: 1.0f),
+            AttackSeconds: 1.2f),
         new(
             Name: "Transform_9",
             Size: 1.45f,
@@ -180,13 +195,13 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.None,
-            Health: 24000000,
-            Damage: 10500,
+            Health: 2680000,
+            Damage: 500,
             Speed: 1.8f,
-            Crit: 28,
+            Crit: 25,
             RangeArea: 0f,
             MeleeArea: 1.4f,
-            AttackSeconds: 0.95f),
+            AttackSeconds: 1.2f),
         new(
             Name: "Transform_10",
             Size: 1.55f,
@@ -197,13 +212,13 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.None,
-            Health: 36000000,
-            Damage: 15000,
+            Health: 2900000,
+            Damage: 560,
             Speed: 1.8f,
-            Crit: 30,
+            Crit: 25,
             RangeArea: 0f,
             MeleeArea: 1.4f,
-            AttackSeconds: 0.9f),
+            AttackSeconds: 1.2f),
     ];
 
     /// <summary>The board's range robots, levels 0 to 6 ("RobotRange0_Object" ...): they shoot projectiles.</summary>
@@ -224,7 +239,7 @@ public static class BattleBalance
             AttackType: AttackTypes.Melee,
             Ranged: RangedHit.None,
             DoubleMuzzle: false,
-            Health: 11500,
+            Health: 7800,
             RangeDamage: 0,
             MeleeDamage: 35,
             Speed: 1.1f,
@@ -241,7 +256,7 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Bullet,
             DoubleMuzzle: false,
-            Health: 2700,
+            Health: 1200,
             RangeDamage: 50,
             MeleeDamage: 0,
             Speed: 1.0f,
@@ -258,7 +273,7 @@ public static class BattleBalance
             AttackType: AttackTypes.Melee,
             Ranged: RangedHit.None,
             DoubleMuzzle: false,
-            Health: 13500,
+            Health: 6000,
             RangeDamage: 0,
             MeleeDamage: 160,
             Speed: 1.14f,
@@ -275,8 +290,8 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Laser,
             DoubleMuzzle: false,
-            Health: 52650,
-            RangeDamage: 500,
+            Health: 7900,
+            RangeDamage: 600,
             MeleeDamage: 0,
             Speed: 1.0f,
             CritRange: 12,
@@ -292,8 +307,8 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             DoubleMuzzle: false,
-            Health: 30000,
-            RangeDamage: 600,
+            Health: 4500,
+            RangeDamage: 100,
             MeleeDamage: 0,
             Speed: 1.0f,
             CritRange: 10,
@@ -309,7 +324,7 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Bullet,
             DoubleMuzzle: true,
-            Health: 30000,
+            Health: 4500,
             RangeDamage: 60,
             MeleeDamage: 0,
             Speed: 1.0f,
@@ -326,7 +341,7 @@ public static class BattleBalance
             AttackType: AttackTypes.MeleeAfterRanged,
             Ranged: RangedHit.Bullet,
             DoubleMuzzle: false,
-            Health: 54000,
+            Health: 8100,
             RangeDamage: 260,
             MeleeDamage: 320,
             Speed: 1.2f,
@@ -343,7 +358,7 @@ public static class BattleBalance
             AttackType: AttackTypes.Melee,
             Ranged: RangedHit.None,
             DoubleMuzzle: false,
-            Health: 4320,
+            Health: 2700,
             RangeDamage: 0,
             MeleeDamage: 45,
             Speed: 1.8f,
@@ -360,8 +375,8 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Bullet,
             DoubleMuzzle: false,
-            Health: 3600,
-            RangeDamage: 80,
+            Health: 4500,
+            RangeDamage: 160,
             MeleeDamage: 0,
             Speed: 1.0f,
             CritRange: 12,
@@ -377,7 +392,7 @@ public static class BattleBalance
             AttackType: AttackTypes.Melee,
             Ranged: RangedHit.None,
             DoubleMuzzle: false,
-            Health: 22500,
+            Health: 10200,
             RangeDamage: 0,
             MeleeDamage: 220,
             Speed: 0.9f,
@@ -394,9 +409,9 @@ public static class BattleBalance
             AttackType: AttackTypes.MeleeAfterRanged,
             Ranged: RangedHit.Laser,
             DoubleMuzzle: false,
-            Health: 60000,
-            RangeDamage: 800,
-            MeleeDamage: 800,
+            Health: 9000,
+            RangeDamage: 200,
+            MeleeDamage: 300,
             Speed: 1.0f,
             CritRange: 12,
             CritMelee: 12,
@@ -411,9 +426,9 @@ public static class BattleBalance
             AttackType: AttackTypes.MeleeAfterRanged,
             Ranged: RangedHit.Bullet,
             DoubleMuzzle: true,
-            Health: 90000,
+            Health: 13500,
             RangeDamage: 280,
-            MeleeDamage: 700,
+            MeleeDamage: 900,
             Speed: 1.0f,
             CritRange: 15,
             CritMelee: 15,
@@ -428,8 +443,8 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Laser,
             DoubleMuzzle: false,
-            Health: 52500,
-            RangeDamage: 370,
+            Health: 14000,
+            RangeDamage: 900,
             MeleeDamage: 0,
             Speed: 0.9f,
             CritRange: 15,
@@ -445,8 +460,8 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             DoubleMuzzle: false,
-            Health: 112500,
-            RangeDamage: 210,
+            Health: 16900,
+            RangeDamage: 800,
             MeleeDamage: 0,
             Speed: 0.9f,
             CritRange: 15,
@@ -455,12 +470,19 @@ public static class BattleBalance
             AttackSeconds: 2.0f),
     ];
 
+    // The board's level-0 robots; every merge multiplies health and damage by the growth.
+    private const float BoardGrowth = 5f;
+    private const float RangeHealth = 800f;
+    private const float RangeDamage = 16f;
+    private const float MeleeHealth = 2400f;
+    private const float MeleeDamage = 24f;
+
     private static RobotStats[] MakeBoard(bool range)
     {
         var stats = new RobotStats[7];
         for (var level = 0; level <= 6; level++)
         {
-            var growth = MathF.Pow(2.3f, level);
+            var growth = MathF.Pow(BoardGrowth, level);
             var name = (range ? "RobotRange" : "RobotMelee") + level + "_Object";
             var body = range ? Palette.Steel.Darker(0.1f) : Palette.Teal.Darker(0.15f);
             var trim = range ? Palette.Orange.Darker(0.1f).Lerp(Palette.Spark, level / 6f) : Palette.Steel.Lerp(Palette.Spark, level / 6f);
@@ -476,8 +498,8 @@ public static class BattleBalance
                     AttackType: level >= 5 ? AttackTypes.MeleeAfterRanged : AttackTypes.Ranged,
                     Ranged: RangedHit.Bullet,
                     Melee: MeleeHit.Single,
-                    Health: 500 * growth,
-                    Damage: 25 * growth,
+                    Health: MathF.Round(RangeHealth * growth),
+                    Damage: MathF.Round(RangeDamage * growth),
                     Speed: 1.6f,
                     Crit: 10,
                     RangeArea: 0f,
@@ -493,8 +515,8 @@ public static class BattleBalance
                     AttackType: AttackTypes.Melee,
                     Ranged: RangedHit.None,
                     Melee: level >= 5 ? MeleeHit.Area : MeleeHit.Single,
-                    Health: 900 * growth,
-                    Damage: 35 * growth,
+                    Health: MathF.Round(MeleeHealth * growth),
+                    Damage: MathF.Round(MeleeDamage * growth),
                     Speed: 1.6f,
                     Crit: 10,
                     RangeArea: 0f,
