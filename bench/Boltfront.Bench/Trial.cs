@@ -18,7 +18,9 @@ namespace Boltfront.Bench;
 /// row), with a play policy (AUTO alone; AUTO with strikes and repairs as the story's autoplayer plays; by hand,
 /// the same strikes, each repair sent to the teammate it is worth most to, and the turns ordered as clear shots,
 /// the strongest ready teammate the moment no enemy reels; or a naive hand that clicks every ready card in turn
-/// as soon as it is ready): the win rate and the median fight length in game seconds.
+/// as soon as it is ready): the win rate and the median fight length in game seconds. With AUTO and support, AUTO
+/// is on from the start of any mission after the first, as the story leaves it. With --losses N the store holds N
+/// losses of the mission in a row, so the enemies meet the squad as softened as on the retry after N losses.
 /// </summary>
 internal static class Trial
 {
@@ -30,12 +32,13 @@ internal static class Trial
     {
         if (args.Length < 3 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var mission) || !int.TryParse(args[2], CultureInfo.InvariantCulture, out var seeds) || seeds < 1)
         {
-            Console.Error.WriteLine("usage: trial MISSION SEEDS [--kit none|cheapest|squad-first|0-5] [--policy auto|support|hand|hand-naive]");
+            Console.Error.WriteLine("usage: trial MISSION SEEDS [--kit none|cheapest|squad-first|0-5] [--policy auto|support|hand|hand-naive] [--losses N]");
             return 2;
         }
 
         var kit = "cheapest";
         var policy = "support";
+        var losses = 0;
         for (var i = 3; i + 1 < args.Length; i += 2)
         {
             if (args[i] == "--kit")
@@ -45,6 +48,11 @@ internal static class Trial
             else if (args[i] == "--policy")
             {
                 policy = args[i + 1];
+            }
+            else if (args[i] == "--losses" && (!int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out losses) || losses < 0))
+            {
+                Console.Error.WriteLine($"--losses takes a count of 0 or more, not {args[i + 1]}");
+                return 2;
             }
         }
 
@@ -83,7 +91,7 @@ internal static class Trial
         var seconds = new List<double>();
         for (var seed = 1; seed <= seeds; seed++)
         {
-            var (won, length) = Play(mission, seed, levels, policy);
+            var (won, length) = Play(mission, seed, levels, policy, losses);
             wins += won ? 1 : 0;
             seconds.Add(length);
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: mission {mission} {(won ? "won" : "lost")} in {length:0.0} s"));
@@ -97,12 +105,13 @@ internal static class Trial
             kitLevels += levels.TryGetValue(entry.Key, out var v) ? (entry.IsUnlock ? (v == entry.UnlockValue ? 1 : 0) : v) : 0;
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {mission} | {kit} ({kitLevels} levels) | {policy} | {wins}/{seeds} | {100.0 * wins / seeds:0}% | {median:0.0} |"));
+        var after = losses == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $", {losses} lost");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {mission} | {kit} ({kitLevels} levels{after}) | {policy} | {wins}/{seeds} | {100.0 * wins / seeds:0}% | {median:0.0} |"));
         return 0;
     }
 
     /// <summary>One fight from the opening to its result: won or not, and its length from the first fighting frame.</summary>
-    private static (bool Won, double Seconds) Play(int mission, int seed, Dictionary<string, int> levels, string policy)
+    private static (bool Won, double Seconds) Play(int mission, int seed, Dictionary<string, int> levels, string policy, int losses)
     {
         var support = policy != "auto";
         using var world = new World(new WorldOptions { Seed = seed });
@@ -111,6 +120,18 @@ internal static class Trial
         foreach (var (key, level) in levels)
         {
             progress.SetSkillLevel(key, level);
+        }
+
+        // The story keeps AUTO on from one mission to the next, so from mission 2 on its fights open with AUTO
+        // already on; when the first order comes shifts every later turn against the enemies' attacks.
+        if (policy == "support" && mission > 1)
+        {
+            progress.SquadAuto = true;
+        }
+
+        for (var i = 0; i < losses; i++)
+        {
+            progress.RecordMissionLost(mission);
         }
 
         if (support)

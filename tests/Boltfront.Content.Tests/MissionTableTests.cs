@@ -42,7 +42,7 @@ public sealed class MissionTableTests
     public void TheStoryHasTwelveMissionsWhoseBossesAreSpreadAndWhoseColossusComesLast()
     {
         Assert.Equal(Enumerable.Range(1, 12), Missions.All.Select(p => p.Number));
-        string[] bosses = [EnemyMarkers.Boss0, EnemyMarkers.Boss6, EnemyMarkers.Boss7, EnemyMarkers.Boss8, EnemyMarkers.Enemy9, EnemyMarkers.FinalBoss];
+        string[] bosses = ["Enemy_Hauler", EnemyMarkers.Boss0, EnemyMarkers.Boss6, EnemyMarkers.Boss7, EnemyMarkers.Boss8, EnemyMarkers.Enemy9, EnemyMarkers.FinalBoss];
         foreach (var boss in bosses)
         {
             Assert.Contains(Missions.All, p => p.Waves.Any(w => w.Any(e => e.Template == boss)));

@@ -23,6 +23,9 @@ public static class EnemyBalance
     /// <summary>"Enemy_Sniper".</summary>
     public static readonly EnemyStats Sniper = new(Health: 380f, RangeDamage: 32f, MeleeDamage: 20f, DecreaseDamage: 0f, AttackType: EnemyAttacks.Ranged, FirstRanged: 0, RangedEnd: 2, FirstMelee: 0, MeleeEnd: 1, AttackInterval: 4.4f);
 
+    /// <summary>"Enemy_Hauler": the supply convoy's melee boss, slow to swing but never at range, so every blow lands up close.</summary>
+    public static readonly EnemyStats Hauler = new(Health: 2400f, RangeDamage: 0f, MeleeDamage: 90f, DecreaseDamage: 0.15f, AttackType: EnemyAttacks.Melee, FirstRanged: 0, RangedEnd: 1, FirstMelee: 0, MeleeEnd: 2, AttackInterval: 4.4f);
+
     /// <summary>"Boss0".</summary>
     public static readonly EnemyStats Boss0 = new(Health: 2600f, RangeDamage: 55f, MeleeDamage: 70f, DecreaseDamage: 0.15f, AttackType: EnemyAttacks.Mixed, FirstRanged: 0, RangedEnd: 2, FirstMelee: 0, MeleeEnd: 1, AttackInterval: 3.8f);
 

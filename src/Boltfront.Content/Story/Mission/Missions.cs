@@ -30,9 +30,13 @@ public static class Missions
     /// <summary>
     /// Every mission, mission 1 first. Toughness, fury and the lines of four are set so the story climbs for a
     /// player who keeps the workshop busy: mission 1 is won with AUTO alone, every later one at least half the
-    /// time at the kit such a player has by then, and the foundry's gates and heart are the hardest. From mission
-    /// 4 on most lines hold four enemies: against a squad with trained skills, lines of three stayed easy however
-    /// hard they hit.
+    /// time at the kit such a player has by then, and the foundry's gates and heart are the hardest for a player
+    /// who buys the cheapest rows first. Each mission's first attempt is close to a coin flip for one of the two
+    /// ways of shopping, while one loss (enemies 5% softer, the walkers' gold spent in the workshop) turns it into
+    /// a likely win: the win rate climbs steeply as the enemies soften, so a player loses now and then but seldom
+    /// twice in a row. The supply road's last convoy brings a hauler that only fights up close: with lines of three
+    /// alone the laser's sweep won that road however hard they hit. The heart's colossus hits hardest of all but
+    /// stands up to less, so a squad with trained skills and one with trained strikes meet it on even terms.
     /// </summary>
     public static IReadOnlyList<MissionPlan> All { get; } =
     [
@@ -104,8 +108,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(32f, -3.2f)),
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
-            Toughness: 3.0f,
-            Fury: 1.1f),
+            Toughness: 3.15f,
+            Fury: 1.03f),
         new MissionPlan(
             Number: 3,
             Title: "The Rail Yard",
@@ -138,8 +142,8 @@ public static class Missions
             MapSpot: new Vector2(0.5f, -4.4f),
             Debrief: "Our scouts followed the smoke: a factory that turns out new machines day and night.",
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
-            Toughness: 2.8f,
-            Fury: 2.5f),
+            Toughness: 4.0f,
+            Fury: 1.75f),
         new MissionPlan(
             Number: 4,
             Title: "The Walking Cannon",
@@ -177,8 +181,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(29f, 3.2f)),
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
-            Toughness: 2.2f,
-            Fury: 2.3f),
+            Toughness: 2.35f,
+            Fury: 2.25f),
         new MissionPlan(
             Number: 5,
             Title: "Cut the Supply Road",
@@ -198,9 +202,9 @@ public static class Missions
                     new("Enemy_5", new Vector2(14.5f, 0f)),
                 ],
                 [
-                    new("Enemy_Raider", new Vector2(7.5f, 0f)),
-                    new("Enemy_Gunner", new Vector2(11f, 3.2f)),
-                    new("Enemy_Brute", new Vector2(14.5f, -3.2f)),
+                    new("Enemy_Hauler", new Vector2(11f, -3.2f)),
+                    new("Enemy_Raider", new Vector2(7.5f, 3.2f)),
+                    new("Enemy_Brute", new Vector2(14.5f, 0f)),
                 ],
             ],
             Repairs: 3,
@@ -221,8 +225,8 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(35f, 3.2f)),
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 2, Nuclear: 1),
-            Toughness: 2.6f,
-            Fury: 2.6f),
+            Toughness: 2.3f,
+            Fury: 4.3f),
         new MissionPlan(
             Number: 6,
             Title: "The Crimson Strider",
@@ -263,8 +267,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(32f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 2, Nuclear: 1),
-            Toughness: 3.0f,
-            Fury: 7.0f),
+            Toughness: 3.6f,
+            Fury: 5.65f),
         new MissionPlan(
             Number: 7,
             Title: "Hold the Bridge",
@@ -310,7 +314,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
             Toughness: 2.95f,
-            Fury: 5.1f),
+            Fury: 5.2f),
         new MissionPlan(
             Number: 8,
             Title: "The Northern Line",
@@ -351,7 +355,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
             Toughness: 3.2f,
-            Fury: 7.3f),
+            Fury: 7.35f),
         new MissionPlan(
             Number: 9,
             Title: "The Dam",
@@ -398,8 +402,8 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(32f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
-            Toughness: 2.9f,
-            Fury: 6.0f),
+            Toughness: 3.2f,
+            Fury: 5.5f),
         new MissionPlan(
             Number: 10,
             Title: "Retreat to the Foundry",
@@ -445,8 +449,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(32f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
-            Toughness: 3.8f,
-            Fury: 6.8f),
+            Toughness: 3.7f,
+            Fury: 6.9f),
         new MissionPlan(
             Number: 11,
             Title: "The Foundry Gates",
@@ -459,16 +463,19 @@ public static class Missions
                     new("Enemy_Boss_7", new Vector2(11f, 0f)),
                     new("Enemy_5", new Vector2(7.5f, 3.2f)),
                     new("Enemy_Raider", new Vector2(7.5f, -3.2f)),
+                    new("Enemy_Gunner", new Vector2(14.5f, 3.2f)),
                 ],
                 [
                     new("Enemy_Boss_8", new Vector2(11f, 0f)),
                     new("Enemy_Sniper", new Vector2(7.5f, 3.2f)),
                     new("Enemy_5", new Vector2(14.5f, -3.2f)),
+                    new("Enemy_Raider", new Vector2(7.5f, -3.2f)),
                 ],
                 [
                     new("Enemy_9", new Vector2(11f, 0f)),
                     new("Enemy_Brute", new Vector2(7.5f, 3.2f)),
                     new("Enemy_Brute", new Vector2(7.5f, -3.2f)),
+                    new("Enemy_Sniper", new Vector2(14.5f, 3.2f)),
                 ],
             ],
             Repairs: 3,
@@ -491,8 +498,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(35f, 3.2f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
-            Toughness: 2.05f,
-            Fury: 5.75f),
+            Toughness: 1.9f,
+            Fury: 6.0f),
         new MissionPlan(
             Number: 12,
             Title: "The Heart of the Machine",
@@ -511,12 +518,14 @@ public static class Missions
                     new("Boss0", new Vector2(11f, 0f)),
                     new("Enemy_Boss_6", new Vector2(14.5f, 3.2f)),
                     new("Enemy_Raider", new Vector2(7.5f, -3.2f)),
+                    new("Enemy_Gunner", new Vector2(7.5f, 3.2f)),
                 ],
                 [
                     new("FinalBoss", new Vector2(11f, 0f)),
                     new("Enemy_5", new Vector2(7.5f, 3.2f)),
                     new("Enemy_5", new Vector2(7.5f, -3.2f)),
                     new("Enemy_Sniper", new Vector2(14.5f, 3.2f)),
+                    new("Enemy_Raider", new Vector2(14.5f, -3.2f)),
                 ],
             ],
             Repairs: 3,
@@ -539,8 +548,8 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(35f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
-            Toughness: 1.55f,
-            Fury: 5.7f),
+            Toughness: 1.1f,
+            Fury: 8.7f),
     ];
 
     /// <summary>The plan of mission <paramref name="number"/> (1 for the first).</summary>

@@ -65,6 +65,17 @@ public static class EnemyKinds
             Crown: false,
             Stats: EnemyBalance.Sniper),
         new(
+            Name: "Enemy_Hauler",
+            Frame: EnemyFrame.Heavy,
+            Weapon: EnemyWeapon.Hammer,
+            Size: 1.45f,
+            Body: Palette.MonsterRed.Darker(0.25f),
+            Glow: Palette.Orange,
+            Boss: true,
+            LaserGun: false,
+            Crown: false,
+            Stats: EnemyBalance.Hauler),
+        new(
             Name: EnemyMarkers.Boss0,
             Frame: EnemyFrame.Walker,
             Weapon: EnemyWeapon.Cannon,
