@@ -13,7 +13,7 @@ namespace Boltfront.Desktop.Rendering;
 /// down and compared with the last frame's, so anything that moves, turns, flashes or hides is seen: a back
 /// that changes is drawn straight again until it holds still for a frame.
 /// </summary>
-internal sealed class BackLayer : IDisposable
+internal sealed partial class BackLayer : IDisposable
 {
     private List<float> _state = [];
     private List<float> _last = [];
@@ -23,6 +23,13 @@ internal sealed class BackLayer : IDisposable
     private bool _hasTarget;
     private bool _targetHoldsLast;
     private float _targetScale;
+    private TextureFilter _filter;
+
+    // OpenGL's names for the framebuffer targets and the colour buffer, which raylib passes through.
+    private const uint Framebuffer = 0x8D40;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
 
     /// <summary>How many of the sorted world renderers the texture stands for this frame (0: draw them all straight).</summary>
     public int Covered { get; private set; }
@@ -104,7 +111,8 @@ internal sealed class BackLayer : IDisposable
             Release();
             _target = Raylib.LoadRenderTexture((int)MathF.Ceiling(VirtualCanvas.Width * scale), (int)MathF.Ceiling(VirtualCanvas.Height * scale));
             // Drawn at twice the window's size, each window pixel averages four of the texture's: smooth edges.
-            Raylib.SetTextureFilter(_target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            _filter = smooth ? TextureFilter.Bilinear : TextureFilter.Point;
+            Raylib.SetTextureFilter(_target.Texture, _filter);
             _hasTarget = true;
             _targetScale = scale;
         }
@@ -124,11 +132,31 @@ internal sealed class BackLayer : IDisposable
         Redraws++;
     }
 
-    /// <summary>Inside the canvas: copies the texture over the whole canvas, without blending (it is opaque and the back of everything).</summary>
-    public void Draw()
+    /// <summary>
+    /// Inside the canvas: copies the texture over the whole canvas, without blending (it is opaque and the back of
+    /// everything). <paramref name="windowOrigin"/> is the canvas's top-left corner in window pixels and
+    /// <paramref name="windowHeight"/> the window's height in pixels.
+    /// </summary>
+    public void Draw(Vector2 windowOrigin, int windowHeight)
     {
         var texture = _target.Texture;
         Rlgl.DrawRenderBatchActive();
+        if (_targetScale == MathF.Round(_targetScale) && _filter == TextureFilter.Point && windowOrigin == Vector2.Round(windowOrigin))
+        {
+            // One window pixel a texel, on whole pixels: the framebuffer copy moves the texels as they are, where
+            // a textured quad would run the shader (sample, multiply by white) for every pixel of the window.
+            // Both framebuffers count rows from the bottom, as the texture was drawn: no flip.
+            var x = (int)windowOrigin.X;
+            var bottom = windowHeight - (int)windowOrigin.Y - texture.Height;
+            Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            // raylib hands the corners straight to glBlitFramebuffer: the second pair is the far corner.
+            BlitFramebuffer(0, 0, texture.Width, texture.Height, x, bottom, x + texture.Width, bottom + texture.Height, ColorBufferBit);
+            Rlgl.BindFramebuffer(Framebuffer, 0);
+            return;
+        }
+
+
         Rlgl.DisableColorBlend();
         // A render texture is stored bottom row first: a negative height reads it the right way up.
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, VirtualCanvas.Width, VirtualCanvas.Height), Vector2.Zero, 0f, Color.White);
@@ -137,6 +165,10 @@ internal sealed class BackLayer : IDisposable
     }
 
     public void Dispose() => Release();
+
+    // Raylib-cs binds rlBlitFramebuffer without its arguments; raylib's own takes the two rectangles and the buffers.
+    [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     private void Release()
     {

@@ -39,6 +39,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Window pixels per canvas pixel when looks are placed on whole window pixels (no multisampling), else 0.</summary>
     public float PixelSnap { get; set; }
 
+    /// <summary>The canvas's top-left corner in window pixels, and the window's height in pixels.</summary>
+    public (Vector2 Origin, int Height) Window { get; set; }
+
     public SceneRenderer(FontSet fonts)
     {
         _fonts = fonts;
@@ -98,7 +101,7 @@ internal sealed class SceneRenderer : IDisposable
         var worldToCanvas = _worldToCanvas;
         if (_backCovered > 0)
         {
-            _back.Draw();
+            _back.Draw(Window.Origin, Window.Height);
         }
         else
         {
