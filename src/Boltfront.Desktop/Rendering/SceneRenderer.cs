@@ -75,7 +75,7 @@ internal sealed class SceneRenderer : IDisposable
         _prepared = world;
 
         // A frame written down for replaying draws every call itself, so the replay shows the whole picture.
-        var covered = backScale <= 0f ? 0 : _back.Compare(_world, world.DrawLayers, _background, _worldToCanvas, PixelSnap, backScale);
+        var covered = backScale <= 0f ? 0 : _back.Compare(_world, _background, _worldToCanvas, PixelSnap, backScale);
         if (covered > 0 && DrawRecording.Active is null)
         {
             _back.Render(_world, _background, _worldToCanvas, PixelSnap, backScale, smooth);
