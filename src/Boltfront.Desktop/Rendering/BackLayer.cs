@@ -148,8 +148,11 @@ internal sealed partial class BackLayer : IDisposable
             var bottom = windowHeight - (int)windowOrigin.Y - texture.Height;
             Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
             Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-            // raylib hands the corners straight to glBlitFramebuffer: the second pair is the far corner.
+            // raylib hands the corners straight to glBlitFramebuffer: the second pair is the far corner. The copy
+            // fills exactly the canvas, so the canvas's scissor has nothing to cut there and is off for it.
+            Rlgl.DisableScissorTest();
             BlitFramebuffer(0, 0, texture.Width, texture.Height, x, bottom, x + texture.Width, bottom + texture.Height, ColorBufferBit);
+            Rlgl.EnableScissorTest();
             Rlgl.BindFramebuffer(Framebuffer, 0);
             return;
         }
