@@ -7,84 +7,78 @@ namespace Boltfront.Desktop.Rendering;
 
 /// <summary>
 /// The back of the picture kept in a texture: the camera's background and the looks at the front of the draw
-/// list that sit in the back draw layer (a scene's backdrop, its hills, moon and pads). Those cover most of the
-/// window with big shapes, and a software rasteriser pays for every pixel of each; drawn once into a texture
-/// they cost one copy of the window a frame. Every frame the looks' placements, poses and tints are written
-/// down and compared with the last frame's, so anything that moves, turns, flashes or hides is seen: a back
-/// that changes is drawn straight again until it holds still for a frame.
+/// list that held still (a scene's backdrop, its hills, moon and pads, and whatever stands still in front of
+/// them: a post, an idle unit, a board that waits for the round). Those cover most of the window with big
+/// shapes and many small ones, and a software rasteriser pays for every pixel and every triangle of each;
+/// drawn once into a texture they cost one copy of the window a frame. Every frame the looks' placements,
+/// poses and tints are written down and compared with the last frame's, so anything that moves, turns,
+/// flashes or hides is seen: the texture then stands only for the looks before it, drawn afresh, and the rest
+/// is drawn straight until it holds still again. A look that joins the texture must have held still for
+/// <see cref="JoinFrames"/> frames, so one that moves every few frames does not have it drawn afresh each time.
 /// </summary>
-internal sealed class BackLayer : IDisposable
+internal sealed partial class BackLayer : IDisposable
 {
-    private List<float> _state = [];
-    private List<float> _last = [];
-    private List<Look> _looks = [];
-    private List<Look> _lastLooks = [];
+    /// <summary>How many frames in a row more looks must hold still before the texture is drawn afresh to take them in.</summary>
+    public const int JoinFrames = 30;
+
+    private const int HeaderFloats = 12;
+
+    // This frame's and the last frame's looks with their written-down state (the header first, then each look's
+    // floats, ending where _ends says), and what the texture holds.
+    private Frame _now = new();
+    private Frame _last = new();
+    private readonly Frame _held = new();
     private RenderTexture2D _target;
     private bool _hasTarget;
-    private bool _targetHoldsLast;
     private float _targetScale;
+    private TextureFilter _filter;
+    private int _stillFrames;
+    private int _lastStill = -1;
+
+    // OpenGL's names for the framebuffer targets and the colour buffer, which raylib passes through.
+    private const uint Framebuffer = 0x8D40;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
 
     /// <summary>How many of the sorted world renderers the texture stands for this frame (0: draw them all straight).</summary>
     public int Covered { get; private set; }
+
+    /// <summary>Whether the texture must be drawn afresh this frame before it stands for <see cref="Covered"/> looks.</summary>
+    public bool Fresh { get; private set; }
 
     /// <summary>How many times the texture was drawn afresh, for tests and the log.</summary>
     public long Redraws { get; private set; }
 
     /// <summary>
-    /// Looks at what the back would draw this frame: the leading looks of <paramref name="sorted"/> in the back
-    /// layer. Returns how many renderers the texture can stand for, 0 when the back changed since the last frame
-    /// (or there is none). Compares only: nothing is drawn.
+    /// Looks at what the back would draw this frame: the leading looks of <paramref name="sorted"/>. Returns how
+    /// many renderers the texture can stand for: the looks that held still since the last frame, or fewer while
+    /// the texture already holds those; 0 when the first one changed (or there is none). Compares only: nothing
+    /// is drawn.
     /// </summary>
-    public int Compare(IReadOnlyList<Renderer> sorted, DrawLayers layers, Rgba background, Matrix3x2 worldToCanvas, float pixelSnap, float scale)
+    public int Compare(IReadOnlyList<Renderer> sorted, Rgba background, Matrix3x2 worldToCanvas, float pixelSnap, float scale)
     {
-        (_state, _last) = (_last, _state);
-        (_looks, _lastLooks) = (_lastLooks, _looks);
-        _state.Clear();
-        _looks.Clear();
-        _state.Add(background.R);
-        _state.Add(background.G);
-        _state.Add(background.B);
-        _state.Add(background.A);
-        Add(worldToCanvas);
-        _state.Add(pixelSnap);
-        _state.Add(scale);
-        var count = 0;
-        while (count < sorted.Count && sorted[count] is Look look && layers.IndexOf(look.DrawLayer) == 0)
-        {
-            _looks.Add(look);
-            Add(LookPainter.ObjectToCanvas(look, worldToCanvas, pixelSnap));
-            Add(look.Tint);
-            _state.Add(look.Flash);
-            var parts = look.Parts;
-            _state.Add(parts.Count);
-            for (var p = 0; p < parts.Count; p++)
-            {
-                var part = parts[p];
-                _state.Add(part.Visible ? 1f : 0f);
-                if (part.Visible)
-                {
-                    Add(part.LocalToObject());
-                    Add(part.EffectiveTint());
-                    _state.Add(part.Shapes.Count);
-                }
-            }
+        (_now, _last) = (_last, _now);
+        _now.Write(sorted, background, worldToCanvas, pixelSnap, scale);
 
-            count++;
+        // The looks that held still since the last frame, and those the texture still shows as they are now.
+        var still = _now.CommonLooks(_last);
+        var held = _now.CommonLooks(_held);
+        _stillFrames = still == _lastStill ? _stillFrames + 1 : 0;
+        _lastStill = still;
+        var heldValid = _held.Looks.Count > 0 && held == _held.Looks.Count;
+        if (heldValid && (still <= held || _stillFrames < JoinFrames))
+        {
+            Covered = held;
+            Fresh = false;
+        }
+        else
+        {
+            // The texture is drawn afresh with these looks when the frame is drawn; until then it holds what it held.
+            Covered = still;
+            Fresh = still > 0;
         }
 
-        var same = count > 0 && _looks.Count == _lastLooks.Count && _state.Count == _last.Count
-            && System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_state).SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_last));
-        for (var i = 0; same && i < _looks.Count; i++)
-        {
-            same = ReferenceEquals(_looks[i], _lastLooks[i]);
-        }
-
-        if (!same)
-        {
-            _targetHoldsLast = false;
-        }
-
-        Covered = same ? count : 0;
         return Covered;
     }
 
@@ -94,17 +88,22 @@ internal sealed class BackLayer : IDisposable
     /// </summary>
     public void Render(IReadOnlyList<Renderer> sorted, Rgba background, Matrix3x2 worldToCanvas, float pixelSnap, float scale, bool smooth)
     {
-        if (Covered == 0 || (_targetHoldsLast && _targetScale == scale))
+        if (Covered == 0 || !Fresh)
         {
             return;
         }
 
         if (!_hasTarget || _targetScale != scale)
         {
-            Release();
+            if (_hasTarget)
+            {
+                Raylib.UnloadRenderTexture(_target);
+            }
+
             _target = Raylib.LoadRenderTexture((int)MathF.Ceiling(VirtualCanvas.Width * scale), (int)MathF.Ceiling(VirtualCanvas.Height * scale));
             // Drawn at twice the window's size, each window pixel averages four of the texture's: smooth edges.
-            Raylib.SetTextureFilter(_target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            _filter = smooth ? TextureFilter.Bilinear : TextureFilter.Point;
+            Raylib.SetTextureFilter(_target.Texture, _filter);
             _hasTarget = true;
             _targetScale = scale;
         }
@@ -120,15 +119,45 @@ internal sealed class BackLayer : IDisposable
 
         Raylib.EndMode2D();
         Raylib.EndTextureMode();
-        _targetHoldsLast = true;
+        Drawn();
+    }
+
+    /// <summary>Notes that the texture now holds the <see cref="Covered"/> looks as they are this frame.</summary>
+    public void Drawn()
+    {
+        _held.CopyFrom(_now, Covered);
+        Fresh = false;
         Redraws++;
     }
 
-    /// <summary>Inside the canvas: copies the texture over the whole canvas, without blending (it is opaque and the back of everything).</summary>
-    public void Draw()
+    /// <summary>
+    /// Inside the canvas: copies the texture over the whole canvas, without blending (it is opaque and the back of
+    /// everything). <paramref name="windowOrigin"/> is the canvas's top-left corner in window pixels and
+    /// <paramref name="windowHeight"/> the window's height in pixels.
+    /// </summary>
+    public void Draw(Vector2 windowOrigin, int windowHeight)
     {
         var texture = _target.Texture;
         Rlgl.DrawRenderBatchActive();
+        if (_targetScale == MathF.Round(_targetScale) && _filter == TextureFilter.Point && windowOrigin == Vector2.Round(windowOrigin))
+        {
+            // One window pixel a texel, on whole pixels: the framebuffer copy moves the texels as they are, where
+            // a textured quad would run the shader (sample, multiply by white) for every pixel of the window.
+            // Both framebuffers count rows from the bottom, as the texture was drawn: no flip.
+            var x = (int)windowOrigin.X;
+            var bottom = windowHeight - (int)windowOrigin.Y - texture.Height;
+            Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            // raylib hands the corners straight to glBlitFramebuffer: the second pair is the far corner. The copy
+            // fills exactly the canvas, so the canvas's scissor has nothing to cut there and is off for it.
+            Rlgl.DisableScissorTest();
+            BlitFramebuffer(0, 0, texture.Width, texture.Height, x, bottom, x + texture.Width, bottom + texture.Height, ColorBufferBit);
+            Rlgl.EnableScissorTest();
+            Rlgl.BindFramebuffer(Framebuffer, 0);
+            return;
+        }
+
+
         Rlgl.DisableColorBlend();
         // A render texture is stored bottom row first: a negative height reads it the right way up.
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, VirtualCanvas.Width, VirtualCanvas.Height), Vector2.Zero, 0f, Color.White);
@@ -138,31 +167,121 @@ internal sealed class BackLayer : IDisposable
 
     public void Dispose() => Release();
 
+    // Raylib-cs binds rlBlitFramebuffer without its arguments; raylib's own takes the two rectangles and the buffers.
+    [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
     private void Release()
     {
         if (_hasTarget)
         {
             Raylib.UnloadRenderTexture(_target);
             _hasTarget = false;
-            _targetHoldsLast = false;
+            _held.Clear();
         }
     }
 
-    private void Add(Matrix3x2 m)
+    /// <summary>The leading looks of one frame and the state they are drawn from, written down as floats.</summary>
+    private sealed class Frame
     {
-        _state.Add(m.M11);
-        _state.Add(m.M12);
-        _state.Add(m.M21);
-        _state.Add(m.M22);
-        _state.Add(m.M31);
-        _state.Add(m.M32);
-    }
+        private readonly List<float> _state = [];
+        private readonly List<int> _ends = [];
 
-    private void Add(Rgba color)
-    {
-        _state.Add(color.R);
-        _state.Add(color.G);
-        _state.Add(color.B);
-        _state.Add(color.A);
+        public List<Look> Looks { get; } = [];
+
+        public void Clear()
+        {
+            _state.Clear();
+            _ends.Clear();
+            Looks.Clear();
+        }
+
+        public void Write(IReadOnlyList<Renderer> sorted, Rgba background, Matrix3x2 worldToCanvas, float pixelSnap, float scale)
+        {
+            Clear();
+            Add(background);
+            Add(worldToCanvas);
+            _state.Add(pixelSnap);
+            _state.Add(scale);
+            for (var i = 0; i < sorted.Count && sorted[i] is Look look; i++)
+            {
+                Looks.Add(look);
+                Add(LookPainter.ObjectToCanvas(look, worldToCanvas, pixelSnap));
+                Add(look.Tint);
+                _state.Add(look.Flash);
+                var parts = look.Parts;
+                _state.Add(parts.Count);
+                for (var p = 0; p < parts.Count; p++)
+                {
+                    var part = parts[p];
+                    _state.Add(part.Visible ? 1f : 0f);
+                    if (part.Visible)
+                    {
+                        Add(part.LocalToObject());
+                        Add(part.EffectiveTint());
+                        _state.Add(part.Shapes.Count);
+                    }
+                }
+
+                _ends.Add(_state.Count);
+            }
+        }
+
+        /// <summary>How many leading looks this frame and <paramref name="other"/> share, state and all (0 when the header differs).</summary>
+        public int CommonLooks(Frame other)
+        {
+            var mine = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_state);
+            var theirs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(other._state);
+            if (other.Looks.Count == 0 || !mine[..HeaderFloats].SequenceEqual(theirs[..HeaderFloats]))
+            {
+                return 0;
+            }
+
+            var count = Math.Min(Looks.Count, other.Looks.Count);
+            var from = HeaderFloats;
+            for (var i = 0; i < count; i++)
+            {
+                var end = _ends[i];
+                if (!ReferenceEquals(Looks[i], other.Looks[i]) || other._ends[i] != end || !mine[from..end].SequenceEqual(theirs[from..end]))
+                {
+                    return i;
+                }
+
+                from = end;
+            }
+
+            return count;
+        }
+
+        /// <summary>Takes the header and the first <paramref name="count"/> looks of <paramref name="from"/>.</summary>
+        public void CopyFrom(Frame from, int count)
+        {
+            Clear();
+            var end = count == 0 ? HeaderFloats : from._ends[count - 1];
+            _state.AddRange(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(from._state)[..end]);
+            for (var i = 0; i < count; i++)
+            {
+                Looks.Add(from.Looks[i]);
+                _ends.Add(from._ends[i]);
+            }
+        }
+
+        private void Add(Matrix3x2 m)
+        {
+            _state.Add(m.M11);
+            _state.Add(m.M12);
+            _state.Add(m.M21);
+            _state.Add(m.M22);
+            _state.Add(m.M31);
+            _state.Add(m.M32);
+        }
+
+        private void Add(Rgba color)
+        {
+            _state.Add(color.R);
+            _state.Add(color.G);
+            _state.Add(color.B);
+            _state.Add(color.A);
+        }
     }
 }

@@ -224,47 +224,44 @@ internal sealed unsafe class DrawRecording
     public void Play()
     {
         var points = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_points);
-        fixed (Vector2* all = points)
+        foreach (var c in _commands)
         {
-            foreach (var c in _commands)
+            switch (c.Kind)
             {
-                switch (c.Kind)
-                {
-                    case Kind.Fan:
-                        Raylib.DrawTriangleFan(all + c.I, c.J, c.First);
-                        break;
-                    case Kind.CircleSector:
-                        Raylib.DrawCircleSector(new Vector2(c.A, c.B), c.C, c.D, c.E, c.I, c.First);
-                        break;
-                    case Kind.Ring:
-                        Raylib.DrawRing(new Vector2(c.A, c.B), c.C, c.D, c.E, c.F, c.I, c.First);
-                        break;
-                    case Kind.GradientV:
-                        Raylib.DrawRectangleGradientV((int)c.A, (int)c.B, (int)c.C, (int)c.D, c.First, c.Second);
-                        break;
-                    case Kind.Rectangle:
-                        Raylib.DrawRectangle((int)c.A, (int)c.B, (int)c.C, (int)c.D, c.First);
-                        break;
-                    case Kind.RectangleV:
-                        Raylib.DrawRectangleV(new Vector2(c.A, c.B), new Vector2(c.C, c.D), c.First);
-                        break;
-                    case Kind.Poly:
-                        Raylib.DrawPoly(new Vector2(c.A, c.B), c.I, c.C, c.D, c.First);
-                        break;
-                    case Kind.RectangleRec:
-                        Raylib.DrawRectangleRec(new Rectangle(c.A, c.B, c.C, c.D), c.First);
-                        break;
-                    case Kind.RectangleRounded:
-                        Raylib.DrawRectangleRounded(new Rectangle(c.A, c.B, c.C, c.D), c.E, c.I, c.First);
-                        break;
-                    case Kind.Text:
-                        fixed (byte* bytes = _utf8[c.I])
-                        {
-                            Raylib.DrawTextEx(_fonts[c.I], (sbyte*)bytes, new Vector2(c.A, c.B), c.C, c.D, c.First);
-                        }
+                case Kind.Fan:
+                    Painter.Fan(points.Slice(c.I, c.J), c.First);
+                    break;
+                case Kind.CircleSector:
+                    Raylib.DrawCircleSector(new Vector2(c.A, c.B), c.C, c.D, c.E, c.I, c.First);
+                    break;
+                case Kind.Ring:
+                    Raylib.DrawRing(new Vector2(c.A, c.B), c.C, c.D, c.E, c.F, c.I, c.First);
+                    break;
+                case Kind.GradientV:
+                    Raylib.DrawRectangleGradientV((int)c.A, (int)c.B, (int)c.C, (int)c.D, c.First, c.Second);
+                    break;
+                case Kind.Rectangle:
+                    Raylib.DrawRectangle((int)c.A, (int)c.B, (int)c.C, (int)c.D, c.First);
+                    break;
+                case Kind.RectangleV:
+                    Raylib.DrawRectangleV(new Vector2(c.A, c.B), new Vector2(c.C, c.D), c.First);
+                    break;
+                case Kind.Poly:
+                    Raylib.DrawPoly(new Vector2(c.A, c.B), c.I, c.C, c.D, c.First);
+                    break;
+                case Kind.RectangleRec:
+                    Raylib.DrawRectangleRec(new Rectangle(c.A, c.B, c.C, c.D), c.First);
+                    break;
+                case Kind.RectangleRounded:
+                    Raylib.DrawRectangleRounded(new Rectangle(c.A, c.B, c.C, c.D), c.E, c.I, c.First);
+                    break;
+                case Kind.Text:
+                    fixed (byte* bytes = _utf8[c.I])
+                    {
+                        Raylib.DrawTextEx(_fonts[c.I], (sbyte*)bytes, new Vector2(c.A, c.B), c.C, c.D, c.First);
+                    }
 
-                        break;
-                }
+                    break;
             }
         }
     }

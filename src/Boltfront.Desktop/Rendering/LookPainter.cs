@@ -138,11 +138,18 @@ internal static class LookPainter
 
             case RingShape ring:
             {
+                var color = Shade(ring.Color, tint, flash);
+                if (color.A == 0)
+                {
+                    // A ring faded all the way out would still fill its whole band, for nothing.
+                    break;
+                }
+
                 var center = Vector2.Transform(ring.Center, toCanvas);
                 var turn = MathF.Atan2(toCanvas.M12, toCanvas.M11) * (180f / MathF.PI);
                 // On screen y runs down, so counter-clockwise world angles turn the other way.
-                DrawRecording.Active?.Ring(center, ring.InnerRadius * scale, ring.OuterRadius * scale, turn - ring.EndDegrees, turn - ring.StartDegrees, Painter.SegmentsFor(ring.OuterRadius * scale), Shade(ring.Color, tint, flash).ToRaylib());
-                Raylib.DrawRing(center, ring.InnerRadius * scale, ring.OuterRadius * scale, turn - ring.EndDegrees, turn - ring.StartDegrees, Painter.SegmentsFor(ring.OuterRadius * scale), Shade(ring.Color, tint, flash).ToRaylib());
+                DrawRecording.Active?.Ring(center, ring.InnerRadius * scale, ring.OuterRadius * scale, turn - ring.EndDegrees, turn - ring.StartDegrees, Painter.SegmentsFor(ring.OuterRadius * scale), color.ToRaylib());
+                Raylib.DrawRing(center, ring.InnerRadius * scale, ring.OuterRadius * scale, turn - ring.EndDegrees, turn - ring.StartDegrees, Painter.SegmentsFor(ring.OuterRadius * scale), color.ToRaylib());
                 break;
             }
 
@@ -177,6 +184,11 @@ internal static class LookPainter
                 var flipped = a.Y < b.Y;
                 var top = Shade(flipped ? gradient.Bottom : gradient.Top, tint, flash);
                 var bottom = Shade(flipped ? gradient.Top : gradient.Bottom, tint, flash);
+                if (top.A == 0 && bottom.A == 0)
+                {
+                    break;
+                }
+
                 DrawRecording.Active?.GradientV((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X - min.X), (int)MathF.Ceiling(max.Y - min.Y), top.ToRaylib(), bottom.ToRaylib());
                 Raylib.DrawRectangleGradientV((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X - min.X), (int)MathF.Ceiling(max.Y - min.Y), top.ToRaylib(), bottom.ToRaylib());
                 break;

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Boltfront.Desktop.Rendering;
 
 /// <summary>Filled shapes in canvas pixels on top of raylib: convex fans in the winding raylib wants, and thick outlines.</summary>
-internal static unsafe class Painter
+internal static class Painter
 {
     /// <summary>Fills a convex polygon given in canvas pixels (any winding).</summary>
     public static void FillConvex(Span<Vector2> points, Rgba color)
@@ -22,12 +22,56 @@ internal static unsafe class Painter
             points.Reverse();
         }
 
-        fixed (Vector2* p = points)
-        {
-            DrawRecording.Active?.Fan(points, color.ToRaylib());
-            Raylib.DrawTriangleFan(p, points.Length, color.ToRaylib());
-        }
+        DrawRecording.Active?.Fan(points, color.ToRaylib());
+        Fan(points, color.ToRaylib());
     }
+
+    /// <summary>
+    /// Fills a convex polygon already wound the way raylib wants, as a fan from its first point. raylib's own fan
+    /// sends every triangle as a quad whose last corner repeats (half its quads' triangles have no area, yet a
+    /// software rasteriser sets each of them up); here each quad carries two neighbouring triangles of the fan,
+    /// (0, i, i + 1) and (0, i + 1, i + 2), which raylib splits into exactly those two, in the same order: the
+    /// same pixels at half the vertices.
+    /// </summary>
+    public static void Fan(ReadOnlySpan<Vector2> points, Color color)
+    {
+        var count = points.Length;
+        if (count < 3)
+        {
+            return;
+        }
+
+        // Every vertex takes the texture coordinate last set: one point of the shapes texture's white area is
+        // what raylib's shapes sample too.
+        var texture = Raylib.GetShapesTexture();
+        var area = Raylib.GetShapesTextureRectangle();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(area.X / texture.Width, area.Y / texture.Height);
+        var first = points[0];
+        for (var i = 1; i < count - 1; i += 2)
+        {
+            var (_, second, third, fourth) = FanQuad(i, count);
+            var b = points[second];
+            var c = points[third];
+            var d = points[fourth];
+            Rlgl.Vertex2f(first.X, first.Y);
+            Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.Vertex2f(c.X, c.Y);
+            Rlgl.Vertex2f(d.X, d.Y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// The corners of the quad that starts at point <paramref name="start"/> (1, 3, 5 ...) of a fan of
+    /// <paramref name="count"/> points: the fan's first point and the next three, the last one repeated when the
+    /// fan has an odd number of triangles.
+    /// </summary>
+    public static (int A, int B, int C, int D) FanQuad(int start, int count) => (0, start, start + 1, Math.Min(start + 2, count - 1));
 
     /// <summary>
     /// Fills a circle in canvas pixels with as many segments as its size needs for an edge within a quarter

@@ -39,6 +39,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Window pixels per canvas pixel when looks are placed on whole window pixels (no multisampling), else 0.</summary>
     public float PixelSnap { get; set; }
 
+    /// <summary>The canvas's top-left corner in window pixels, and the window's height in pixels.</summary>
+    public (Vector2 Origin, int Height) Window { get; set; }
+
     public SceneRenderer(FontSet fonts)
     {
         _fonts = fonts;
@@ -72,7 +75,7 @@ internal sealed class SceneRenderer : IDisposable
         _prepared = world;
 
         // A frame written down for replaying draws every call itself, so the replay shows the whole picture.
-        var covered = backScale <= 0f ? 0 : _back.Compare(_world, world.DrawLayers, _background, _worldToCanvas, PixelSnap, backScale);
+        var covered = backScale <= 0f ? 0 : _back.Compare(_world, _background, _worldToCanvas, PixelSnap, backScale);
         if (covered > 0 && DrawRecording.Active is null)
         {
             _back.Render(_world, _background, _worldToCanvas, PixelSnap, backScale, smooth);
@@ -98,7 +101,7 @@ internal sealed class SceneRenderer : IDisposable
         var worldToCanvas = _worldToCanvas;
         if (_backCovered > 0)
         {
-            _back.Draw();
+            _back.Draw(Window.Origin, Window.Height);
         }
         else
         {

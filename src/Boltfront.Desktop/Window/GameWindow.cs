@@ -384,6 +384,7 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         var size = VirtualCanvas.Size * letterbox.Scale;
         _renderer.PixelSnap = Smoothed ? 0f : letterbox.Scale;
+        _renderer.Window = (letterbox.Origin, Raylib.GetRenderHeight());
         // The back layer's texture is drawn before the canvas's scissor and camera begin; with smooth edges at
         // twice the window's size, so its edges come out as smooth as multisampled ones.
         _renderer.Prepare(world, letterbox.Scale * (Smoothed ? 2f : 1f), Smoothed);
