@@ -229,7 +229,12 @@ internal sealed unsafe class GameWindow : IDisposable
                 GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 collected = now;
                 var heap = GC.GetGCMemoryInfo();
-                world.Log.Write(string.Create(CultureInfo.InvariantCulture, $"memory at the change of scene: managed heap {heap.HeapSizeBytes / 1048576.0:0.0} MB, committed {heap.TotalCommittedBytes / 1048576.0:0.0} MB, resident {Environment.WorkingSet / 1048576.0:0.0} MB"));
+                // The native heap's free pages go back too (see NativeHeap): the last scene's peaks do not stay resident.
+                var before = Environment.WorkingSet;
+                var trimmed = NativeHeap.GiveBackFreePages();
+                var resident = Environment.WorkingSet;
+                var given = trimmed ? string.Create(CultureInfo.InvariantCulture, $", {(before - resident) / 1048576.0:0.0} MB of free native pages given back") : "";
+                world.Log.Write(string.Create(CultureInfo.InvariantCulture, $"memory at the change of scene: managed heap {heap.HeapSizeBytes / 1048576.0:0.0} MB, committed {heap.TotalCommittedBytes / 1048576.0:0.0} MB, resident {resident / 1048576.0:0.0} MB{given}"));
             }
 
             if (!lastFrame && world.Scenes.ActivatedAtFrame == world.Time.FrameCount)
