@@ -4,7 +4,9 @@
 # growth from minute 2 to the end (the goal: within 3 MB). "battle" plays battle rounds from level 1; "story"
 # starts in the main menu and plays the story from a fresh store: the city, its missions one after another,
 # each loaded and unloaded in turn.
-# Usage: bench/window-memory.sh [MINUTES] [battle|story]
+# GAME=path/to/Boltfront.dll measures a game built elsewhere (another commit's Release build) instead of building
+# this one.
+# Usage: [GAME=DLL] bench/window-memory.sh [MINUTES] [battle|story]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 minutes=${1:-10}
@@ -14,9 +16,14 @@ case $mode in
     story) play=(--scene MainMenu --autoplay --story) ;;
     *) echo "usage: bench/window-memory.sh [MINUTES] [battle|story]"; exit 2 ;;
 esac
-dotnet build -c Release src/Boltfront.Desktop -v quiet -nologo >/dev/null
+if [ -n "${GAME:-}" ]; then
+    game=$GAME
+    [ -f "$game" ] || { echo "no game at $game"; exit 2; }
+else
+    dotnet build -c Release src/Boltfront.Desktop -v quiet -nologo >/dev/null
+    game=src/Boltfront.Desktop/bin/Release/net10.0/Boltfront.dll
+fi
 data=$(mktemp -d)
-game=src/Boltfront.Desktop/bin/Release/net10.0/Boltfront.dll
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" "${play[@]}" --data-dir "$data" --seed 1 >/dev/null 2>&1 &
 runner=$!
 trap '[ -n "${pid:-}" ] && kill "$pid" 2>/dev/null; wait "$runner" 2>/dev/null || true; rm -rf "$data"' EXIT

@@ -44,6 +44,11 @@ internal sealed unsafe class GameWindow : IDisposable
     // this often costs well under a millisecond and keeps reusing the same pages.
     private const double NurseryCollectSeconds = 4.0;
 
+    // The C heap's free pages go back at every change of scene and this often while a scene runs, so a peak in
+    // the middle of a long mission (on a busy machine resident memory was seen to jump by 7 MB at once and stay
+    // so until the mission ended) does not stay resident until the next change. A trim takes under a millisecond.
+    private const double NativeTrimSeconds = 20.0;
+
     /// <summary>The side of the window's icon in pixels; desktops scale it for their task bars.</summary>
     private const int WindowIconSize = 64;
 
@@ -194,6 +199,7 @@ internal sealed unsafe class GameWindow : IDisposable
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var collected = last;
+        var nativeTrimmed = last;
         var saved = true;
         while (!Raylib.WindowShouldClose() && !world.Scenes.QuitRequested)
         {
@@ -216,6 +222,12 @@ internal sealed unsafe class GameWindow : IDisposable
                 GC.Collect(0, GCCollectionMode.Forced, blocking: true);
             }
 
+            if (now - nativeTrimmed >= NativeTrimSeconds)
+            {
+                nativeTrimmed = now;
+                _ = NativeHeap.GiveBackFreePages();
+            }
+
             world.Step(fixedStep ? 1f / 60f : (float)frameSeconds);
             SoundLevels.ApplyTo(world.Store, world.Audio.Bus);
             _audio?.Update(world.Audio.Bus);
@@ -229,7 +241,15 @@ internal sealed unsafe class GameWindow : IDisposable
                 GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 collected = now;
                 var heap = GC.GetGCMemoryInfo();
-                world.Log.Write(string.Create(CultureInfo.InvariantCulture, $"memory at the change of scene: managed heap {heap.HeapSizeBytes / 1048576.0:0.0} MB, committed {heap.TotalCommittedBytes / 1048576.0:0.0} MB, resident {Environment.WorkingSet / 1048576.0:0.0} MB"));
+                // The native heap's free pages go back too (see NativeHeap): the last scene's peaks do not stay resident.
+                var before = Environment.WorkingSet;
+                var trimStarted = Stopwatch.GetTimestamp();
+                var trimmed = NativeHeap.GiveBackFreePages();
+                var trimTook = Stopwatch.GetElapsedTime(trimStarted);
+                nativeTrimmed = now;
+                var resident = Environment.WorkingSet;
+                var given = trimmed ? string.Create(CultureInfo.InvariantCulture, $", {(before - resident) / 1048576.0:0.0} MB of free native pages given back in {trimTook.TotalMilliseconds:0.0} ms") : "";
+                world.Log.Write(string.Create(CultureInfo.InvariantCulture, $"memory at the change of scene: managed heap {heap.HeapSizeBytes / 1048576.0:0.0} MB, committed {heap.TotalCommittedBytes / 1048576.0:0.0} MB, resident {resident / 1048576.0:0.0} MB{given}"));
             }
 
             if (!lastFrame && world.Scenes.ActivatedAtFrame == world.Time.FrameCount)
