@@ -26,6 +26,36 @@ public sealed class OrdersTests
     private static Vector2 OnScreen(MissionFixture game, Vector3 world) => game.World.MainCamera!.WorldToScreen(world);
 
     [Fact]
+    public void AClickJustAfterTheOpeningDialogClosesDoesNotReachTheBarItCovered()
+    {
+        using var game = new MissionFixture(seed: 3, mission: 2);
+        game.Driver.RunUntil("the first line has been typed", () => game.World.Find(StoryControls.DialogNext) is not null, 10f);
+        var next = game.World.Find(StoryControls.DialogNext)!.Get<Button>()!.Rect.Center;
+        game.Driver.RunUntil("the opening has been paged through", () =>
+        {
+            if (game.Manager.State != MissionState.Opening)
+            {
+                return true;
+            }
+
+            game.ClickAt(next);
+            return false;
+        }, 60f);
+
+        // One click too many, at once: the dialog's shield takes it, so AUTO stays off and no order is given.
+        var auto = game.World.Find(StoryControls.AutoButton)!.Get<Button>()!;
+        game.ClickAt(auto.Rect.Center);
+        Assert.True(game.Manager.AwaitsFirstOrder);
+        Assert.False(game.World.FindFirst<TurnController>()!.isAuto);
+
+        // A moment later the bar answers as ever.
+        game.Driver.RunSeconds(0.25f);
+        game.ClickAt(auto.Rect.Center);
+        Assert.True(game.World.FindFirst<TurnController>()!.isAuto);
+        Assert.False(game.Manager.AwaitsFirstOrder);
+    }
+
+    [Fact]
     public void TheFightWaitsForItsFirstOrderWithThePromptOnTheCardBarAndACardsTurnStartsIt()
     {
         // Mission 2 has walkers: they too wait for the first order.

@@ -25,6 +25,9 @@ public static class DialogPanel
     /// <summary>The continue button's name.</summary>
     public const string ContinueName = "Continue";
 
+    /// <summary>The name of the invisible panel that takes the pointer for a moment after the dialog closes.</summary>
+    public const string ShieldName = "DialogClickShield";
+
     /// <summary>The skip button's name, shown only where the dialog offers to be skipped.</summary>
     public const string SkipName = "Skip";
 
@@ -92,6 +95,12 @@ public static class DialogPanel
         skip.OnClick.Add(dialog.PanelClicked);
         nextButton.OnClick.Add(dialog.NextSentence);
         panel.SetShown(false);
+
+        // The click that pages past the last line is often followed by one more: a moment's shield keeps it off
+        // the buttons the box covered.
+        var shield = parent.AddChild(ShieldName);
+        shield.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Rgba.Transparent, CornerRadius = 0f, OutlineWidth = 0f, DrawOrder = 600 });
+        holder.Add(new ClickShield { watched = panel, shield = shield });
         return dialog;
     }
 }
