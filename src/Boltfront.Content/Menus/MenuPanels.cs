@@ -137,10 +137,10 @@ public static class MenuPanels
         var panel = parent.AddChild("PausePanel");
         panel.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = VirtualCanvas.Size, Fill = Dim, CornerRadius = 0f, OutlineWidth = 0f, DrawOrder = 700 });
         var card = panel.AddChild("Card");
-        // A card with extras wraps the paused state's column (title to last button) with even margins.
-        var cardSize = extras == 0 ? new Vector2(480f, 360f) : new Vector2(480f, 315f + (extras * ButtonStep));
-        var cardOffset = extras == 0 ? -20f : -47.5f;
-        card.Add(new Panel { Size = cardSize, Offset = new Vector2(0f, cardOffset), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Steel, DrawOrder = 701 });
+        // The card wraps the paused state's column (title to last button) with even margins; the lost state's
+        // title, RESTART and way out fit the smallest card too.
+        var cardSize = new Vector2(480f, 315f + (extras * ButtonStep));
+        card.Add(new Panel { Size = cardSize, Offset = new Vector2(0f, -47.5f), Fill = Palette.PanelFill.WithAlpha(245), CornerRadius = 20f, OutlineWidth = 3f, Outline = Palette.Steel, DrawOrder = 701 });
         var lose = Label(panel, "LoseText", "<color=red>DEFEATED</color>", 52f, new Vector2(0f, -150f), new Vector2(440f, 70f), Palette.Text, bold: true, order: 703).Object;
         var menu = parent.Add(new PauseMenu { pauseMenu = panel });
         var resume = MenuButton(panel, "Resume", "RESUME", new Vector2(0f, top), Palette.Accent, 702, Key.Confirm);
