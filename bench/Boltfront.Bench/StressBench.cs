@@ -69,6 +69,14 @@ internal static class StressBench
             world.Spawn(monster, new Vector3(2f + (placing.NextSingle() * 11f), -7f + (placing.NextSingle() * 14f), 0f), Quaternion.Identity);
         }
 
+        // The battle scene keeps copies for a full board's bursts; this crowd shows and fires far more at once,
+        // so copies are kept for it here, as a scene built for it would keep them while it is built: as many
+        // numbers of each kind as a world shows at once and a shot for every unit of a side.
+        world.KeepCopies(UnitTemplates.DamageNumber, NumberCrowd.MaxLive);
+        world.KeepCopies(UnitTemplates.CritDamageNumber, NumberCrowd.MaxLive);
+        world.KeepCopies(UnitTemplates.RobotBullet, perSide);
+        world.KeepCopies(UnitTemplates.MonsterBullet, perSide);
+
         driver.StepFrames(2);
         if (immortal)
         {

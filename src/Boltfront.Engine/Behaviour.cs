@@ -34,10 +34,11 @@ public abstract class Behaviour : Component
 
     internal Routine? LastScheduled { get; set; }
 
-    private Action? _removeObjectCall;
-
-    /// <summary>A call that removes this behaviour's object, made once and kept, for delayed calls that run often.</summary>
-    protected Action RemoveObjectCall => _removeObjectCall ??= RemoveOwnObject;
+    /// <summary>
+    /// A call that removes the object of the behaviour it is handed, for delayed calls that run often: one for
+    /// every behaviour, so a pooled copy's new life files it without making a delegate of its own.
+    /// </summary>
+    protected static Action<Behaviour> RemoveObjectCall { get; } = static owner => owner.Object.Remove();
 
     /// <inheritdoc/>
     internal override void ResetLifecycleFrom(Component pristine)
@@ -116,8 +117,6 @@ public abstract class Behaviour : Component
 
     /// <summary>Whether a delayed call filed under <paramref name="name"/> is pending.</summary>
     public bool IsCallPending(string name) => RoutineScheduler.IsCallPending(this, name);
-
-    private void RemoveOwnObject() => Object.Remove();
 
     /// <summary>Removes a scene object at the end of this frame.</summary>
     protected void Remove(SceneObject target) => World.Remove(target);

@@ -69,6 +69,17 @@ public static class BattleScene
     /// <summary>The work the scene declares before it can be built: synthesising its sounds and its music.</summary>
     public static IReadOnlyList<PreparationStep> Preparation { get; } = [new PreparationStep("battle sounds", BattleSounds.Prepare), .. Themes.Battle.Preparation];
 
+    private static void KeepBoardRobots(World world, RobotStats[] robots)
+    {
+        foreach (var robot in robots)
+        {
+            if (world.Templates.Find(robot.Name) is { } template)
+            {
+                world.KeepCopies(template, 1);
+            }
+        }
+    }
+
     /// <summary>The position of monster slot <paramref name="slot"/>: three columns of five, the middle row first.</summary>
     public static Vector3 SlotPosition(int slot) => new(5f + (3.5f * (slot / 5)), SlotRows[slot % 5], 0f);
 
@@ -85,6 +96,12 @@ public static class BattleScene
         world.KeepCopies(UnitTemplates.CritDamageNumber, KeptCriticalNumbers);
         world.KeepCopies(UnitTemplates.RobotBullet, KeptProjectiles);
         world.KeepCopies(UnitTemplates.MonsterBullet, KeptProjectiles);
+
+        // A merge brings a robot of the next level onto the board: one copy of every board robot is kept (for
+        // the whole run, as every pool is), so the first merge into a level neither builds it nor learns how to
+        // reset it in the middle of a round.
+        KeepBoardRobots(world, BattleBalance.RangeRobots);
+        KeepBoardRobots(world, BattleBalance.MeleeRobots);
         var camera = scene.Add(new SceneObject("Main Camera"));
         camera.Add(new Camera { Background = Palette.DuskTop });
         camera.Add(new ScreenShake());

@@ -320,7 +320,9 @@ internal sealed class SceneRenderer : IDisposable
             _layouts[owner] = layout;
         }
 
-        if (!layout.Matches(text, color, size, bold, wrapWidth))
+        // A text that only changes colour (a title fading in) keeps its placing; anything else is laid out anew.
+        if (!layout.Matches(text, color, size, bold, wrapWidth)
+            && !(layout.MatchesPlacing(text, size, bold, wrapWidth) && layout.Recolor(runs, color)))
         {
             layout.Build(_fonts, text, color, runs, size, bold, wrapWidth);
         }

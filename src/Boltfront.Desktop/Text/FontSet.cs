@@ -33,6 +33,7 @@ internal sealed unsafe class FontSet : IDisposable
     private readonly Font _boldSmall;
     private readonly bool _ownsFonts;
     private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _words = new(StringComparer.Ordinal);
 
     private FontSet(Font regular, Font bold, Font regularMedium, Font boldMedium, Font regularSmall, Font boldSmall, bool ownsFonts, string description)
     {
@@ -123,6 +124,29 @@ internal sealed unsafe class FontSet : IDisposable
         <= MediumTextLimit => bold ? _boldMedium : _regularMedium,
         _ => bold ? _bold : _regular,
     };
+
+    /// <summary>
+    /// The one string for a word or line of a text: a label whose text changes lays out the same words again
+    /// and again, and finds them here instead of cutting new strings each time.
+    /// </summary>
+    public string Word(ReadOnlySpan<char> text)
+    {
+        var lookup = _words.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (lookup.TryGetValue(text, out var known))
+        {
+            return known;
+        }
+
+        // Bounded like the encoded texts: a stream of new words cannot grow it without end.
+        if (_words.Count > 4096)
+        {
+            _words.Clear();
+        }
+
+        var word = text.ToString();
+        _words.Add(word);
+        return word;
+    }
 
     private byte[] Utf8(string text)
     {

@@ -13,7 +13,10 @@ internal sealed class TextLayout
     private readonly List<Piece> _pieces = [];
     private readonly List<float> _lineWidths = [];
 
-    public readonly record struct Piece(string Text, Rgba Color, float X, int Line);
+    private int _runCount;
+
+    /// <summary>A word or line of one run (<paramref name="Run"/> is its index) placed on a line.</summary>
+    public readonly record struct Piece(string Text, Rgba Color, float X, int Line, int Run);
 
     /// <summary>The text the layout was made from; texts are immutable, so the same instance means the same words.</summary>
     public string? SourceText { get; private set; }
@@ -37,7 +40,32 @@ internal sealed class TextLayout
     public float Height => LineCount == 0 ? 0f : ((LineCount - 1) * LineHeight) + FontSize;
 
     public bool Matches(string text, Rgba color, float size, bool bold, float wrapWidth) =>
-        ReferenceEquals(SourceText, text) && SourceColor == color && FontSize == size && Bold == bold && WrapWidth == wrapWidth;
+        SourceColor == color && MatchesPlacing(text, size, bold, wrapWidth);
+
+    /// <summary>Whether the pieces would be placed the same (only the colour may differ).</summary>
+    public bool MatchesPlacing(string text, float size, bool bold, float wrapWidth) =>
+        ReferenceEquals(SourceText, text) && FontSize == size && Bold == bold && WrapWidth == wrapWidth;
+
+    /// <summary>
+    /// Takes the colours of <paramref name="runs"/> for a text laid out already: a text that fades or changes
+    /// colour keeps its pieces where they are. False when the runs are not the ones laid out (then build anew).
+    /// </summary>
+    public bool Recolor(IReadOnlyList<TextRun> runs, Rgba color)
+    {
+        if (runs.Count != _runCount)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < _pieces.Count; i++)
+        {
+            var piece = _pieces[i];
+            _pieces[i] = piece with { Color = runs[piece.Run].Color };
+        }
+
+        SourceColor = color;
+        return true;
+    }
 
     /// <summary>Lets go of the text last laid out, so a layout kept for reuse holds no old strings and matches nothing.</summary>
     public void Forget()
@@ -56,6 +84,7 @@ internal sealed class TextLayout
         WrapWidth = wrapWidth;
         _pieces.Clear();
         _lineWidths.Clear();
+        _runCount = runs.Count;
         var line = 0;
         var x = 0f;
         var spaceWidth = fonts.Measure(" ", size, bold).X;
@@ -79,16 +108,20 @@ internal sealed class TextLayout
                         x = 0f;
                     }
 
-                    _pieces.Add(new Piece(run.Text, run.Color, x, line));
+                    _pieces.Add(new Piece(run.Text, run.Color, x, line, r));
                     x += width;
                 }
 
                 continue;
             }
 
-            var lines = run.Text.Split('\n');
-            for (var l = 0; l < lines.Length; l++)
+            // Lines and words are cut as spans and named by the font set's one string for each, so a wrapped
+            // text that changes (a status, a price) lays out again without cutting new strings.
+            var rest = run.Text.AsSpan();
+            for (var l = 0; ; l++)
             {
+                var lineEnd = rest.IndexOf('\n');
+                var lineText = lineEnd < 0 ? rest : rest[..lineEnd];
                 if (l > 0)
                 {
                     _lineWidths.Add(x);
@@ -98,39 +131,52 @@ internal sealed class TextLayout
 
                 if (wrapWidth <= 0f)
                 {
-                    if (lines[l].Length > 0)
+                    if (lineText.Length > 0)
                     {
-                        _pieces.Add(new Piece(lines[l], run.Color, x, line));
-                        x += fonts.Measure(lines[l], size, bold).X;
+                        var piece = fonts.Word(lineText);
+                        _pieces.Add(new Piece(piece, run.Color, x, line, r));
+                        x += fonts.Measure(piece, size, bold).X;
                     }
-
-                    continue;
                 }
-
-                var words = lines[l].Split(' ');
-                for (var w = 0; w < words.Length; w++)
+                else
                 {
-                    var word = words[w];
-                    var width = word.Length == 0 ? 0f : fonts.Measure(word, size, bold).X;
-                    if (x > 0f && x + width > wrapWidth && word.Length > 0)
+                    var words = lineText;
+                    while (true)
                     {
-                        // The line ends before the space that led to the wrap.
-                        _lineWidths.Add(MathF.Max(0f, x - spaceWidth));
-                        line++;
-                        x = 0f;
-                    }
+                        var wordEnd = words.IndexOf(' ');
+                        var wordText = wordEnd < 0 ? words : words[..wordEnd];
+                        var word = wordText.Length == 0 ? "" : fonts.Word(wordText);
+                        var width = word.Length == 0 ? 0f : fonts.Measure(word, size, bold).X;
+                        if (x > 0f && x + width > wrapWidth && word.Length > 0)
+                        {
+                            // The line ends before the space that led to the wrap.
+                            _lineWidths.Add(MathF.Max(0f, x - spaceWidth));
+                            line++;
+                            x = 0f;
+                        }
 
-                    if (word.Length > 0)
-                    {
-                        _pieces.Add(new Piece(word, run.Color, x, line));
-                        x += width;
-                    }
+                        if (word.Length > 0)
+                        {
+                            _pieces.Add(new Piece(word, run.Color, x, line, r));
+                            x += width;
+                        }
 
-                    if (w < words.Length - 1)
-                    {
+                        if (wordEnd < 0)
+                        {
+                            break;
+                        }
+
                         x += spaceWidth;
+                        words = words[(wordEnd + 1)..];
                     }
                 }
+
+                if (lineEnd < 0)
+                {
+                    break;
+                }
+
+                rest = rest[(lineEnd + 1)..];
             }
         }
 

@@ -9,12 +9,31 @@ namespace Boltfront.Engine.Effects;
 /// </summary>
 public sealed class ParticleEffect : Renderer
 {
+    private const int MostParticles = 4096;
     private Particle[] _particles = new Particle[64];
+    private int _burst = 12;
     private float _emitDebt;
     private float _playedFor;
 
-    /// <summary>Particles emitted at once by <see cref="Play"/>.</summary>
-    public int Burst { get; set; } = 12;
+    /// <summary>Particles emitted at once by <see cref="Play"/>; room for a whole burst is made here, when a copy is built, not at its first play.</summary>
+    public int Burst
+    {
+        get => _burst;
+        set
+        {
+            _burst = value;
+            var room = _particles.Length;
+            while (room < value && room < MostParticles)
+            {
+                room *= 2;
+            }
+
+            if (room > _particles.Length)
+            {
+                Array.Resize(ref _particles, room);
+            }
+        }
+    }
 
     /// <summary>Particles per second while a looping effect plays.</summary>
     public float Rate { get; set; }
@@ -197,7 +216,7 @@ public sealed class ParticleEffect : Renderer
         {
             if (Count == _particles.Length)
             {
-                if (_particles.Length >= 4096)
+                if (_particles.Length >= MostParticles)
                 {
                     return;
                 }

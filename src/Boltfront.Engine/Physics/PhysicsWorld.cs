@@ -35,7 +35,6 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private readonly World _world;
     private readonly AetherWorld _aether = new(new PairlessBroadPhase()) { Gravity = AetherVector.Zero };
-    private readonly Dictionary<SceneObject, PhysicsEntry> _entryByObject = [];
     private readonly List<PhysicsEntry> _entries = [];
     private readonly List<PhysicsEntry> _moved = [];
     private readonly JoinOrderList<Collider> _colliders = new();
@@ -266,7 +265,6 @@ public sealed class PhysicsWorld : IEngineSystem
         _aether.Clear();
         Array.Clear(_layerTrees);
         _moved.Clear();
-        _entryByObject.Clear();
         _entries.Clear();
         _releasedEntries = 0;
         _colliders.Clear();
@@ -506,7 +504,8 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private PhysicsEntry EntryFor(SceneObject sceneObject)
     {
-        if (_entryByObject.TryGetValue(sceneObject, out var entry))
+        // An object's entry is on the object itself, set while the entry is in this world (not released or parked).
+        if (sceneObject.PhysicsEntry is { } entry)
         {
             return entry;
         }
@@ -518,7 +517,6 @@ public sealed class PhysicsWorld : IEngineSystem
         entry = new PhysicsEntry(sceneObject, body, _moved);
         sceneObject.PhysicsEntry = entry;
         body.Tag = entry;
-        _entryByObject.Add(sceneObject, entry);
         _entries.Add(entry);
         entry.IsListed = true;
         return entry;
@@ -532,7 +530,6 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         _aether.Remove(entry.Body);
-        _entryByObject.Remove(entry.Object);
         if (entry.Object.PhysicsEntry == entry)
         {
             entry.Object.PhysicsEntry = null;
@@ -550,7 +547,6 @@ public sealed class PhysicsWorld : IEngineSystem
         entry.IsParked = false;
         entry.IsReleased = false;
         entry.IsQueued = false;
-        _entryByObject.Add(entry.Object, entry);
         if (!entry.IsListed)
         {
             _entries.Add(entry);
@@ -569,7 +565,6 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         _aether.Remove(entry.Body);
-        _entryByObject.Remove(entry.Object);
         if (entry.Object.PhysicsEntry == entry)
         {
             entry.Object.PhysicsEntry = null;

@@ -42,6 +42,9 @@ public sealed class SettingsStore : IDisposable
     private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
     private const int WindowsWriteProtected = unchecked((int)0x80070013);
 
+    // Room a save's buffer has beyond the last save's size, so a few changed values fit without it growing.
+    private const int SaveBufferSlack = 512;
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -66,6 +69,10 @@ public sealed class SettingsStore : IDisposable
     private TimeSpan _lastBackupAt;
 
     private readonly HashSet<string> _refusedFloatKeys = new(StringComparer.Ordinal);
+
+    // Kept from save to save: a store that saves every few seconds of play should not make its tools afresh each time.
+    private readonly List<string> _sortedKeys = [];
+    private Utf8JsonWriter? _writer;
 
     private bool _failing;
     private bool _backupFailing;
@@ -257,7 +264,8 @@ public sealed class SettingsStore : IDisposable
     private static void WriteNewFile(string path, ReadOnlyMemory<byte> bytes)
     {
         File.Delete(path);
-        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        // Unbuffered: the bytes go in one write, and a buffer would only be a copy made for each save.
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
         stream.Write(bytes.Span);
         stream.Flush(flushToDisk: true);
     }
@@ -736,16 +744,23 @@ public sealed class SettingsStore : IDisposable
 
     private ReadOnlyMemory<byte> Serialize()
     {
-        var keys = new string[_values.Count];
-        _values.Keys.CopyTo(keys, 0);
-        // Ordinal order keeps the file stable from save to save, so it diffs well.
-        Array.Sort(keys, StringComparer.Ordinal);
+        _sortedKeys.Clear();
+        foreach (var key in _values.Keys)
+        {
+            _sortedKeys.Add(key);
+        }
 
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        // Ordinal order keeps the file stable from save to save, so it diffs well.
+        _sortedKeys.Sort(StringComparer.Ordinal);
+
+        // Each save keeps bytes of its own (a backup may take them later), in one buffer of about the last
+        // save's size instead of one that grows through copies.
+        var buffer = new ArrayBufferWriter<byte>(Math.Max(SaveBufferSlack, _tempFileBytes.Length + SaveBufferSlack));
+        var writer = _writer ??= new Utf8JsonWriter(buffer, WriterOptions);
+        writer.Reset(buffer);
         {
             writer.WriteStartObject();
-            foreach (var key in keys)
+            foreach (var key in _sortedKeys)
             {
                 var value = _values[key];
                 writer.WritePropertyName(key);
@@ -767,6 +782,7 @@ public sealed class SettingsStore : IDisposable
             }
 
             writer.WriteEndObject();
+            writer.Flush();
         }
 
         buffer.Write("\n"u8);

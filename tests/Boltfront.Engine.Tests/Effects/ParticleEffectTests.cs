@@ -42,6 +42,21 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
+    public void ABigBurstHasItsRoomFromTheStartAndItsFirstPlayAllocatesNothing()
+    {
+        var (world, effect) = Scene(new ParticleEffect { Burst = 300, Lifetime = new Vector2(1f, 1f) });
+        using var _ = world;
+        var small = world.Spawn(new Template("spark", () => new SceneObject())).Add(new ParticleEffect { Burst = 1 });
+
+        // The field's generator is made at the first emission of all.
+        small.Play();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        effect.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(300, effect.Count);
+    }
+
+    [Fact]
     public void ALoopingStreamEmitsAtItsRateUntilStoppedAndPlayOnStartNeedsNoCall()
     {
         var (world, effect) = Scene(new ParticleEffect { Burst = 0, Rate = 20f, Loop = true, PlayOnStart = true, Lifetime = new Vector2(10f, 10f) });

@@ -260,4 +260,35 @@ public sealed class PoolTests
         Frames(1);
         Assert.Equal(0, _world.PooledCount(unregistered));
     }
+
+    [Fact]
+    public void KeptCopiesThatRemoveThemselvesLiveTheirFirstLivesWithoutAllocating()
+    {
+        var template = _world.Templates.Register("Spark", () =>
+        {
+            var root = new SceneObject();
+            root.Add(new Fading());
+            return root;
+        });
+
+        // Two lives first, so the scheduler's entries and the world's lists have room for two; then two kept
+        // copies that never lived go on top of the two that came back.
+        _world.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        _world.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        Frames(30);
+        _world.KeepCopies(template, 4);
+
+        // Two copies never started before: their starts file the removal, which runs and sends them back.
+        var fresh = new[] { _world.Spawn(template, Vector3.Zero, Quaternion.Identity), _world.Spawn(template, Vector3.Zero, Quaternion.Identity) };
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(fresh, copy => Assert.True(copy.IsRemoved));
+        Assert.Equal(4, _world.PooledCount(template));
+    }
+
+    private sealed class Fading : Behaviour
+    {
+        protected internal override void OnStart() => CallLater("Gone", RemoveObjectCall, 0.2f);
+    }
 }

@@ -93,6 +93,39 @@ public sealed class RichTextTests
         Assert.Equal("FAILED!", label.PlainText);
     }
 
+    [Fact]
+    public void ALabelFlippingBetweenTwoTextsParsesEachOnceAndKeepsTheirColours()
+    {
+        // Equal texts made anew each time, as a status line builds them: each flip must still find its parse.
+        string Contact() => new("Scanner: <color=green>contact</color>".AsSpan());
+        string Clear() => new("Scanner: <color=grey>clear</color>".AsSpan());
+        var texts = new[] { Contact(), Clear(), Contact(), Clear(), Contact(), Clear() };
+        var label = new Label { Text = Contact(), Color = Base };
+        Assert.Equal("[base]Scanner: [green]contact", Describe(label.Runs));
+        label.Text = Clear();
+        Assert.Equal("[base]Scanner: [grey]clear", Describe(label.Runs));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var plain = 0;
+        foreach (var text in texts)
+        {
+            label.Text = text;
+            plain += label.Runs.Count + label.PlainText.Length;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((3 * (2 + "Scanner: contact".Length)) + (3 * (2 + "Scanner: clear".Length)), plain);
+
+        // A new base colour is a new parse: the kept one, made in the old colour, is not handed back.
+        label.Color = Rgba.White;
+        Assert.Equal("[#FFFFFFFF]Scanner: [grey]clear", Describe(label.Runs));
+        label.Text = Contact();
+        Assert.Equal("[#FFFFFFFF]Scanner: [green]contact", Describe(label.Runs));
+        Assert.Equal("Scanner: contact", label.PlainText);
+        label.Color = Base;
+        Assert.Equal("[base]Scanner: [green]contact", Describe(label.Runs));
+    }
+
     private static Rgba Named(string name)
     {
         Assert.True(RichText.TryGetNamedColor(name, out var color), name);
