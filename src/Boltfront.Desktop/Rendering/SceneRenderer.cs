@@ -52,6 +52,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Shapes and texts drawn in the last frame, for the frame overlay.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>How many times the back layer's texture was drawn afresh, for the log.</summary>
+    public long BackRedraws => _back.Redraws;
+
+    /// <summary>How many prepared frames drew every world renderer straight, without the back layer, for the log.</summary>
+    public long StraightFrames { get; private set; }
+
     /// <summary>
     /// Before the canvas is begun: sorts this frame's world renderers and, when the back of the picture held
     /// still since the last frame, makes sure its texture holds it, at <paramref name="backScale"/> texture
@@ -89,6 +95,7 @@ internal sealed class SceneRenderer : IDisposable
         else
         {
             _backCovered = 0;
+            StraightFrames += backScale > 0f ? 1 : 0;
         }
     }
 
