@@ -8,7 +8,7 @@
 # draw calls of its last frame (fans counted apart) and the bytes the main thread allocates a frame once it has
 # settled (the goal: none). The round's last frame is also played back by bare raylib calls: the ratio of the
 # round's frame to that replay is what the renderer itself adds. Under each scene: how often the back layer's
-# texture was drawn afresh and how many frames drew the whole world without it.
+# texture was drawn afresh, how many frames drew the whole world without it and how many the camera shook.
 # The graphics setting starts as on a fresh store (automatic); SMOOTH_EDGES=On or SMOOTH_EDGES=Off forces it.
 # GAME=path/to/Boltfront.dll times another build of the game (say, the one before a change) with the same script.
 # On a loaded machine LP_NUM_THREADS=0 has Mesa's llvmpipe rasterise on the game's own thread: the process's CPU

@@ -58,6 +58,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>How many prepared frames drew every world renderer straight, without the back layer, for the log.</summary>
     public long StraightFrames { get; private set; }
 
+    /// <summary>How many prepared frames the camera's shake moved, for the log.</summary>
+    public long ShakenFrames { get; private set; }
+
     /// <summary>
     /// Before the canvas is begun: sorts this frame's world renderers and, when the back of the picture held
     /// still since the last frame, makes sure its texture holds it, at <paramref name="backScale"/> texture
@@ -72,6 +75,7 @@ internal sealed class SceneRenderer : IDisposable
         var still = LookPainter.StillWorldToCanvas(camera);
         _shift = BackLayer.SnapShift(LookPainter.ShakeShift(camera), backScale);
         _worldToCanvas = still * Matrix3x2.CreateTranslation(_shift);
+        ShakenFrames += backScale > 0f && _shift != Vector2.Zero ? 1 : 0;
         _world.Clear();
         foreach (var renderer in world.FindAll<Renderer>())
         {
