@@ -7,7 +7,8 @@
 # the machine's load than the wall clock), both over the bare loop's of the same run (with multisampling when smooth edges are on), the
 # draw calls of its last frame (fans counted apart) and the bytes the main thread allocates a frame once it has
 # settled (the goal: none). The round's last frame is also played back by bare raylib calls: the ratio of the
-# round's frame to that replay is what the renderer itself adds.
+# round's frame to that replay is what the renderer itself adds. Under each scene: how often the back layer's
+# texture was drawn afresh, how many frames drew the whole world without it and how many the camera shook.
 # The graphics setting starts as on a fresh store (automatic); SMOOTH_EDGES=On or SMOOTH_EDGES=Off forces it.
 # GAME=path/to/Boltfront.dll times another build of the game (say, the one before a change) with the same script.
 # On a loaded machine LP_NUM_THREADS=0 has Mesa's llvmpipe rasterise on the game's own thread: the process's CPU
@@ -51,6 +52,7 @@ mean() { grep -o 'frame times over.*' "$1/boltfront.log" | sed -nE 's/.*mean ([0
 cpu() { grep -o 'frame times over.*' "$1/boltfront.log" | sed -nE 's/.*process CPU ([0-9.]+) ms.*/\1/p'; }
 times() { grep -o 'frame times over.*' "$1/boltfront.log" || echo "(no frame times: the run failed)"; }
 allocated() { grep -o 'allocated on the main thread after.*' "$1/boltfront.log" || true; }
+back() { grep -o 'the back layer was drawn afresh.*' "$1/boltfront.log" || true; }
 calls() {
     [ -f "$1.draws" ] || { echo "no draw calls recorded"; return; }
     echo "$(wc -l < "$1.draws") draw calls, $(grep -c '^0 ' "$1.draws" || true) of them fans"
@@ -75,6 +77,10 @@ run() {
     local floor=$bare floor_cpu=$bare_cpu
     if grep -q 'smooth edges on' "$data/$name/boltfront.log" 2>/dev/null; then floor=$msaa; floor_cpu=$msaa_cpu; fi
     echo "$label: $(times "$data/$name"); $(ratio "$(mean "$data/$name")" "$floor")x the bare loop's frame time, $(ratio "$(cpu "$data/$name")" "$floor_cpu")x its CPU; last frame $(calls "$data/$name"); $(allocated "$data/$name")"
+    local summary
+    summary=$(back "$data/$name")
+    [ -n "$summary" ] && echo "  $summary"
+    true
 }
 
 for scene in "${scenes[@]}"; do

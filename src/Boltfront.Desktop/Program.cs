@@ -197,6 +197,7 @@ internal static class Program
         {
             var stats = window.Stats;
             log.Write(string.Create(CultureInfo.InvariantCulture, $"frame times over {stats.Count} frames: mean {stats.Mean() * 1000.0:0.00} ms, p99 {stats.Percentile(0.99) * 1000.0:0.00} ms, process CPU {stats.CpuPerFrame() * 1000.0:0.00} ms a frame"));
+            log.Write(window.BackLayerSummary);
             if (stats.AllocatedPerFrame >= 0)
             {
                 log.Write(string.Create(CultureInfo.InvariantCulture, $"allocated on the main thread after {FrameStats.WarmUpFrames} frames: {stats.AllocatedPerFrame:0.#} B a frame"));

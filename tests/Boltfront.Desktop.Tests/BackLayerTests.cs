@@ -130,3 +130,115 @@ public sealed class BackLayerTests
         Assert.Equal(0, field.Back.Compare([field.Pad, field.Unit], new Rgba(0, 0, 0), shaken, 1f, 1f));
     }
 }
+
+public sealed class ShakenBackLayerTests
+{
+    private static readonly Matrix3x2 View = Matrix3x2.CreateScale(32f, -32f);
+
+    public static TheoryData<float, float, float> Shifts => new()
+    {
+        { 1f, 0f, 0f },
+        { 1f, 28f, -17f },
+        { 1f, -BackLayer.MarginPixels, BackLayer.MarginPixels },
+        { 2f, 12.5f, 3f },
+        { 2f, BackLayer.MarginPixels, -BackLayer.MarginPixels },
+        { 1.5f, -20f, 9f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shifts))]
+    public void TheCanvasShowsTheStillPictureMovedByTheShift_fromTexelsInsideTheTexture(float scale, float x, float y)
+    {
+        var shift = BackLayer.SnapShift(new Vector2(x, y), scale);
+        Assert.True(BackLayer.Reaches(shift, scale));
+        var (width, height) = BackLayer.TextureSize(scale);
+        var (sourceX, sourceY) = BackLayer.SourceCorner(shift, scale);
+        var canvasWidth = (int)MathF.Ceiling(VirtualCanvas.Width * scale);
+        var canvasHeight = (int)MathF.Ceiling(VirtualCanvas.Height * scale);
+        Assert.InRange(sourceX, 0, width - canvasWidth);
+        Assert.InRange(sourceY, 0, height - canvasHeight);
+
+        // The texture holds canvas point p of the still picture at texel margin + p * scale, counted from its top
+        // edge; its rows are stored from the bottom. A canvas texel column or row shown at c must hold the still
+        // picture's c - shift.
+        var margin = (width - canvasWidth) / 2;
+        foreach (var c in (int[])[0, 1, canvasWidth / 2, canvasWidth - 1])
+        {
+            Assert.Equal(margin + c - (shift.X * scale), sourceX + c, 3);
+        }
+
+        foreach (var row in (int[])[0, 1, canvasHeight / 2, canvasHeight - 1])
+        {
+            // Canvas row `row` from the top is the blit's row canvasHeight - 1 - row from the bottom.
+            var storedRow = sourceY + (canvasHeight - 1 - row);
+            var fromTop = height - 1 - storedRow;
+            Assert.Equal(margin + row - (shift.Y * scale), fromTop, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 33f, 0f)]
+    [InlineData(1f, 0f, -32.6f)]
+    [InlineData(2f, 32.3f, 0f)]
+    public void AShakePastTheMarginIsNotCovered(float scale, float x, float y) =>
+        Assert.False(BackLayer.Reaches(BackLayer.SnapShift(new Vector2(x, y), scale), scale));
+
+    [Theory]
+    [InlineData(1f, 3.4f, -7.6f, 3f, -8f)]
+    [InlineData(2f, 3.4f, -7.6f, 3.5f, -7.5f)]
+    [InlineData(0f, 3.4f, -7.6f, 3.4f, -7.6f)]
+    public void AShiftIsRoundedToWholeTexels(float scale, float x, float y, float snappedX, float snappedY) =>
+        Assert.Equal(new Vector2(snappedX, snappedY), BackLayer.SnapShift(new Vector2(x, y), scale));
+
+    [Fact]
+    public void AShakenFrameShowsTheTextureItHeld_andOneShakenPastTheMarginDrawsStraightWithoutLosingIt()
+    {
+        var back = new BackLayer();
+        var sky = new Look { DrawLayer = "Backdrop" };
+        new SceneObject("Sky").Add(sky).AddPart("sky").Add(new RectShape(Vector2.Zero, new Vector2(40f, 20f), 0f, Rgba.White));
+        List<Renderer> sorted = [sky];
+        int Frame(Vector2 shift)
+        {
+            var covered = back.Compare(sorted, new Rgba(0, 0, 0), View, 1f, 1f, shift);
+            if (back.Fresh)
+            {
+                back.Drawn();
+            }
+
+            return covered;
+        }
+
+        Frame(Vector2.Zero);
+        Assert.Equal(1, Frame(Vector2.Zero));
+        var redraws = back.Redraws;
+        for (var frame = 0; frame < 18; frame++)
+        {
+            Assert.Equal(1, Frame(new Vector2(MathF.Sin(frame) * 20f, MathF.Cos(frame) * 20f)));
+        }
+
+        Assert.Equal(0, Frame(new Vector2(40f, 0f)));
+        Assert.Equal(1, Frame(new Vector2(5f, 0f)));
+        Assert.Equal(1, Frame(Vector2.Zero));
+        Assert.Equal(redraws, back.Redraws);
+    }
+
+    [Fact]
+    public void TheStillViewMovedByTheShakeShiftIsTheCamerasOwnView()
+    {
+        var camera = new SceneObject("Camera").Add(new Camera { PixelsPerUnit = 32f });
+        camera.Object.LocalPosition = new Vector3(3f, -2f, 0f);
+        camera.ShakeOffset = new Vector2(0.4f, -0.25f);
+        var shaken = LookPainter.WorldToCanvas(camera);
+        var still = LookPainter.StillWorldToCanvas(camera);
+        foreach (var world in (Vector3[])[new(0f, 0f, 0f), new(10f, 4f, 0f), new(-7.5f, -9f, 0f)])
+        {
+            var point = new Vector2(world.X, world.Y);
+            var seen = camera.WorldToScreen(world);
+            Assert.Equal(seen.X, Vector2.Transform(point, shaken).X, 3);
+            Assert.Equal(seen.Y, Vector2.Transform(point, shaken).Y, 3);
+            var moved = Vector2.Transform(point, still) + LookPainter.ShakeShift(camera);
+            Assert.Equal(seen.X, moved.X, 3);
+            Assert.Equal(seen.Y, moved.Y, 3);
+        }
+    }
+}

@@ -15,11 +15,16 @@ namespace Boltfront.Desktop.Rendering;
 /// flashes or hides is seen: the texture then stands only for the looks before it, drawn afresh, and the rest
 /// is drawn straight until it holds still again. A look that joins the texture must have held still for
 /// <see cref="JoinFrames"/> frames, so one that moves every few frames does not have it drawn afresh each time.
+/// The texture reaches <see cref="MarginPixels"/> past every edge of the canvas and is drawn as the camera would
+/// see it without its shake: a shaken frame shows it moved by the shake instead of drawing the back afresh.
 /// </summary>
 internal sealed partial class BackLayer : IDisposable
 {
     /// <summary>How many frames in a row more looks must hold still before the texture is drawn afresh to take them in.</summary>
     public const int JoinFrames = 30;
+
+    /// <summary>How far past each edge of the canvas the texture reaches, in canvas pixels: more than the strongest shake.</summary>
+    public const float MarginPixels = 32f;
 
     private const int HeaderFloats = 12;
 
@@ -56,7 +61,9 @@ internal sealed partial class BackLayer : IDisposable
     /// the texture already holds those; 0 when the first one changed (or there is none). Compares only: nothing
     /// is drawn.
     /// </summary>
-    public int Compare(IReadOnlyList<Renderer> sorted, Rgba background, Matrix3x2 worldToCanvas, float pixelSnap, float scale)
+    /// <paramref name="worldToCanvas"/> is the camera's still view; <paramref name="shift"/> how far its shake moves the
+    /// picture this frame (see <see cref="SnapShift"/>): a shake past the margin leaves the texture out.
+    public int Compare(IReadOnlyList<Renderer> sorted, Rgba background, Matrix3x2 worldToCanvas, float pixelSnap, float scale, Vector2 shift = default)
     {
         (_now, _last) = (_last, _now);
         _now.Write(sorted, background, worldToCanvas, pixelSnap, scale);
@@ -77,6 +84,12 @@ internal sealed partial class BackLayer : IDisposable
             // The texture is drawn afresh with these looks when the frame is drawn; until then it holds what it held.
             Covered = still;
             Fresh = still > 0;
+        }
+
+        if (!Reaches(shift, scale))
+        {
+            Covered = 0;
+            Fresh = false;
         }
 
         return Covered;
@@ -100,7 +113,8 @@ internal sealed partial class BackLayer : IDisposable
                 Raylib.UnloadRenderTexture(_target);
             }
 
-            _target = Raylib.LoadRenderTexture((int)MathF.Ceiling(VirtualCanvas.Width * scale), (int)MathF.Ceiling(VirtualCanvas.Height * scale));
+            var (width, height) = TextureSize(scale);
+            _target = Raylib.LoadRenderTexture(width, height);
             // Drawn at twice the window's size, each window pixel averages four of the texture's: smooth edges.
             _filter = smooth ? TextureFilter.Bilinear : TextureFilter.Point;
             Raylib.SetTextureFilter(_target.Texture, _filter);
@@ -110,8 +124,10 @@ internal sealed partial class BackLayer : IDisposable
 
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(background.ToRaylib());
-        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, scale));
-        Raylib.DrawRectangle(0, 0, (int)VirtualCanvas.Width, (int)VirtualCanvas.Height, background.ToRaylib());
+        var margin = MarginTexels(scale);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(margin), Vector2.Zero, 0f, scale));
+        var reach = (int)MathF.Ceiling(margin / scale);
+        Raylib.DrawRectangle(-reach, -reach, (int)VirtualCanvas.Width + (2 * reach), (int)VirtualCanvas.Height + (2 * reach), background.ToRaylib());
         for (var i = 0; i < Covered; i++)
         {
             LookPainter.Draw((Look)sorted[i], worldToCanvas, pixelSnap);
@@ -132,12 +148,14 @@ internal sealed partial class BackLayer : IDisposable
 
     /// <summary>
     /// Inside the canvas: copies the texture over the whole canvas, without blending (it is opaque and the back of
-    /// everything). <paramref name="windowOrigin"/> is the canvas's top-left corner in window pixels and
-    /// <paramref name="windowHeight"/> the window's height in pixels.
+    /// everything), moved by the shake's <paramref name="shift"/>. <paramref name="windowOrigin"/> is the canvas's
+    /// top-left corner in window pixels and <paramref name="windowHeight"/> the window's height in pixels.
     /// </summary>
-    public void Draw(Vector2 windowOrigin, int windowHeight)
+    public void Draw(Vector2 windowOrigin, int windowHeight, Vector2 shift = default)
     {
         var texture = _target.Texture;
+        var (width, height) = CanvasTexels(_targetScale);
+        var (sourceX, sourceY) = SourceCorner(shift, _targetScale);
         Rlgl.DrawRenderBatchActive();
         if (_targetScale == MathF.Round(_targetScale) && _filter == TextureFilter.Point && windowOrigin == Vector2.Round(windowOrigin))
         {
@@ -145,13 +163,13 @@ internal sealed partial class BackLayer : IDisposable
             // a textured quad would run the shader (sample, multiply by white) for every pixel of the window.
             // Both framebuffers count rows from the bottom, as the texture was drawn: no flip.
             var x = (int)windowOrigin.X;
-            var bottom = windowHeight - (int)windowOrigin.Y - texture.Height;
+            var bottom = windowHeight - (int)windowOrigin.Y - height;
             Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
             Rlgl.BindFramebuffer(DrawFramebuffer, 0);
             // raylib hands the corners straight to glBlitFramebuffer: the second pair is the far corner. The copy
             // fills exactly the canvas, so the canvas's scissor has nothing to cut there and is off for it.
             Rlgl.DisableScissorTest();
-            BlitFramebuffer(0, 0, texture.Width, texture.Height, x, bottom, x + texture.Width, bottom + texture.Height, ColorBufferBit);
+            BlitFramebuffer(sourceX, sourceY, sourceX + width, sourceY + height, x, bottom, x + width, bottom + height, ColorBufferBit);
             Rlgl.EnableScissorTest();
             Rlgl.BindFramebuffer(Framebuffer, 0);
             return;
@@ -160,12 +178,52 @@ internal sealed partial class BackLayer : IDisposable
 
         Rlgl.DisableColorBlend();
         // A render texture is stored bottom row first: a negative height reads it the right way up.
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, VirtualCanvas.Width, VirtualCanvas.Height), Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(texture, new Rectangle(sourceX, sourceY, width, -height), new Rectangle(0, 0, VirtualCanvas.Width, VirtualCanvas.Height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
     public void Dispose() => Release();
+
+    /// <summary>The texture's size in texels at <paramref name="scale"/> texels per canvas pixel: the canvas and the margin on every side.</summary>
+    public static (int Width, int Height) TextureSize(float scale)
+    {
+        var (width, height) = CanvasTexels(scale);
+        var margin = MarginTexels(scale);
+        return (width + (2 * margin), height + (2 * margin));
+    }
+
+    /// <summary>
+    /// The shake's shift of the picture in canvas pixels, rounded to whole texels: the texture then moves by whole
+    /// texels, and a look placed on whole window pixels in it lands where it would drawn straight with that shift.
+    /// </summary>
+    public static Vector2 SnapShift(Vector2 shift, float scale) => scale <= 0f ? shift : Vector2.Round(shift * scale) / scale;
+
+    /// <summary>Whether the texture still covers the whole canvas moved by <paramref name="shift"/> canvas pixels.</summary>
+    public static bool Reaches(Vector2 shift, float scale)
+    {
+        var margin = MarginTexels(scale);
+        var texels = Vector2.Abs(Vector2.Round(shift * scale));
+        return texels.X <= margin && texels.Y <= margin;
+    }
+
+    /// <summary>
+    /// The texel, counted from the texture's left and bottom edges as OpenGL stores it, that the canvas's
+    /// bottom-left corner shows when the picture moves by <paramref name="shift"/> canvas pixels (y down).
+    /// </summary>
+    public static (int X, int Y) SourceCorner(Vector2 shift, float scale)
+    {
+        var margin = MarginTexels(scale);
+        var texels = Vector2.Round(shift * scale);
+        // The picture moving right shows texels further left; moving down, rows further up the texture, which
+        // counts its rows from the bottom.
+        return (margin - (int)texels.X, margin + (int)texels.Y);
+    }
+
+    private static (int Width, int Height) CanvasTexels(float scale) =>
+        ((int)MathF.Ceiling(VirtualCanvas.Width * scale), (int)MathF.Ceiling(VirtualCanvas.Height * scale));
+
+    private static int MarginTexels(float scale) => (int)MathF.Ceiling(MarginPixels * scale);
 
     // Raylib-cs binds rlBlitFramebuffer without its arguments; raylib's own takes the two rectangles and the buffers.
     [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]

@@ -12,13 +12,24 @@ internal static class LookPainter
 {
     private const int MaxPoints = 160;
 
-    /// <summary>The matrix from world units to canvas pixels for a camera.</summary>
-    public static Matrix3x2 WorldToCanvas(Camera? camera)
+    /// <summary>The matrix from world units to canvas pixels for a camera, its shake and all.</summary>
+    public static Matrix3x2 WorldToCanvas(Camera? camera) => StillWorldToCanvas(camera) * Matrix3x2.CreateTranslation(ShakeShift(camera));
+
+    /// <summary>The matrix from world units to canvas pixels for a camera as it would be without its shake.</summary>
+    public static Matrix3x2 StillWorldToCanvas(Camera? camera)
     {
         var ppu = camera?.PixelsPerUnit ?? 32f;
-        var center = camera?.Center ?? Vector2.Zero;
+        var center = camera is null ? Vector2.Zero : new Vector2(camera.Object.Position.X, camera.Object.Position.Y);
         return Matrix3x2.CreateScale(ppu, -ppu)
             * Matrix3x2.CreateTranslation((VirtualCanvas.Width / 2f) - (center.X * ppu), (VirtualCanvas.Height / 2f) + (center.Y * ppu));
+    }
+
+    /// <summary>How far the camera's shake moves the whole picture, in canvas pixels (the view goes one way, the picture the other).</summary>
+    public static Vector2 ShakeShift(Camera? camera)
+    {
+        var ppu = camera?.PixelsPerUnit ?? 32f;
+        var shake = camera?.ShakeOffset ?? Vector2.Zero;
+        return new Vector2(-shake.X * ppu, shake.Y * ppu);
     }
 
     /// <summary>The matrix from an object's local units to world units (2D: position, turn about z, scale).</summary>

@@ -29,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly BackLayer _back = new();
     private Rgba _background;
     private Matrix3x2 _worldToCanvas;
+    private Vector2 _shift;
     private World? _prepared;
     private int _backCovered;
 
@@ -51,6 +52,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Shapes and texts drawn in the last frame, for the frame overlay.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>How many times the back layer's texture was drawn afresh, for the log.</summary>
+    public long BackRedraws => _back.Redraws;
+
+    /// <summary>How many prepared frames drew every world renderer straight, without the back layer, for the log.</summary>
+    public long StraightFrames { get; private set; }
+
+    /// <summary>How many prepared frames the camera's shake moved, for the log.</summary>
+    public long ShakenFrames { get; private set; }
+
     /// <summary>
     /// Before the canvas is begun: sorts this frame's world renderers and, when the back of the picture held
     /// still since the last frame, makes sure its texture holds it, at <paramref name="backScale"/> texture
@@ -60,7 +70,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         var camera = world.MainCamera;
         _background = camera?.Background ?? new Rgba(24, 28, 48);
-        _worldToCanvas = LookPainter.WorldToCanvas(camera);
+        // The back layer is drawn as the camera sees it without its shake and shown moved by the shake, rounded to
+        // whole texels of it; everything in front is drawn with that same shift, so both move as one.
+        var still = LookPainter.StillWorldToCanvas(camera);
+        _shift = BackLayer.SnapShift(LookPainter.ShakeShift(camera), backScale);
+        _worldToCanvas = still * Matrix3x2.CreateTranslation(_shift);
+        ShakenFrames += backScale > 0f && _shift != Vector2.Zero ? 1 : 0;
         _world.Clear();
         foreach (var renderer in world.FindAll<Renderer>())
         {
@@ -75,15 +90,16 @@ internal sealed class SceneRenderer : IDisposable
         _prepared = world;
 
         // A frame written down for replaying draws every call itself, so the replay shows the whole picture.
-        var covered = backScale <= 0f ? 0 : _back.Compare(_world, _background, _worldToCanvas, PixelSnap, backScale);
+        var covered = backScale <= 0f ? 0 : _back.Compare(_world, _background, still, PixelSnap, backScale, _shift);
         if (covered > 0 && DrawRecording.Active is null)
         {
-            _back.Render(_world, _background, _worldToCanvas, PixelSnap, backScale, smooth);
+            _back.Render(_world, _background, still, PixelSnap, backScale, smooth);
             _backCovered = covered;
         }
         else
         {
             _backCovered = 0;
+            StraightFrames += backScale > 0f ? 1 : 0;
         }
     }
 
@@ -101,7 +117,7 @@ internal sealed class SceneRenderer : IDisposable
         var worldToCanvas = _worldToCanvas;
         if (_backCovered > 0)
         {
-            _back.Draw(Window.Origin, Window.Height);
+            _back.Draw(Window.Origin, Window.Height, _shift);
         }
         else
         {

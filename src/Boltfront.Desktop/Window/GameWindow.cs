@@ -145,6 +145,9 @@ internal sealed unsafe class GameWindow : IDisposable
         Stats = new FrameStats();
     }
 
+    /// <summary>How the back layer fared over the run, for the log: its texture's redraws and the frames drawn without it.</summary>
+    public string BackLayerSummary => $"the back layer was drawn afresh {_renderer.BackRedraws} times; {_renderer.StraightFrames} frames drew the whole world straight; {_renderer.ShakenFrames} frames were shaken";
+
     /// <summary>Whether edges are smoothed by multisampling in this window.</summary>
     public bool Smoothed { get; private set; }
 
