@@ -299,11 +299,66 @@ internal sealed class SceneRenderer : IDisposable
 
         if (outlineWidth > 0f && outline.A > 0)
         {
+            if (outline.A == byte.MaxValue && rect.Width > 4f && rect.Height > 4f)
+            {
+                // An opaque outline hides whatever lies under the box, so its see-through fill only ever showed
+                // over the outline's own colour: the band alone and the inside in that mixed colour are the same
+                // picture with the box's pixels filled once instead of twice (the bars and cards cover a third
+                // of the window).
+                OutlineBand(rect, radius, outlineWidth, outline);
+                Box(rect, radius, fill.A == byte.MaxValue ? fill : Over(fill, outline));
+                return;
+            }
+
             var outer = new ScreenRect(rect.X - outlineWidth, rect.Y - outlineWidth, rect.Width + (outlineWidth * 2f), rect.Height + (outlineWidth * 2f));
             Box(outer, radius + outlineWidth, outline);
         }
 
         Box(rect, radius, fill);
+    }
+
+    /// <summary><paramref name="top"/> blended over an opaque <paramref name="under"/>, as the blend would leave it.</summary>
+    internal static Rgba Over(Rgba top, Rgba under)
+    {
+        var a = top.A / 255f;
+        static byte Mix(byte t, byte u, float a) => (byte)MathF.Round((t * a) + (u * (1f - a)));
+        return new Rgba(Mix(top.R, under.R, a), Mix(top.G, under.G, a), Mix(top.B, under.B, a));
+    }
+
+    /// <summary>
+    /// The ring between a rounded box and its outline's outer edge, as quads. Its outer edge takes the corners
+    /// the outline's full box had; its inner edge runs a pixel inside the box, which is drawn over it next, so
+    /// no pixel between the two is left out.
+    /// </summary>
+    private static void OutlineBand(ScreenRect rect, float radius, float width, Rgba color)
+    {
+        var segments = Math.Clamp((int)((radius + width) / 2f) + 3, 4, 16);
+        var center = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+        var size = new Vector2(rect.Width, rect.Height);
+        var round = radius + width > 0.5f;
+        Span<Vector2> outer = stackalloc Vector2[4 * 17];
+        Span<Vector2> inner = stackalloc Vector2[4 * 17];
+        var count = Painter.RoundedRect(center, size + new Vector2(width * 2f), round ? radius + width : 0f, segments, outer);
+        var innerCount = Painter.RoundedRect(center, size - new Vector2(2f), round ? MathF.Max(0f, radius - 1f) : 0f, segments, inner);
+        if (innerCount != count)
+        {
+            // A sharp inside under a rounded outline: the inside's corner point stands for each of its arc's points.
+            for (var i = count - 1; i >= 0; i--)
+            {
+                inner[i] = inner[i * 4 / count];
+            }
+        }
+
+        Span<Vector2> quad = stackalloc Vector2[4];
+        for (var i = 0; i < count; i++)
+        {
+            var next = (i + 1) % count;
+            quad[0] = inner[i];
+            quad[1] = outer[i];
+            quad[2] = outer[next];
+            quad[3] = inner[next];
+            Painter.FillConvex(quad, color);
+        }
     }
 
     private static void Box(ScreenRect rect, float radius, Rgba color)
