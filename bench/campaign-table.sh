@@ -16,7 +16,7 @@ mkdir -p "$out"
 out=$(cd "$out" && pwd)
 dotnet build -c Release bench/Boltfront.Bench -v q -nologo >/dev/null
 bench=$PWD/bench/Boltfront.Bench/bin/Release/net10.0/Boltfront.Bench.dll
-ways="transform-first cheapest transform-only transform-first-no-merge upgrades-only"
+ways=${WAYS:-"transform-first cheapest transform-only transform-first-no-merge upgrades-only"}
 jobs=()
 for seed in $seeds; do
     for way in $ways; do
@@ -30,7 +30,7 @@ run() {
 }
 export -f run
 export out bench extra
-printf '%s\n' "${jobs[@]}" | xargs -P "${JOBS:-12}" -L1 bash -c 'run "$@"' _
+printf '%s\n' "${jobs[@]}" | xargs -P "${JOBS:-4}" -L1 bash -c 'run "$@"' _
 printf '%-26s %-9s %-9s %-13s %-9s %s\n' strategy rounds attempts "seconds (3+)" unfinished "first defeats"
 for way in $ways; do
     for file in "$out"/campaign-*-"$way".md; do

@@ -10,18 +10,20 @@ namespace Boltfront.Content.Balance;
 /// round economy and the monsters' fixed bonus from level 21 on (+1,000 health and +50 damage a level), which sets
 /// the scale of everything after it.
 /// <para>
-/// The player's robot carries the round: from form 2 it hits every monster at once, and the monsters' projectiles
-/// and blows are meant for it. The board's melee robots hold the line (melee monsters stop at them, only lasers and
-/// blasts wear them down) and merging makes them count: every merge multiplies a board robot by five, so the
-/// starting board merged (one level-2 and one level-1 robot a row) has two and a half times the health and damage
-/// of the same board left unmerged, and loses fewer rounds late.
+/// The player's robot carries the round: from form 2 it hits every monster at once, quick light blows (every 0.6 s),
+/// so a damage upgrade is a real share of a blow (the late bonus of about 60 is a quarter of a form's damage) and a
+/// defeat, which pays about one more upgrade, makes the next attempt a little stronger. Forms 2 to 5 are close, so
+/// a player who buys the cheapest thing (form 2 until about level 30, form 3 to the end) is not left far behind one
+/// who transforms first (form 3 from about 12, 4 from 28, 5 from 36); forms 6 to 10, reached only by saving for
+/// transformations, are the larger steps a player without upgrades needs.
 /// </para>
 /// <para>
-/// Form 2 must last until about level 30 for a player who buys the cheapest thing, form 3 to the end, so both are
-/// built for the levels after 21; the forms after 3 are small steps, because what a player's upgrades are worth
-/// late (a damage bonus of about 60, a tenth of the form's damage) is what keeps a player who only transforms
-/// behind one who also upgrades; the last form is the one larger step. The hardest rounds are the boss levels 48
-/// and 49. Every value is whole, so labels and damage numbers are too.
+/// The board's melee robot in front holds the melee monsters only until the level bonus arrives; after it, brutes
+/// and golems (quick blows, levels 9 to 37) make the middle levels hard and watchers, bombers and seers (quick
+/// lasers and blasts, levels 20 to 47) the late ones, so the hard rounds spread from level 28 to 49 instead of piling
+/// up on the boss levels. Merging counts: every merge multiplies a board robot by five, and a merged board shoots
+/// hard enough to shorten a close round. Early monsters that only return on the boss levels attack slowly, and the
+/// bosses outweigh every other monster of their levels. Every value is whole, so labels and damage numbers are too.
 /// </para>
 /// </summary>
 public static class BattleBalance
@@ -76,13 +78,13 @@ public static class BattleBalance
             AttackType: AttackTypes.RangedMelee,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.Area,
-            Health: 1400000,
-            Damage: 380,
+            Health: 1920000,
+            Damage: 218,
             Speed: 1.8f,
             Crit: 25,
             RangeArea: 4f,
             MeleeArea: 1.4f,
-            AttackSeconds: 1.3f),
+            AttackSeconds: 0.6f),
         new(
             Name: "Transform_3",
             Size: 1.15f,
@@ -93,13 +95,13 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.None,
-            Health: 2650000,
-            Damage: 470,
+            Health: 2000000,
+            Damage: 235,
             Speed: 1.8f,
             Crit: 25,
             RangeArea: 0f,
             MeleeArea: 1.4f,
-            AttackSeconds: 1.2f),
+            AttackSeconds: 0.6f),
         new(
             Name: "Transform_4",
             Size: 1.2f,
@@ -110,13 +112,13 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.None,
-            Health: 2655000,
-            Damage: 475,
+            Health: 2005000,
+            Damage: 238,
             Speed: 1.8f,
             Crit: 25,
             RangeArea: 0f,
             MeleeArea: 1.4f,
-            AttackSeconds: 1.2f),
+            AttackSeconds: 0.6f),
         new(
             Name: "Transform_5",
             Size: 1.25f,
@@ -127,13 +129,13 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.None,
-            Health: 2660000,
-            Damage: 480,
+            Health: 2030000,
+            Damage: 241,
             Speed: 1.8f,
             Crit: 25,
             RangeArea: 0f,
             MeleeArea: 1.4f,
-            AttackSeconds: 1.2f),
+            AttackSeconds: 0.6f),
         new(
             Name: "Transform_6",
             Size: 1.3f,
@@ -144,13 +146,13 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.None,
-            Health: 2665000,
-            Damage: 485,
+            Health: 2600000,
+            Damage: 242,
             Speed: 1.8f,
             Crit: 25,
             RangeArea: 0f,
             MeleeArea: 1.4f,
-            AttackSeconds: 1.2f),
+            AttackSeconds: 0.6f),
         new(
             Name: "Transform_7",
             Size: 1.35f,
@@ -161,13 +163,13 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.None,
-            Health: 2670000,
-            Damage: 490,
+            Health: 2610000,
+            Damage: 245,
             Speed: 1.8f,
             Crit: 25,
             RangeArea: 0f,
             MeleeArea: 1.4f,
-            AttackSeconds: 1.2f),
+            AttackSeconds: 0.6f),
         new(
             Name: "Transform_8",
             Size: 1.4f,
@@ -178,13 +180,13 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.None,
-            Health: 2675000,
-            Damage: 495,
+            Health: 2620000,
+            Damage: 248,
             Speed: 1.8f,
             Crit: 25,
             RangeArea: 0f,
             MeleeArea: 1.4f,
-            AttackSeconds: 1.2f),
+            AttackSeconds: 0.6f),
         new(
             Name: "Transform_9",
             Size: 1.45f,
@@ -195,13 +197,13 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.None,
-            Health: 2680000,
-            Damage: 500,
+            Health: 2630000,
+            Damage: 250,
             Speed: 1.8f,
             Crit: 25,
             RangeArea: 0f,
             MeleeArea: 1.4f,
-            AttackSeconds: 1.2f),
+            AttackSeconds: 0.6f),
         new(
             Name: "Transform_10",
             Size: 1.55f,
@@ -212,13 +214,13 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             Melee: MeleeHit.None,
-            Health: 2900000,
-            Damage: 560,
+            Health: 3000000,
+            Damage: 280,
             Speed: 1.8f,
             Crit: 25,
             RangeArea: 0f,
             MeleeArea: 1.4f,
-            AttackSeconds: 1.2f),
+            AttackSeconds: 0.6f),
     ];
 
     /// <summary>The board's range robots, levels 0 to 6 ("RobotRange0_Object" ...): they shoot projectiles.</summary>
@@ -239,14 +241,14 @@ public static class BattleBalance
             AttackType: AttackTypes.Melee,
             Ranged: RangedHit.None,
             DoubleMuzzle: false,
-            Health: 7800,
+            Health: 10000,
             RangeDamage: 0,
             MeleeDamage: 35,
             Speed: 1.1f,
             CritRange: 0,
             CritMelee: 10,
             MeleeArea: 1.3f,
-            AttackSeconds: 1.1f),
+            AttackSeconds: 3.0f),
         new(
             Name: "Monster1_Spitter",
             Size: 0.9f,
@@ -256,14 +258,14 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Bullet,
             DoubleMuzzle: false,
-            Health: 1200,
+            Health: 2500,
             RangeDamage: 50,
             MeleeDamage: 0,
             Speed: 1.0f,
             CritRange: 10,
             CritMelee: 0,
             MeleeArea: 1.3f,
-            AttackSeconds: 1.5f),
+            AttackSeconds: 2.5f),
         new(
             Name: "Monster2_Brute",
             Size: 1.05f,
@@ -273,14 +275,14 @@ public static class BattleBalance
             AttackType: AttackTypes.Melee,
             Ranged: RangedHit.None,
             DoubleMuzzle: false,
-            Health: 6000,
+            Health: 7500,
             RangeDamage: 0,
-            MeleeDamage: 160,
+            MeleeDamage: 50,
             Speed: 1.14f,
             CritRange: 0,
             CritMelee: 12,
             MeleeArea: 1.5f,
-            AttackSeconds: 1.3f),
+            AttackSeconds: 0.35f),
         new(
             Name: "Monster3_Watcher",
             Size: 0.95f,
@@ -291,13 +293,13 @@ public static class BattleBalance
             Ranged: RangedHit.Laser,
             DoubleMuzzle: false,
             Health: 7900,
-            RangeDamage: 600,
+            RangeDamage: 100,
             MeleeDamage: 0,
             Speed: 1.0f,
             CritRange: 12,
             CritMelee: 0,
             MeleeArea: 1.3f,
-            AttackSeconds: 1.6f),
+            AttackSeconds: 0.72f),
         new(
             Name: "Monster4_Bomber",
             Size: 1.0f,
@@ -314,7 +316,7 @@ public static class BattleBalance
             CritRange: 10,
             CritMelee: 0,
             MeleeArea: 1.3f,
-            AttackSeconds: 2.0f),
+            AttackSeconds: 1.0f),
         new(
             Name: "Monster5_Twin",
             Size: 1.05f,
@@ -331,7 +333,7 @@ public static class BattleBalance
             CritRange: 14,
             CritMelee: 0,
             MeleeArea: 1.3f,
-            AttackSeconds: 2.8f),
+            AttackSeconds: 5.0f),
         new(
             Name: "Monster6_Knight",
             Size: 1.1f,
@@ -341,14 +343,14 @@ public static class BattleBalance
             AttackType: AttackTypes.MeleeAfterRanged,
             Ranged: RangedHit.Bullet,
             DoubleMuzzle: false,
-            Health: 8100,
+            Health: 6500,
             RangeDamage: 260,
             MeleeDamage: 320,
             Speed: 1.2f,
             CritRange: 12,
             CritMelee: 14,
             MeleeArea: 1.5f,
-            AttackSeconds: 1.4f),
+            AttackSeconds: 4.0f),
         new(
             Name: "Monster7_Bat",
             Size: 0.75f,
@@ -358,14 +360,14 @@ public static class BattleBalance
             AttackType: AttackTypes.Melee,
             Ranged: RangedHit.None,
             DoubleMuzzle: false,
-            Health: 2700,
+            Health: 6000,
             RangeDamage: 0,
             MeleeDamage: 45,
             Speed: 1.8f,
             CritRange: 0,
             CritMelee: 12,
             MeleeArea: 1.2f,
-            AttackSeconds: 0.9f),
+            AttackSeconds: 3.0f),
         new(
             Name: "Monster8_Archer",
             Size: 0.9f,
@@ -375,14 +377,14 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Bullet,
             DoubleMuzzle: false,
-            Health: 4500,
+            Health: 6000,
             RangeDamage: 160,
             MeleeDamage: 0,
             Speed: 1.0f,
             CritRange: 12,
             CritMelee: 0,
             MeleeArea: 1.3f,
-            AttackSeconds: 1.5f),
+            AttackSeconds: 2.5f),
         new(
             Name: "Monster9_Golem",
             Size: 1.1f,
@@ -394,12 +396,12 @@ public static class BattleBalance
             DoubleMuzzle: false,
             Health: 10200,
             RangeDamage: 0,
-            MeleeDamage: 220,
+            MeleeDamage: 75,
             Speed: 0.9f,
             CritRange: 0,
             CritMelee: 12,
             MeleeArea: 1.5f,
-            AttackSeconds: 1.4f),
+            AttackSeconds: 0.6f),
         new(
             Name: "Monster10_Seer",
             Size: 1.0f,
@@ -426,14 +428,14 @@ public static class BattleBalance
             AttackType: AttackTypes.MeleeAfterRanged,
             Ranged: RangedHit.Bullet,
             DoubleMuzzle: true,
-            Health: 13500,
+            Health: 10300,
             RangeDamage: 280,
             MeleeDamage: 900,
             Speed: 1.0f,
             CritRange: 15,
             CritMelee: 15,
             MeleeArea: 1.7f,
-            AttackSeconds: 1.5f),
+            AttackSeconds: 4.5f),
         new(
             Name: "Monster12_Tyrant",
             Size: 1.25f,
@@ -443,14 +445,14 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Laser,
             DoubleMuzzle: false,
-            Health: 14000,
+            Health: 10600,
             RangeDamage: 900,
             MeleeDamage: 0,
             Speed: 0.9f,
             CritRange: 15,
             CritMelee: 0,
             MeleeArea: 1.7f,
-            AttackSeconds: 1.7f),
+            AttackSeconds: 3.9f),
         new(
             Name: "Monster13_Overlord",
             Size: 1.3f,
@@ -460,22 +462,22 @@ public static class BattleBalance
             AttackType: AttackTypes.Ranged,
             Ranged: RangedHit.Area,
             DoubleMuzzle: false,
-            Health: 16900,
+            Health: 11000,
             RangeDamage: 800,
             MeleeDamage: 0,
             Speed: 0.9f,
             CritRange: 15,
             CritMelee: 0,
             MeleeArea: 1.8f,
-            AttackSeconds: 2.0f),
+            AttackSeconds: 3.5f),
     ];
 
     // The board's level-0 robots; every merge multiplies health and damage by the growth.
     private const float BoardGrowth = 5f;
     private const float RangeHealth = 800f;
-    private const float RangeDamage = 16f;
-    private const float MeleeHealth = 2400f;
-    private const float MeleeDamage = 24f;
+    private const float RangeDamage = 60f;
+    private const float MeleeHealth = 300f;
+    private const float MeleeDamage = 90f;
 
     private static RobotStats[] MakeBoard(bool range)
     {
