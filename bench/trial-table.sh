@@ -3,6 +3,8 @@
 # seeds, in parallel: one table row per mission and kit. Extra trial arguments follow "--" (e.g. --losses 1).
 #   bench/trial-table.sh OUT [SEEDS] [MISSIONS] [-- EXTRA TRIAL ARGS]
 # SEEDS defaults to 40 and MISSIONS to "1 2 3 4 5 6 7 8 9 10 11 12". The rows stay in OUT/trial-MISSION-KIT.txt.
+# KITS="cheapest-seeded squad-first-seeded" gives each seed the kit of its own story (with -- --kit-cache DIR the
+# stories are played once and kept).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=${1:?usage: bench/trial-table.sh OUT [SEEDS] [MISSIONS] [-- ARGS]}
@@ -19,7 +21,7 @@ dotnet build -c Release bench/Boltfront.Bench -v q -nologo >/dev/null
 bench=$PWD/bench/Boltfront.Bench/bin/Release/net10.0/Boltfront.Bench.dll
 jobs=()
 for mission in $missions; do
-    for kit in cheapest squad-first; do
+    for kit in ${KITS:-cheapest squad-first}; do
         jobs+=("$mission $kit")
     done
 done
@@ -33,7 +35,7 @@ printf '%s\n' "${jobs[@]}" | xargs -P "${JOBS:-10}" -L1 bash -c 'run "$@"' _
 echo "| mission | kit | policy | wins | rate | median s |"
 echo "|---:|---|---|---:|---:|---:|"
 for mission in $missions; do
-    for kit in cheapest squad-first; do
+    for kit in ${KITS:-cheapest squad-first}; do
         cat "$out/trial-$mission-$kit.txt"
     done
 done

@@ -21,6 +21,7 @@ namespace Boltfront.Bench;
 /// as soon as it is ready): the win rate and the median fight length in game seconds. With AUTO and support, AUTO
 /// is on from the start of any mission after the first, as the story leaves it. With --losses N the store holds N
 /// losses of the mission in a row, so the enemies meet the squad as softened as on the retry after N losses.
+/// --toughness and --fury play the mission with other numbers than its table's, without a rebuild.
 /// </summary>
 internal static class Trial
 {
@@ -32,13 +33,18 @@ internal static class Trial
     {
         if (args.Length < 3 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var mission) || !int.TryParse(args[2], CultureInfo.InvariantCulture, out var seeds) || seeds < 1)
         {
-            Console.Error.WriteLine("usage: trial MISSION SEEDS [--kit none|cheapest|squad-first|0-5] [--policy auto|support|hand|hand-naive] [--losses N]");
+            Console.Error.WriteLine("usage: trial MISSION SEEDS [--kit none|cheapest|squad-first|cheapest-seeded|squad-first-seeded|0-5] [--kit-cache DIR] [--first-seed K] [--policy auto|support|hand|hand-naive] [--losses N] [--toughness T] [--fury F]");
             return 2;
         }
 
         var kit = "cheapest";
         var policy = "support";
         var losses = 0;
+        string? kitCache = null;
+        var firstSeed = 1;
+        var plan = Missions.Get(Math.Clamp(mission, 1, Missions.All.Count));
+        var toughness = plan.Toughness;
+        var fury = plan.Fury;
         for (var i = 3; i + 1 < args.Length; i += 2)
         {
             if (args[i] == "--kit")
@@ -54,6 +60,20 @@ internal static class Trial
                 Console.Error.WriteLine($"--losses takes a count of 0 or more, not {args[i + 1]}");
                 return 2;
             }
+            else if (args[i] == "--first-seed" && (!int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out firstSeed) || firstSeed < 1))
+            {
+                Console.Error.WriteLine($"--first-seed takes a seed of 1 or more, not {args[i + 1]}");
+                return 2;
+            }
+            else if (args[i] == "--kit-cache")
+            {
+                kitCache = args[i + 1];
+            }
+            else if ((args[i] == "--toughness" && !float.TryParse(args[i + 1], CultureInfo.InvariantCulture, out toughness)) || (args[i] == "--fury" && !float.TryParse(args[i + 1], CultureInfo.InvariantCulture, out fury)))
+            {
+                Console.Error.WriteLine($"{args[i]} takes a number, not {args[i + 1]}");
+                return 2;
+            }
         }
 
         if (policy is not ("auto" or "support" or "hand" or "hand-naive"))
@@ -63,14 +83,19 @@ internal static class Trial
         }
 
         Dictionary<string, int>? levels;
-        if (kit == "none")
+        var seededShop = kit switch { "cheapest-seeded" => ShopStrategy.Cheapest, "squad-first-seeded" => ShopStrategy.SquadFirst, _ => (ShopStrategy?)null };
+        if (seededShop is { } each)
+        {
+            levels = null;
+        }
+        else if (kit == "none")
         {
             levels = [];
         }
         else if (kit is "cheapest" or "squad-first")
         {
             var shop = kit == "cheapest" ? ShopStrategy.Cheapest : ShopStrategy.SquadFirst;
-            levels = StoryKit(mission, shop);
+            levels = StoryKits(shop, KitSeed).GetValueOrDefault(mission);
             if (levels is null)
             {
                 Console.Error.WriteLine($"the {kit} story (seed {KitSeed}) never reached mission {mission}");
@@ -83,35 +108,59 @@ internal static class Trial
         }
         else
         {
-            Console.Error.WriteLine($"unknown kit {kit}: none, cheapest, squad-first or a level");
+            Console.Error.WriteLine($"unknown kit {kit}: none, cheapest, squad-first, cheapest-seeded, squad-first-seeded or a level");
             return 2;
         }
 
         var wins = 0;
         var seconds = new List<double>();
-        for (var seed = 1; seed <= seeds; seed++)
+        var kitLevels = 0;
+        var reached = 0;
+        for (var seed = firstSeed; seed < firstSeed + seeds; seed++)
         {
-            var (won, length) = Play(mission, seed, levels, policy, losses);
+            var held = levels;
+            if (seededShop is { } shopOfSeed)
+            {
+                // The kit this seed's own story holds when it first enters the mission: the spread of kits that
+                // losses and bounties give across seeds is part of what the story meets.
+                held = SeededKit(mission, shopOfSeed, seed, kitCache);
+                if (held is null)
+                {
+                    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: the story never reached mission {mission}"));
+                    continue;
+                }
+            }
+
+            reached++;
+            kitLevels += Levels(held!);
+            var (won, length) = Play(mission, seed, held!, policy, losses, toughness / plan.Toughness, fury / plan.Fury);
             wins += won ? 1 : 0;
             seconds.Add(length);
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: mission {mission} {(won ? "won" : "lost")} in {length:0.0} s"));
         }
 
-        seconds.Sort();
-        var median = seconds.Count % 2 == 1 ? seconds[seconds.Count / 2] : (seconds[(seconds.Count / 2) - 1] + seconds[seconds.Count / 2]) / 2;
-        var kitLevels = 0;
-        foreach (var entry in WorkshopRows.All)
+        if (reached == 0)
         {
-            kitLevels += levels.TryGetValue(entry.Key, out var v) ? (entry.IsUnlock ? (v == entry.UnlockValue ? 1 : 0) : v) : 0;
+            Console.Error.WriteLine($"no seed reached mission {mission}");
+            return 1;
         }
 
+        seconds.Sort();
+        var median = seconds.Count % 2 == 1 ? seconds[seconds.Count / 2] : (seconds[(seconds.Count / 2) - 1] + seconds[seconds.Count / 2]) / 2;
+        var levelText = seededShop is null ? Levels(levels!).ToString(CultureInfo.InvariantCulture) : string.Create(CultureInfo.InvariantCulture, $"{(double)kitLevels / reached:0.0} on average");
+
         var after = losses == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $", {losses} lost");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {mission} | {kit} ({kitLevels} levels{after}) | {policy} | {wins}/{seeds} | {100.0 * wins / seeds:0}% | {median:0.0} |"));
+        if (toughness != plan.Toughness || fury != plan.Fury)
+        {
+            after += string.Create(CultureInfo.InvariantCulture, $", toughness {toughness} fury {fury}");
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {mission} | {kit} ({levelText} levels{after}) | {policy} | {wins}/{reached} | {100.0 * wins / reached:0}% | {median:0.0} |"));
         return 0;
     }
 
     /// <summary>One fight from the opening to its result: won or not, and its length from the first fighting frame.</summary>
-    private static (bool Won, double Seconds) Play(int mission, int seed, Dictionary<string, int> levels, string policy, int losses)
+    private static (bool Won, double Seconds) Play(int mission, int seed, Dictionary<string, int> levels, string policy, int losses, float healthScale, float damageScale)
     {
         var support = policy != "auto";
         using var world = new World(new WorldOptions { Seed = seed });
@@ -145,6 +194,20 @@ internal static class Trial
         var driver = new HeadlessDriver(world);
         driver.Step();
         var manager = world.FindFirst<MissionManager>()!;
+        if (healthScale != 1f || damageScale != 1f)
+        {
+            // Another toughness or fury than the table's, laid over every wave as the scene built it.
+            var enemies = new List<EnemyBase>();
+            world.FindAll(enemies, includeHidden: true);
+            foreach (var enemy in enemies)
+            {
+                enemy.maxHealth = MathF.Max(1f, MathF.Round(enemy.maxHealth * healthScale));
+                enemy.currentHealth = enemy.maxHealth;
+                enemy.rangeDamage = MathF.Round(enemy.rangeDamage * damageScale);
+                enemy.meleeDamage = MathF.Round(enemy.meleeDamage * damageScale);
+            }
+        }
+
         double started = -1;
         for (long frame = 0; frame < StuckFrames; frame++)
         {
@@ -178,13 +241,66 @@ internal static class Trial
         return (false, world.Time.PreciseNow - Math.Max(0, started));
     }
 
+    private static int Levels(Dictionary<string, int> levels)
+    {
+        var count = 0;
+        foreach (var entry in WorkshopRows.All)
+        {
+            count += levels.TryGetValue(entry.Key, out var v) ? (entry.IsUnlock ? (v == entry.UnlockValue ? 1 : 0) : v) : 0;
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// The kit of <paramref name="seed"/>'s story at <paramref name="mission"/>; with a cache folder the story's
+    /// kits for every mission are kept there as one line per mission ("MISSION key=level ..."), so many trials on
+    /// one mission table play each seed's story once. The cache belongs to one mission table: clear it after a change.
+    /// </summary>
+    private static Dictionary<string, int>? SeededKit(int mission, ShopStrategy shop, int seed, string? cache)
+    {
+        Dictionary<int, Dictionary<string, int>> kits;
+        var file = cache is null ? null : Path.Combine(cache, string.Create(CultureInfo.InvariantCulture, $"kits-{shop}-{seed}.txt"));
+        if (file is not null && File.Exists(file))
+        {
+            kits = [];
+            foreach (var line in File.ReadAllLines(file))
+            {
+                var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                var levels = new Dictionary<string, int>();
+                foreach (var pair in parts.Skip(1))
+                {
+                    var cut = pair.IndexOf('=', StringComparison.Ordinal);
+                    levels[pair[..cut]] = int.Parse(pair[(cut + 1)..], CultureInfo.InvariantCulture);
+                }
+
+                kits[int.Parse(parts[0], CultureInfo.InvariantCulture)] = levels;
+            }
+        }
+        else
+        {
+            kits = StoryKits(shop, seed);
+            if (file is not null)
+            {
+                Directory.CreateDirectory(cache!);
+                var lines = kits.OrderBy(k => k.Key).Select(k => string.Create(CultureInfo.InvariantCulture, $"{k.Key} {string.Join(' ', k.Value.Select(v => $"{v.Key}={v.Value}"))}"));
+                var temporary = file + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+                File.WriteAllLines(temporary, lines);
+                File.Move(temporary, file, overwrite: true);
+            }
+        }
+
+        return kits.GetValueOrDefault(mission);
+    }
+
     /// <summary>
     /// The workshop levels the autoplayer buying by <paramref name="shop"/> holds when it first leads the squad
-    /// into <paramref name="mission"/>, from the story played on one fixed seed; null when it never gets there.
+    /// into each mission, from the story played on <paramref name="seed"/>; a mission it never gets to is missing.
     /// </summary>
-    private static Dictionary<string, int>? StoryKit(int mission, ShopStrategy shop)
+    private static Dictionary<int, Dictionary<string, int>> StoryKits(ShopStrategy shop, int seed)
     {
-        using var world = new World(new WorldOptions { Seed = KitSeed });
+        var kits = new Dictionary<int, Dictionary<string, int>>();
+        using var world = new World(new WorldOptions { Seed = seed });
         GameContent.Register(world);
         Autoplayer.Attach(world, claimRewards: false, story: true, shop: shop);
         world.Scenes.Load(SceneTable.MainMenu);
@@ -209,7 +325,7 @@ internal static class Trial
             }
 
             fights++;
-            if (current.missionNumber == mission)
+            if (!kits.ContainsKey(current.missionNumber))
             {
                 var levels = new Dictionary<string, int>();
                 foreach (var entry in WorkshopRows.All)
@@ -217,7 +333,7 @@ internal static class Trial
                     levels[entry.Key] = PlayerProgress.SkillLevelIn(world.Store, entry.Key);
                 }
 
-                return levels;
+                kits[current.missionNumber] = levels;
             }
 
             if (world.Scenes.ActiveName == SceneTable.BattleName && StoryProgress.IsWon(PlayerProgress.Of(world), StoryOutline.Of(world).LastMission))
@@ -226,7 +342,7 @@ internal static class Trial
             }
         }
 
-        return null;
+        return kits;
     }
 
     private static Dictionary<string, int> FixedKit(int level)

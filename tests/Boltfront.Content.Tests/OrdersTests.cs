@@ -55,6 +55,27 @@ public sealed class OrdersTests
         Assert.False(game.Manager.AwaitsFirstOrder);
     }
 
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(1.2f)]
+    [InlineData(2f)]
+    [InlineData(2.8f)]
+    public void NoEnemyAttacksSoonerAfterTheFirstOrderThanItsIntervalHoweverLongThePlayerWaited(float wait)
+    {
+        // The waits step through a gunner's whole 3.2 s interval: idle clips that kept their place from the
+        // briefing would bring some enemy's attack within a fraction of a second of the order.
+        using var game = new MissionFixture(seed: 3, mission: 2, readOpening: true);
+        game.Driver.RunSeconds(wait);
+        game.World.SendKey(Key.Digit1);
+        game.Driver.Step();
+        Assert.True(game.Manager.HasFightBegun);
+        var ordered = game.World.Time.PreciseNow;
+
+        game.Driver.RunUntil("a teammate is hit", () => game.All<NPCBase>().Any(t => t.currentHealth < t.maxHealth), 10f);
+
+        Assert.InRange(game.World.Time.PreciseNow - ordered, Content.Balance.EnemyBalance.Gunner.AttackInterval, 10f);
+    }
+
     [Fact]
     public void TheFightWaitsForItsFirstOrderWithThePromptOnTheCardBarAndACardsTurnStartsIt()
     {
@@ -87,8 +108,7 @@ public sealed class OrdersTests
         game.Driver.RunSeconds(8f);
         Assert.False(PromptShown(game));
 
-        game.Driver.RunSeconds(20f);
-        Assert.Contains(game.All<NPCBase>(), t => t.currentHealth < t.maxHealth);
+        game.Driver.RunUntil("the enemies hit back", () => game.All<NPCBase>().Any(t => t.currentHealth < t.maxHealth), 20f);
     }
 
     [Fact]

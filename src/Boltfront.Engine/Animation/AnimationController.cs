@@ -63,6 +63,22 @@ public sealed class AnimationController : Component
         return this;
     }
 
+    /// <summary>
+    /// Starts every layer's present clip again from its beginning, as if it had just been chosen: the next step
+    /// crosses the events at 0 and every later event comes a full clip's length from now.
+    /// </summary>
+    public void Restart()
+    {
+        foreach (var playback in _layers)
+        {
+            if (playback.Clip is not null)
+            {
+                playback.Time = 0f;
+                playback.AtCycleStart = true;
+            }
+        }
+    }
+
     /// <summary>The clip layer <paramref name="layer"/> plays now, or null (read by tests and the debug overlay).</summary>
     public AnimationClip? CurrentClip(int layer) => _layers[layer].Clip;
 

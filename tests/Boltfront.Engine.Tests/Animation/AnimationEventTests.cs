@@ -27,6 +27,23 @@ public sealed class AnimationEventTests
     }
 
     [Fact]
+    public void ARestartPlaysTheClipAgainFromItsStartSoItsEndComesAFullLengthLater()
+    {
+        using var world = new World();
+        var clip = new AnimationClip("idle", 1f, loops: true)
+            .AddEvent<Recorder>(0f, r => r.Note("start"))
+            .AddEvent<Recorder>(1f, r => r.Note("end"));
+        var unit = new AnimatedUnit(world, new AnimationLayer("base", clip));
+
+        unit.Step(12);
+        unit.Controller.Restart();
+        unit.Step(20);
+
+        // Without the restart the end would come at frame 16, four frames after it.
+        Assert.Equal("start@1 start@13 end@28 start@29", unit.Calls);
+    }
+
+    [Fact]
     public void ANonLoopingClipStaysAtItsEndWithoutFiringAgain()
     {
         using var world = new World();

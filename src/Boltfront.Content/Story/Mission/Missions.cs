@@ -31,12 +31,15 @@ public static class Missions
     /// Every mission, mission 1 first. Toughness, fury and the lines of four are set so the story climbs for a
     /// player who keeps the workshop busy: mission 1 is won with AUTO alone, every later one at least half the
     /// time at the kit such a player has by then, and the foundry's gates and heart are the hardest for a player
-    /// who buys the cheapest rows first. Each mission's first attempt is close to a coin flip for one of the two
-    /// ways of shopping, while one loss (enemies 5% softer, the walkers' gold spent in the workshop) turns it into
-    /// a likely win: the win rate climbs steeply as the enemies soften, so a player loses now and then but seldom
-    /// twice in a row. The supply road's last convoy brings a hauler that only fights up close: with lines of three
-    /// alone the laser's sweep won that road however hard they hit. The heart's colossus hits hardest of all but
-    /// stands up to less, so a squad with trained skills and one with trained strikes meet it on even terms.
+    /// who buys the cheapest rows first. From the fields to the dam most first attempts are won about two times
+    /// in three whichever way the player shops, while one loss (enemies 5% softer, the walkers' gold spent in the
+    /// workshop) turns a mission into a likely win: the win rate climbs steeply as the enemies soften, so a player
+    /// loses now and then but seldom twice in a row. The fields send no bomber and the fields and the rail yard
+    /// one gunship, so a squad whose gold went into strikes meets them about as hard as one whose gold went into
+    /// teammates who have not joined yet. The supply road's last convoy brings a hauler that only fights up
+    /// close: with lines of three alone the laser's sweep won that road however hard they hit. The heart's
+    /// colossus hits hardest of all but stands up to less, so a squad with trained skills and one with trained
+    /// strikes meet it on even terms.
     /// </summary>
     public static IReadOnlyList<MissionPlan> All { get; } =
     [
@@ -107,9 +110,9 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(26f, 0f)),
                 new("Walker_Scrap", new Vector2(32f, -3.2f)),
             ],
-            Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
-            Toughness: 3.15f,
-            Fury: 1.03f),
+            Support: new SupportPlan(Gunships: 1, Bombers: 0, Nuclear: 1),
+            Toughness: 2.45f,
+            Fury: 1.3f),
         new MissionPlan(
             Number: 3,
             Title: "The Rail Yard",
@@ -141,9 +144,9 @@ public static class Missions
             ],
             MapSpot: new Vector2(0.5f, -4.4f),
             Debrief: "Our scouts followed the smoke: a factory that turns out new machines day and night.",
-            Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
-            Toughness: 4.0f,
-            Fury: 1.75f),
+            Support: new SupportPlan(Gunships: 1, Bombers: 1, Nuclear: 1),
+            Toughness: 4.15f,
+            Fury: 1.65f),
         new MissionPlan(
             Number: 4,
             Title: "The Walking Cannon",
@@ -182,7 +185,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 1, Nuclear: 1),
             Toughness: 2.35f,
-            Fury: 2.25f),
+            Fury: 2.6f),
         new MissionPlan(
             Number: 5,
             Title: "Cut the Supply Road",
@@ -268,7 +271,7 @@ public static class Missions
             ],
             Support: new SupportPlan(Gunships: 2, Bombers: 2, Nuclear: 1),
             Toughness: 3.6f,
-            Fury: 5.65f),
+            Fury: 5.95f),
         new MissionPlan(
             Number: 7,
             Title: "Hold the Bridge",
@@ -313,8 +316,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(29f, -3.2f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
-            Toughness: 2.95f,
-            Fury: 5.2f),
+            Toughness: 2.5f,
+            Fury: 6.65f),
         new MissionPlan(
             Number: 8,
             Title: "The Northern Line",
@@ -353,9 +356,9 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(29f, 3.2f)),
                 new("Walker_Hulk", new Vector2(35f, 0f)),
             ],
-            Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
-            Toughness: 3.2f,
-            Fury: 7.35f),
+            Support: new SupportPlan(Gunships: 2, Bombers: 2, Nuclear: 1),
+            Toughness: 3.1f,
+            Fury: 8.0f),
         new MissionPlan(
             Number: 9,
             Title: "The Dam",
@@ -402,8 +405,8 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(32f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 1),
-            Toughness: 3.2f,
-            Fury: 5.5f),
+            Toughness: 3.05f,
+            Fury: 6.5f),
         new MissionPlan(
             Number: 10,
             Title: "Retreat to the Foundry",
@@ -449,8 +452,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(32f, 0f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
-            Toughness: 3.7f,
-            Fury: 6.9f),
+            Toughness: 4.1f,
+            Fury: 6.1f),
         new MissionPlan(
             Number: 11,
             Title: "The Foundry Gates",
@@ -498,8 +501,8 @@ public static class Missions
                 new("Walker_Scrap", new Vector2(35f, 3.2f)),
             ],
             Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
-            Toughness: 1.9f,
-            Fury: 6.0f),
+            Toughness: 2.1f,
+            Fury: 5.4f),
         new MissionPlan(
             Number: 12,
             Title: "The Heart of the Machine",
@@ -547,9 +550,9 @@ public static class Missions
                 new("Walker_Hulk", new Vector2(29f, -3.2f)),
                 new("Walker_Hulk", new Vector2(35f, 0f)),
             ],
-            Support: new SupportPlan(Gunships: 3, Bombers: 2, Nuclear: 2),
-            Toughness: 1.1f,
-            Fury: 8.7f),
+            Support: new SupportPlan(Gunships: 4, Bombers: 3, Nuclear: 2),
+            Toughness: 1.25f,
+            Fury: 8.2f),
     ];
 
     /// <summary>The plan of mission <paramref name="number"/> (1 for the first).</summary>

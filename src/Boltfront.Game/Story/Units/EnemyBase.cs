@@ -96,6 +96,7 @@ public sealed class EnemyBase : Behaviour
     private IFightStart? _fight;
     private GameRandom? _random;
     private bool _prepared;
+    private bool _restartedAtOrder;
     private EnemyRules _rules;
 
     /// <summary>Present health, read and written.</summary>
@@ -253,6 +254,14 @@ public sealed class EnemyBase : Behaviour
     {
         _volume.Follow(Store);
         _healthBar.Show(currentHealth, maxHealth);
+        if (!_restartedAtOrder && _fight is not { HasFightBegun: false })
+        {
+            // Its idle clip has looped through the briefing without attacking; it starts again at the first
+            // order, so the first attack comes a full interval later however long the player read.
+            _restartedAtOrder = true;
+            anim.Restart();
+        }
+
         if (currentHealth <= 0f)
         {
             ClearAttackFlags();
