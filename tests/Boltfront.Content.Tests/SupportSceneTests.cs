@@ -142,6 +142,24 @@ public sealed class SupportSceneTests : IDisposable
     }
 
     [Fact]
+    public void APowerTheMissionHandsNoneOfSaysSoWhereASpentOneSaysX0()
+    {
+        // Mission 2 brings one gunship and no bomber.
+        using var game = new MissionFixture(seed: 3, mission: 2, readOpening: true);
+        var support = game.World.FindFirst<SupportControl>()!;
+        string Caption(SupportPower power) => game.World.Find(power.ButtonName)!.FindChild("Charges")!.Get<Label>()!.PlainText;
+        game.Driver.Step();
+        Assert.Equal(SupportControl.NoneText, Caption(SupportPowers.Bomber));
+        Assert.Equal("x1", Caption(SupportPowers.Gunship));
+
+        Assert.True(support.Use(support.Find(SupportPowers.Gunship.ButtonName)!));
+        game.Driver.Step();
+
+        Assert.Equal("x0", Caption(SupportPowers.Gunship));
+        Assert.Equal(SupportControl.NoneText, Caption(SupportPowers.Bomber));
+    }
+
+    [Fact]
     public void AFourthPowerIsOneRecordWithItsOwnButtonOnTheHudAndItsOwnKey()
     {
         // A power the game does not have, given to mission 1 in this test only: a drone that falls from above, on the

@@ -31,6 +31,9 @@ public sealed class SupportControl : Behaviour
     /// <summary>The pictures' colour while not ready.</summary>
     public Rgba dimmedIcon = new(150, 150, 160, 140);
 
+    /// <summary>The charge caption of a power this mission does not hand out at all; a spent one says "x0".</summary>
+    public const string NoneText = "NONE";
+
     private static readonly string[] ChargeTexts = ["x0", "x1", "x2", "x3", "x4", "x5", "x6", "x7", "x8", "x9"];
 
     private MissionManager? _mission;
@@ -112,7 +115,14 @@ public sealed class SupportControl : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnStart() => _mission = World.FindFirst<MissionManager>();
+    protected override void OnStart()
+    {
+        _mission = World.FindFirst<MissionManager>();
+        foreach (var power in powers)
+        {
+            power.NoneIssued = power.Charges <= 0;
+        }
+    }
 
     /// <inheritdoc/>
     protected override void OnFrame()
@@ -134,7 +144,8 @@ public sealed class SupportControl : Behaviour
             if (power.Caption is { } caption)
             {
                 var left = power.Charges;
-                caption.Text = left >= 0 && left < ChargeTexts.Length ? ChargeTexts[left] : "x" + left.ToString(CultureInfo.InvariantCulture);
+                caption.Text = left <= 0 && power.NoneIssued ? NoneText
+                    : left >= 0 && left < ChargeTexts.Length ? ChargeTexts[left] : "x" + left.ToString(CultureInfo.InvariantCulture);
             }
         }
     }

@@ -55,5 +55,8 @@ public sealed class SupportSlot
 
     internal int ShownCharges { get; set; } = -1;
 
+    /// <summary>Whether the mission gave the power no charges at all (its button then says so, not "x0").</summary>
+    internal bool NoneIssued { get; set; }
+
     internal bool ShownReady { get; set; }
 }
