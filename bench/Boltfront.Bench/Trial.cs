@@ -197,15 +197,7 @@ internal static class Trial
         if (healthScale != 1f || damageScale != 1f)
         {
             // Another toughness or fury than the table's, laid over every wave as the scene built it.
-            var enemies = new List<EnemyBase>();
-            world.FindAll(enemies, includeHidden: true);
-            foreach (var enemy in enemies)
-            {
-                enemy.maxHealth = MathF.Max(1f, MathF.Round(enemy.maxHealth * healthScale));
-                enemy.currentHealth = enemy.maxHealth;
-                enemy.rangeDamage = MathF.Round(enemy.rangeDamage * damageScale);
-                enemy.meleeDamage = MathF.Round(enemy.meleeDamage * damageScale);
-            }
+            MissionManager.ScaleEnemies(world, healthScale, damageScale);
         }
 
         double started = -1;

@@ -200,6 +200,25 @@ public sealed class MissionManager : Behaviour, IFightStart
     }
 
     /// <summary>
+    /// Scales every enemy of <paramref name="world"/>, the later waves' hidden ones too: health by
+    /// <paramref name="health"/> (at least 1, and full), both damages by <paramref name="damage"/>, each rounded to
+    /// a whole number.
+    /// </summary>
+    public static void ScaleEnemies(World world, float health, float damage)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var enemies = new List<EnemyBase>();
+        world.FindAll(enemies, includeHidden: true);
+        foreach (var enemy in enemies)
+        {
+            enemy.maxHealth = MathF.Max(1f, MathF.Round(enemy.maxHealth * health));
+            enemy.currentHealth = enemy.maxHealth;
+            enemy.rangeDamage = MathF.Round(enemy.rangeDamage * damage);
+            enemy.meleeDamage = MathF.Round(enemy.meleeDamage * damage);
+        }
+    }
+
+    /// <summary>
     /// Softens every enemy of the mission, the later waves' too, by the losses in a row the store holds, and puts
     /// the line that says so before the opening dialog's first sentence.
     /// </summary>
@@ -212,16 +231,7 @@ public sealed class MissionManager : Behaviour, IFightStart
         }
 
         var factor = (100 - MercyPercent) / 100f;
-        var enemies = new List<EnemyBase>();
-        World.FindAll(enemies, includeHidden: true);
-        foreach (var enemy in enemies)
-        {
-            enemy.maxHealth = MathF.Max(1f, MathF.Round(enemy.maxHealth * factor));
-            enemy.currentHealth = enemy.maxHealth;
-            enemy.rangeDamage = MathF.Round(enemy.rangeDamage * factor);
-            enemy.meleeDamage = MathF.Round(enemy.meleeDamage * factor);
-        }
-
+        ScaleEnemies(World, factor, factor);
         openingDialog?.sentences.Insert(0, MercyLine(MercyPercent));
         Log.Write($"Mission {missionNumber}: enemies {MercyPercent}% softer after losses in a row");
     }
