@@ -12,10 +12,9 @@ seeds="1 2 3 4 5 6 7 8"
 if [[ $# -gt 0 && $1 != "--" ]]; then seeds=$1; shift; fi
 [[ $# -gt 0 && $1 == "--" ]] && shift
 extra="$*"
-mkdir -p "$out"
-out=$(cd "$out" && pwd)
-dotnet build -c Release bench/Boltfront.Bench -v q -nologo >/dev/null
-bench=$PWD/bench/Boltfront.Bench/bin/Release/net10.0/Boltfront.Bench.dll
+source bench/table-lib.sh
+out=$(table_out "$out")
+bench=$(table_bench)
 ways=${WAYS:-"transform-first cheapest transform-only transform-first-no-merge upgrades-only"}
 jobs=()
 for seed in $seeds; do

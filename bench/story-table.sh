@@ -9,10 +9,9 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 out=${1:?usage: bench/story-table.sh OUT [SEEDS]}
 seeds=${2:-"1 2 3 4 5 6 7 8"}
-mkdir -p "$out"
-out=$(cd "$out" && pwd)
-dotnet build -c Release bench/Boltfront.Bench -v q -nologo >/dev/null
-bench=$PWD/bench/Boltfront.Bench/bin/Release/net10.0/Boltfront.Bench.dll
+source bench/table-lib.sh
+out=$(table_out "$out")
+bench=$(table_bench)
 ways="cheapest squad-first none"
 jobs=()
 for seed in $seeds; do

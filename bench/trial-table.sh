@@ -15,10 +15,9 @@ if [[ $# -gt 0 && $1 != "--" ]]; then seeds=$1; shift; fi
 if [[ $# -gt 0 && $1 != "--" ]]; then missions=$1; shift; fi
 [[ $# -gt 0 && $1 == "--" ]] && shift
 extra="$*"
-mkdir -p "$out"
-out=$(cd "$out" && pwd)
-dotnet build -c Release bench/Boltfront.Bench -v q -nologo >/dev/null
-bench=$PWD/bench/Boltfront.Bench/bin/Release/net10.0/Boltfront.Bench.dll
+source bench/table-lib.sh
+out=$(table_out "$out")
+bench=$(table_bench)
 jobs=()
 for mission in $missions; do
     for kit in ${KITS:-cheapest squad-first}; do
